@@ -29,6 +29,9 @@ public sealed class ScriptedComputerHand : ComputerRummyHand
     public int failTakes;
     public volatile bool knocks;
 
+    /// <summary>The hand counts as gone out whatever it holds.</summary>
+    public volatile bool rummy;
+
     public int takeCalls => Volatile.Read(ref mTakeCalls);
 
     public int cancelCalls => Volatile.Read(ref mCancelCalls);
@@ -87,6 +90,8 @@ public sealed class ScriptedComputerHand : ComputerRummyHand
     }
 
     public override bool canKnock() => knocks;
+
+    public override bool isRummy() => rummy || base.isRummy();
 
     public override void optimizeScore() => Interlocked.Increment(ref mOptimizeCalls);
 
