@@ -112,6 +112,11 @@ public partial class GameController
     public void sortInfos(List<GameInfo> infos)
     {
         load();
+        SortByStartTime(infos);
+    }
+
+    private static void SortByStartTime(List<GameInfo> infos)
+    {
         List<GameInfo> sorted = infos.OrderBy(info => info.startTime).ToList();
         infos.Clear();
         infos.AddRange(sorted);

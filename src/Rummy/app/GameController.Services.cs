@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Rummy.Engine;
 using Rummy.Framework;
+using Rummy.Platform;
 
 namespace Rummy.App;
 

@@ -34,8 +34,8 @@ public partial class GameController
     /// <summary>Where a stored record that could not be read is set aside before it is overwritten.</summary>
     internal const string BackupSuffix = "Backup";
 
-    // Last of the statics: the instance is created together with them, on first use of the class.
-    private static GameController mInstance = new();
+    private static readonly object mInstanceLock = new();
+    private static GameController? mInstance;
 
     public readonly int MaxSavedGamePerType;
     public readonly int MaxSavedScore;
@@ -84,10 +84,23 @@ public partial class GameController
         mGameConfigData = prefs.GetString(GameConfigKey, "");
     }
 
-    public static GameController Instance() => mInstance;
+    /// <summary>The single instance, created on the first call, which reads the stored texts.</summary>
+    public static GameController Instance()
+    {
+        lock (mInstanceLock)
+        {
+            return mInstance ??= new GameController();
+        }
+    }
 
-    /// <summary>A fresh instance that reads the store again, as a new run of the program would.</summary>
-    internal static void ResetInstance() => mInstance = new GameController();
+    /// <summary>Drops the instance: the next <see cref="Instance"/> reads the store again, as a new run would.</summary>
+    internal static void ResetInstance()
+    {
+        lock (mInstanceLock)
+        {
+            mInstance = null;
+        }
+    }
 
     /// <summary>Parses whatever has not been parsed yet and marks the controller ready.</summary>
     public void load()
@@ -102,7 +115,7 @@ public partial class GameController
                     foreach (List<GameInfo> list in AllLists(infos))
                     {
                         list.RemoveAll(info => info == null || info.gameData == null);
-                        sortInfos(list);
+                        SortByStartTime(list);
                     }
                 }
                 mInfoList = infos ?? new GameInfos();
