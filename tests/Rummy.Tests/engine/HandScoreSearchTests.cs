@@ -40,7 +40,10 @@ public class HandScoreSearchTests
     /// <summary>One random hand: the scores of both searches, and with a knocker the lay-off too.</summary>
     private static string? compareOne(Random random, List<(Card.Value, Card.Suite)> pack, bool gin)
     {
-        int size = random.Next(gin ? 4 : 2) == 0 ? random.Next(0, gin ? 12 : 15) : gin ? random.Next(10, 12) : random.Next(13, 15);
+        // Full hands (the dealt size, and one over during a turn) make up most of the Gin cases and a
+        // quarter of the Indian ones, whose literal search is sixteen times dearer; every smaller size too.
+        bool full = random.Next(4) < (gin ? 3 : 1);
+        int size = full ? (gin ? random.Next(10, 12) : random.Next(13, 15)) : random.Next(0, gin ? 12 : 15);
         List<Card> dealt = draw(random, pack, size + (gin ? 10 : 0));
         var stock = new RummySuite();
         if (!gin && random.Next(5) > 0)
