@@ -15,7 +15,8 @@ public static class Program
     {
         RegisterScenes();
         Framework.Common.Log("starting " + Title);
-        return App.Run(Title, LoadingScene.Name);
+        // Rummy.App is the game's own namespace, so the engine's App needs its full name here.
+        return Platform.App.Run(Title, LoadingScene.Name);
     }
 
     /// <summary>
