@@ -26,5 +26,7 @@ public static class Program
     public static void RegisterScenes()
     {
         SceneManager.Register(LoadingScene.Name, LoadingScene.Build);
+        SceneManager.Register(GamePlayLoaderScene.Name, GamePlayLoaderScene.Build);
+        SceneManager.Register(GamePlayScene.Name, GamePlayScene.Build);
     }
 }

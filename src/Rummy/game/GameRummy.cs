@@ -35,6 +35,7 @@ public class GameRummy : Behaviour
     private bool mDisplayRearrangeMessage = true;
     private bool mDisplayUITutorial = true;
     private bool mDialonOn = true;
+    private List<OpponentsHandler> mOpponents = [];
 
     protected override void Start()
     {
@@ -43,6 +44,8 @@ public class GameRummy : Behaviour
         gameplayTutorial?.SetActive(false);
         settingMenu?.SetActive(false);
         mEngine = RummyEngine.Instance();
+        // Found now: when the screen is torn down they may be gone before this component saves.
+        mOpponents = FindObjectsOfType<OpponentsHandler>();
         // A next game is dealt paused before the screen reloads; it starts when the screen does.
         if (mEngine.state() == RummyEngine.State.Paused)
         {
@@ -166,9 +169,9 @@ public class GameRummy : Behaviour
     /// Lets every move that is under way come to rest, so that the saved position holds each card in
     /// exactly one place: an opponent's discard in flight lands at once.
     /// </summary>
-    private static void SettleMoves()
+    private void SettleMoves()
     {
-        foreach (var opponents in FindObjectsOfType<OpponentsHandler>())
+        foreach (var opponents in mOpponents)
         {
             opponents.SettleForSave();
         }

@@ -57,6 +57,9 @@ public class OpponentsHandler : PeriodicUpdateBehavour
 
     private readonly List<PlayerTransformation[]> mPositions = [];
     private readonly List<GameObject> mOpponents = [];
+
+    /// <summary>The opponents' views, kept so that a save while the screen is torn down still reaches them.</summary>
+    private readonly List<OpponentView> mViews = [];
     private readonly Vector3 mTranslationForToolbarLandscape = new(0, 0.5f, 0);
     private readonly Vector3 mTranslationForToolbarPortrait = new(0, 0.25f, 0);
     private readonly Vector3 mEmptyVector = Vector3.Zero;
@@ -148,6 +151,7 @@ public class OpponentsHandler : PeriodicUpdateBehavour
                 }
             }
             mOpponents.Add(opponent);
+            mViews.AddRange(opponent.GetComponentsInChildren<OpponentView>(true));
         }
         UpdateOpponents();
     }
@@ -307,8 +311,7 @@ public class OpponentsHandler : PeriodicUpdateBehavour
         }
     }
 
-    private IEnumerable<OpponentView> OpponentViews() =>
-        mOpponents.Where(o => !o.isDestroyed).SelectMany(o => o.GetComponentsInChildren<OpponentView>(true));
+    private IEnumerable<OpponentView> OpponentViews() => mViews;
 
     internal IReadOnlyList<GameObject> Opponents() => mOpponents;
 }

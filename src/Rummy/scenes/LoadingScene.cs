@@ -44,6 +44,8 @@ public static class LoadingScene
         fillImage.fillAmount = 0;
 
         canvas.AddComponent<LoadingSceneProgress>().fill = fillImage;
+        // Until the menus are in place, the current match opens straight after loading.
+        canvas.AddComponent<MatchStarter>();
     }
 
     private static RectTransform UiObject(string name, Transform parent)
