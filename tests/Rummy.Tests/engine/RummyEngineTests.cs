@@ -216,24 +216,16 @@ public class RummyEngineTests
         you.removeCard(discard);
         Engine.dropSuite().addCard(discard);
         Engine.nextPlayer();
-        string position = snapshot();
+        string position = EngineFixture.Position();
         Engine.SaveGame();
         string text = data.toJson();
         Engine.stop();
         Assert.Empty(Engine.players());
         Engine.start(GameData.fromJson(text)!);
-        Assert.Equal(position, snapshot());
+        Assert.Equal(position, EngineFixture.Position());
         Assert.Same(Engine.dropSuite().cards()[0], Engine.dropSuite().firstCard());
         Assert.Equal(text, saved());
     }
-
-    /// <summary>Everything a saved game should bring back, written out by value.</summary>
-    private static string snapshot() =>
-        string.Join("|", Engine.players().Select(p => p.name() + ":" + Cards.text(p.cards()) + ":" + Cards.text(p.takenCards())
-            + ":" + Cards.text(p.droppedCards()) + ":" + p.playingCount() + ":" + p.isScoot()))
-        + "|stock " + Cards.text(Engine.rummySuite().cards()) + "|pile " + Cards.text(Engine.dropSuite().cards())
-        + "|wild " + Cards.text(Engine.wildCard()) + "|turn " + Engine.players().IndexOf(Engine.playerHand()!)
-        + "|" + Engine.state();
 
     private static string saved()
     {
