@@ -1,0 +1,204 @@
+namespace Rummy.Engine;
+
+/// <summary>
+/// The record of one match: its options, its seats, the score of every finished game and, while a
+/// game is in progress, the whole position. Cards are kept by value and suit, never by identity,
+/// so a loaded position is rebuilt from fresh cards. The field order is the order of the stored keys.
+/// </summary>
+public sealed class GameData
+{
+    public enum GameType
+    {
+        IndianRummyOpenGame = 0,
+        IndianRummyAssist = 1,
+        IndianRummy = 2,
+        GinRummyOpenGame = 3,
+        GinRummy = 4,
+    }
+
+    public enum GameState
+    {
+        Play = 0,
+        Stop = 1,
+    }
+
+    public sealed class TCard
+    {
+        public int value;
+        public int suite;
+
+        public TCard()
+        {
+        }
+
+        public TCard(Card.Value v, Card.Suite s)
+        {
+            value = (int)v;
+            suite = (int)s;
+        }
+    }
+
+    public sealed class TCardList
+    {
+        public List<TCard> cards = new();
+
+        public TCardList()
+        {
+        }
+
+        public TCardList(List<TCard> c)
+        {
+            cards = c;
+        }
+    }
+
+    public sealed class TScore
+    {
+        public int score;
+        public string name = "";
+
+        public TScore()
+        {
+        }
+
+        public TScore(string n, int s)
+        {
+            name = n;
+            score = s;
+        }
+    }
+
+    public sealed class TGameScore
+    {
+        public int scoreId = -1;
+        public List<TScore> scores = new();
+
+        public TGameScore()
+        {
+        }
+
+        public TGameScore(List<TScore> s)
+        {
+            scores = s;
+        }
+    }
+
+    public sealed class THand
+    {
+        public TCardList cards = new();
+        public TCardList taken = new();
+        public TCardList dropped = new();
+        public bool scoot;
+
+        public THand()
+        {
+        }
+
+        public THand(TCardList c, bool s)
+        {
+            cards = c;
+            scoot = s;
+        }
+    }
+
+    public GameType type;
+    public int playersCount;
+    public int cardsCount;
+    public bool hasWildCardSupport;
+    public GameState state = GameState.Stop;
+    public int turn;
+    public int lastGameturn = -1;
+    public int maxScore = 300;
+    public int scootScore = 25;
+    public bool withScoot = true;
+    public int gameId;
+    public bool withKnock = true;
+    public bool withQKASupport = true;
+    public List<string> players = new();
+    public List<int> playingCount = new();
+    public List<TGameScore> scores = new();
+    public List<THand> currentHands = new();
+    public TCardList currentStock = new();
+    public TCardList currentDrop = new();
+    public TCard wildCard = new();
+
+    /// <summary>A record with the table's defaults; the stored form is read into one of these.</summary>
+    public GameData()
+    {
+    }
+
+    public GameData(int cCount, int pCount, GameType gType, bool wildCards, int mScore, int sScore,
+        bool wScoot, bool wKnock, bool wQKA)
+    {
+        cardsCount = cCount;
+        playersCount = pCount;
+        type = gType;
+        hasWildCardSupport = wildCards;
+        maxScore = mScore;
+        scootScore = sScore;
+        withScoot = wScoot;
+        withKnock = wKnock;
+        withQKASupport = wQKA;
+    }
+
+    public static GameData? createIndianRummy(GameType type, int playersCount, int cardCount, int maxScore,
+        int sScore, bool withScoot)
+    {
+        if (type != GameType.IndianRummyOpenGame && type != GameType.IndianRummy)
+        {
+            return null;
+        }
+        return new GameData(cardCount, playersCount, type, EngineConfig.hasWildCardSupport(), maxScore, sScore,
+            withScoot, false, true);
+    }
+
+    public static GameData? createGinRummy(GameType type, int cardCount, int maxScore, bool withKnock, bool withQKA)
+    {
+        if (type != GameType.GinRummy && type != GameType.GinRummyOpenGame)
+        {
+            return null;
+        }
+        return new GameData(cardCount, 2, type, false, maxScore, 0, false, withKnock, withQKA);
+    }
+
+    /// <summary>Records a finished game, replacing an earlier entry for the same game.</summary>
+    public void addScore(TGameScore scoreToAdd)
+    {
+        int index = scores.FindIndex(s => s.scoreId == scoreToAdd.scoreId);
+        if (index >= 0)
+        {
+            scores.RemoveAt(index);
+        }
+        scores.Add(scoreToAdd);
+    }
+
+    /// <summary>Each seat's total over the match, by seat position.</summary>
+    public List<TScore> scoreSummary()
+    {
+        var result = new List<TScore>();
+        if (scores.Count > 0)
+        {
+            foreach (TGameScore game in scores)
+            {
+                for (int i = 0; i < game.scores.Count; i++)
+                {
+                    if (result.Count <= i)
+                    {
+                        result.Add(new TScore("", 0));
+                    }
+                    result[i].name = game.scores[i].name;
+                    result[i].score += game.scores[i].score;
+                }
+            }
+            return result;
+        }
+        IEnumerable<string> names = players.Count > 0 ? players
+            : playersCount > 0 ? RummyEngine.playerNames(playersCount)
+            : [];
+        foreach (string name in names)
+        {
+            result.Add(new TScore(name, 0));
+        }
+        return result;
+    }
+}

@@ -1,0 +1,38 @@
+using Rummy.Engine;
+
+namespace Rummy.Tests.Engine;
+
+/// <summary>
+/// Sets the rule set and a seeded generator for one test and puts everything back afterwards;
+/// tests that use it belong to the global-state collection.
+/// </summary>
+public sealed class EngineFixture : IDisposable
+{
+    private readonly GameData.GameType mSavedType = EngineConfig.mType;
+    private readonly int mSavedDeckCount = RummySuite.mDeckCount;
+    private readonly Random? mSavedRandom = RummySuite.randomSource;
+
+    public EngineFixture(GameData.GameType ruleSet, int seed = 1)
+    {
+        EngineConfig.mType = ruleSet;
+        RummySuite.mDeckCount = EngineConfig.deckCount();
+        RummySuite.randomSource = new Random(seed);
+    }
+
+    public static RummyEngine Engine => RummyEngine.Instance();
+
+    /// <summary>A Gin record to 100 points, 10 cards, knocking on.</summary>
+    public static GameData Gin(bool qka = false, int cards = 10) =>
+        GameData.createGinRummy(GameData.GameType.GinRummy, cards, 100, true, qka)!;
+
+    public static GameData Indian(int players = 2, int maxScore = 100) =>
+        GameData.createIndianRummy(GameData.GameType.IndianRummy, players, 13, maxScore, 25, false)!;
+
+    public void Dispose()
+    {
+        RummyEngine.Instance().stop();
+        EngineConfig.mType = mSavedType;
+        RummySuite.mDeckCount = mSavedDeckCount;
+        RummySuite.randomSource = mSavedRandom;
+    }
+}
