@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rummy.Engine;
 
 namespace Rummy.Art;
 
@@ -38,7 +39,7 @@ public static class CardLayout
     public static Vector2 CourtFrameSize => new(0.6f, 1.0f);
 
     /// <summary>The centre pips of an ace to ten, lower-half pips turned; nothing for other values.</summary>
-    public static IReadOnlyList<Pip> PipPositions(int value)
+    public static IReadOnlyList<Pip> PipPositions(Card.Value value)
     {
         float third = TopRowY / 3;
         var pips = new List<Pip>();
@@ -49,7 +50,7 @@ public static class CardLayout
                 pips.Add(new Pip(new Vector2(x, y), y < 0));
             }
         }
-        switch (value)
+        switch ((int)value)
         {
             case 1: Column(0, 0); break;
             case 2: Column(0, TopRowY, -TopRowY); break;
@@ -83,10 +84,10 @@ public static class CardLayout
 
     /// <summary>Every suit symbol of a value's standard face: the two corner suits, then the pips
     /// (one large one for the ace), or for a court card the two small suits inside its frame.</summary>
-    public static IReadOnlyList<ArtPlacement> SuitPlacements(int value)
+    public static IReadOnlyList<ArtPlacement> SuitPlacements(Card.Value value)
     {
         var all = new List<ArtPlacement>(CornerSuits);
-        if (value >= 11 && value <= 13)
+        if (IsCourt(value))
         {
             var frame = CourtFrameSize;
             var at = new Vector2(-frame.X / 2 + 0.085f, frame.Y / 2 - 0.09f);
@@ -95,15 +96,18 @@ public static class CardLayout
         }
         else
         {
-            float size = value == 1 ? AceSize : PipSize;
+            float size = value == Card.Value.Value_A ? AceSize : PipSize;
             all.AddRange(PipPositions(value).Select(p => new ArtPlacement(p.Position, size, p.UpsideDown)));
         }
         return all;
     }
 
     /// <summary>Every value glyph of a standard face (the two corner indices).</summary>
-    public static IReadOnlyList<ArtPlacement> ValuePlacements(int value) =>
-        value >= 1 && value <= 13 ? CornerValues : [];
+    public static IReadOnlyList<ArtPlacement> ValuePlacements(Card.Value value) =>
+        value >= Card.Value.Value_A && value <= Card.Value.Value_K ? CornerValues : [];
+
+    /// <summary>Jack, queen and king: the values drawn with a figure instead of pips.</summary>
+    public static bool IsCourt(Card.Value value) => value >= Card.Value.Value_J && value <= Card.Value.Value_K;
 
     /// <summary>The large-suit style's suit symbols: a medium one under the big value and a big one
     /// in the lower right, both readable when the card is mostly covered in a fan.</summary>

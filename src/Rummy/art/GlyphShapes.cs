@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rummy.Engine;
 
 namespace Rummy.Art;
 
@@ -11,12 +12,17 @@ public static class GlyphShapes
 {
     public const float PenWidth = 0.17f;
 
-    public static float Width(int value) => value == 10 ? 0.98f : value == 1 ? 0.7f : 0.62f;
+    public static float Width(Card.Value value) => value switch
+    {
+        Card.Value.Value_10 => 0.98f,
+        Card.Value.Value_A => 0.7f,
+        _ => 0.62f,
+    };
 
     /// <summary>Width over height of a glyph's sprite, which frames the glyph with half a pen on every side.</summary>
-    public static float Aspect(int value) => (Width(value) + PenWidth) / (1 + PenWidth);
+    public static float Aspect(Card.Value value) => (Width(value) + PenWidth) / (1 + PenWidth);
 
-    public static IReadOnlyList<GlyphStroke> Strokes(int value) => value switch
+    public static IReadOnlyList<GlyphStroke> Strokes(Card.Value value) => (int)value switch
     {
         1 =>
         [
@@ -87,6 +93,28 @@ public static class GlyphShapes
             Open(new VectorPath(0.07f, 0).LineTo(0.07f, 1)),
             Open(new VectorPath(0.58f, 1).LineTo(0.08f, 0.38f)),
             Open(new VectorPath(0.23f, 0.56f).LineTo(0.61f, 0)),
+        ],
+        _ => [],
+    };
+
+    /// <summary>The letters of the joker's corner word (J, O, K, E, R), in the same face and box.</summary>
+    public static IReadOnlyList<GlyphStroke> Letter(char letter) => letter switch
+    {
+        'J' => Strokes(Card.Value.Value_J),
+        'K' => Strokes(Card.Value.Value_K),
+        'O' => [Loop(VectorPath.Ellipse(new Vector2(0.31f, 0.5f), 0.29f, 0.5f))],
+        'E' =>
+        [
+            Open(new VectorPath(0.56f, 1).LineTo(0.08f, 1).LineTo(0.08f, 0).LineTo(0.56f, 0)),
+            Open(new VectorPath(0.08f, 0.52f).LineTo(0.46f, 0.52f)),
+        ],
+        'R' =>
+        [
+            Open(new VectorPath(0.08f, 0).LineTo(0.08f, 1).LineTo(0.34f, 1)
+                .CubicTo(0.5f, 1, 0.58f, 0.89f, 0.58f, 0.76f)
+                .CubicTo(0.58f, 0.62f, 0.48f, 0.52f, 0.33f, 0.52f)
+                .LineTo(0.08f, 0.52f)),
+            Open(new VectorPath(0.3f, 0.52f).LineTo(0.6f, 0)),
         ],
         _ => [],
     };

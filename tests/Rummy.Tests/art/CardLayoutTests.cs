@@ -1,29 +1,30 @@
 using System.Numerics;
 using Rummy.Art;
+using Rummy.Engine;
 
 namespace Rummy.Tests.Art;
 
 public class CardLayoutTests
 {
-    public static TheoryData<int> PipValues => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 };
+    public static TheoryData<Card.Value> PipValues => new(Enumerable.Range(1, 10).Select(v => (Card.Value)v));
 
-    public static TheoryData<int> FaceValues => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13 };
-
-    [Theory]
-    [MemberData(nameof(PipValues))]
-    public void EachValueHasAsManyPipsAsItCounts(int value) =>
-        Assert.Equal(value, CardLayout.PipPositions(value).Count);
-
-    [Theory]
-    [InlineData(0)]
-    [InlineData(11)]
-    [InlineData(13)]
-    [InlineData(14)]
-    public void ValuesWithoutPipsHaveNone(int value) => Assert.Empty(CardLayout.PipPositions(value));
+    public static TheoryData<Card.Value> FaceValues => new(Enumerable.Range(1, 13).Select(v => (Card.Value)v));
 
     [Theory]
     [MemberData(nameof(PipValues))]
-    public void PipsAreMirroredLeftToRightAndTheLowerHalfIsTurned(int value)
+    public void EachValueHasAsManyPipsAsItCounts(Card.Value value) =>
+        Assert.Equal((int)value, CardLayout.PipPositions(value).Count);
+
+    [Theory]
+    [InlineData(Card.Value.Value_None)]
+    [InlineData(Card.Value.Value_J)]
+    [InlineData(Card.Value.Value_K)]
+    [InlineData(Card.Value.Joker)]
+    public void ValuesWithoutPipsHaveNone(Card.Value value) => Assert.Empty(CardLayout.PipPositions(value));
+
+    [Theory]
+    [MemberData(nameof(PipValues))]
+    public void PipsAreMirroredLeftToRightAndTheLowerHalfIsTurned(Card.Value value)
     {
         var pips = CardLayout.PipPositions(value);
         foreach (var pip in pips)
@@ -35,7 +36,7 @@ public class CardLayoutTests
 
     [Theory]
     [MemberData(nameof(FaceValues))]
-    public void NoTwoSymbolsOrGlyphsOfAFaceOverlapAndAllStayOnTheCard(int value)
+    public void NoTwoSymbolsOrGlyphsOfAFaceOverlapAndAllStayOnTheCard(Card.Value value)
     {
         var boxes = CardLayout.SuitPlacements(value).Select(p => Box(p, 1))
             .Concat(CardLayout.ValuePlacements(value).Select(p => Box(p, GlyphArtWidth(value))))
@@ -55,10 +56,10 @@ public class CardLayoutTests
     }
 
     [Theory]
-    [InlineData(11)]
-    [InlineData(12)]
-    [InlineData(13)]
-    public void CourtSymbolsSitInsideTheFigureFrameAndIndicesOutsideIt(int value)
+    [InlineData(Card.Value.Value_J)]
+    [InlineData(Card.Value.Value_Q)]
+    [InlineData(Card.Value.Value_K)]
+    public void CourtSymbolsSitInsideTheFigureFrameAndIndicesOutsideIt(Card.Value value)
     {
         var half = CardLayout.CourtFrameSize / 2;
         var court = CardLayout.SuitPlacements(value).Skip(CardLayout.CornerSuits.Count).ToList();
@@ -79,7 +80,7 @@ public class CardLayoutTests
     {
         foreach (var values in new[] { CardLayout.LargeValues, CardLayout.LargeTenValues })
         {
-            int value = values == CardLayout.LargeTenValues ? 10 : 13;
+            var value = values == CardLayout.LargeTenValues ? Card.Value.Value_10 : Card.Value.Value_K;
             var boxes = CardLayout.LargeSuits.Select(p => Box(p, 1)).Concat(values.Select(p => Box(p, GlyphArtWidth(value)))).ToList();
             foreach (var (min, max) in boxes)
             {
@@ -95,7 +96,7 @@ public class CardLayoutTests
         }
     }
 
-    private static float GlyphArtWidth(int value) => GlyphShapes.Aspect(value);
+    private static float GlyphArtWidth(Card.Value value) => GlyphShapes.Aspect(value);
 
     private static (Vector2 Min, Vector2 Max) Box(ArtPlacement p, float aspect)
     {

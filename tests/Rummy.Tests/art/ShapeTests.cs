@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rummy.Art;
+using Rummy.Engine;
 
 namespace Rummy.Tests.Art;
 
@@ -7,7 +8,7 @@ public class ShapeTests
 {
     public static TheoryData<string> Suits => new() { "heart", "diamond", "spade", "club" };
 
-    public static TheoryData<int> Values => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13 };
+    public static TheoryData<Card.Value> Values => new(Enumerable.Range(1, 13).Select(v => (Card.Value)v));
 
     [Theory]
     [MemberData(nameof(Suits))]
@@ -27,7 +28,7 @@ public class ShapeTests
 
     [Theory]
     [MemberData(nameof(Values))]
-    public void AGlyphStaysInsideItsBoxWithRoomForThePen(int value)
+    public void AGlyphStaysInsideItsBoxWithRoomForThePen(Card.Value value)
     {
         var strokes = GlyphShapes.Strokes(value);
         Assert.NotEmpty(strokes);
