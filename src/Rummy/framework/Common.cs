@@ -87,6 +87,24 @@ public static class Common
         return sb.ToString();
     }
 
+    /// <summary>The name of the engine's active scene.</summary>
+    public static string CurrentScene() => SceneManager.GetActiveScene().name;
+
+    /// <summary>Screen width over height, in pixels (the screen is never smaller than 1 by 1).</summary>
+    public static float GetAspectRatio() => (float)Screen.width / Screen.height;
+
+    /// <summary>The visible height in world units: twice the main camera's orthographic size.</summary>
+    public static float GetScreenHeightWorld() => 2 * Camera.main.orthographicSize;
+
+    /// <summary>The visible width in world units.</summary>
+    public static float GetScreenWidthWorld() => GetAspectRatio() * 2 * Camera.main.orthographicSize;
+
+    /// <summary>
+    /// Leaves the game. A phone would send the app to the background instead; there is no such
+    /// activity on the desktop, so the engine is asked to quit (it saves and ends after this frame).
+    /// </summary>
+    public static void Quit() => Application.Quit();
+
     public static string toYesNo(bool v) => v ? "Yes" : "No";
 
     public static string toYesNoSmall(bool v) => v ? "yes" : "no";

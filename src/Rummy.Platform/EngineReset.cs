@@ -1,0 +1,17 @@
+namespace Rummy.Platform;
+
+/// <summary>Puts the whole engine back to a fresh start (between tests, or before a run).</summary>
+internal static class EngineReset
+{
+    internal static void All()
+    {
+        World.Reset();
+        Camera.Reset();
+        SceneManager.Reset();
+        Time.Reset();
+        Input.Reset();
+        UIEvents.Reset();
+        Application.ResetQuit();
+        Application.isFocused = true;
+    }
+}

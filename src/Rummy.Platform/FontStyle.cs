@@ -1,0 +1,7 @@
+namespace Rummy.Platform;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}

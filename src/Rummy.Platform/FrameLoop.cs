@@ -1,0 +1,127 @@
+namespace Rummy.Platform;
+
+/// <summary>
+/// One frame of the engine, in order: input and clock; the UI's share of the pointer; Start for
+/// behaviours that have not started; the fixed steps (bodies move, then FixedUpdate); Update;
+/// LateUpdate; drawing; then the end of the frame: destructions, a scene load, the preferences.
+/// </summary>
+internal sealed class FrameLoop(IBackend backend)
+{
+    private readonly InputFrame mInput = new();
+
+    internal IBackend backend { get; } = backend;
+
+    /// <summary>Runs one frame; false when the program should end (window closed or quit asked for).</summary>
+    internal bool Step()
+    {
+        mInput.ClearEvents();
+        bool open = backend.PollFrame(mInput, out float dt, out int w, out int h, out bool focused);
+        Screen.SetSize(w, h);
+        Time.BeginFrame(dt);
+        Input.BeginFrame(mInput);
+        if (focused != Application.isFocused)
+        {
+            Application.isFocused = focused;
+            ForEachRunning(b => b.CallOnApplicationFocus(focused));
+        }
+        UIEvents.Process();
+        StartPending();
+        FixedSteps();
+        var list = World.sBehaviours;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b.mRunning && b.mStarted)
+            {
+                b.CallUpdate();
+            }
+        }
+        count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b.mRunning && b.mStarted)
+            {
+                b.CallLateUpdate();
+            }
+        }
+        try
+        {
+            FrameRenderer.Render(backend.target);
+            backend.Present();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+        EndOfFrame();
+        return open && !Application.quitRequested;
+    }
+
+    /// <summary>The quit sequence: OnApplicationQuit, then the preferences reach the disk.</summary>
+    internal static void Shutdown()
+    {
+        ForEachRunning(b => b.CallOnApplicationQuit());
+        PlayerPrefs.Save();
+    }
+
+    internal static void EndOfFrame()
+    {
+        World.FlushDestroyed();
+        SceneManager.ApplyPendingLoad();
+        PlayerPrefs.SaveIfChanged();
+    }
+
+    private static void StartPending()
+    {
+        var list = World.sBehaviours;
+        // Behaviours created by a Start also start in this frame.
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.mRunning && !b.mStarted)
+            {
+                b.mStarted = true;
+                b.CallStart();
+            }
+        }
+    }
+
+    private static void FixedSteps()
+    {
+        while (Time.NextFixedStep())
+        {
+            float dt = Time.fixedDeltaTime;
+            foreach (var body in World.sBodies.ToArray())
+            {
+                if (!body.mDestroyed)
+                {
+                    body.Step(dt);
+                }
+            }
+            var list = World.sBehaviours;
+            int count = list.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var b = list[i];
+                if (b.mRunning && b.mStarted)
+                {
+                    b.CallFixedUpdate();
+                }
+            }
+        }
+        Time.EndFixedSteps();
+    }
+
+    private static void ForEachRunning(Action<Behaviour> call)
+    {
+        foreach (var b in World.sBehaviours.ToArray())
+        {
+            if (b.mRunning)
+            {
+                call(b);
+            }
+        }
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+
+namespace Rummy.Platform;
+
+/// <summary>
+/// Turns the scene into draw calls: the world's sprites back to front through the main camera,
+/// then every canvas's UI over them. Shared by both backends.
+/// </summary>
+internal static class FrameRenderer
+{
+    private static readonly List<(SpriteRenderer R, float Z)> sSorted = [];
+    private static readonly Comparison<(SpriteRenderer R, float Z)> sOrder = DrawOrder.BackToFront;
+    private static readonly Rect sWhole = new(0, 0, 1, 1);
+
+    /// <summary>How many sprites the last frame drew (for the benchmark and tests).</summary>
+    internal static int spritesDrawn { get; private set; }
+
+    internal static void Render(IDrawTarget target)
+    {
+        var camera = Camera.main;
+        target.Clear(camera.backgroundColor);
+        DrawWorld(target, camera);
+        foreach (var canvas in UiTraversal.CanvasesBackToFront())
+        {
+            DrawCanvas(target, canvas);
+        }
+    }
+
+    private static void DrawWorld(IDrawTarget target, Camera camera)
+    {
+        sSorted.Clear();
+        foreach (var r in World.sRenderers)
+        {
+            if (r.isActiveAndEnabled && r.sprite is not null && r.color.a > 0)
+            {
+                sSorted.Add((r, r.transform.position.Z));
+            }
+        }
+        sSorted.Sort(sOrder);
+        float ppu = camera.pixelsPerUnit;
+        float h = Screen.height;
+        foreach (var (r, _) in sSorted)
+        {
+            var t = r.transform;
+            var p = camera.WorldToScreenPoint(t.position);
+            var scale = t.lossyScale;
+            var size = r.sprite!.size * new Vector2(scale.X, scale.Y) * ppu;
+            if (r.flipX)
+            {
+                size.X = -size.X;
+            }
+            if (r.flipY)
+            {
+                size.Y = -size.Y;
+            }
+            target.DrawSprite(r.sprite, new Vector2(p.X, h - p.Y), size, -t.eulerAngles.Z, Highlighted(r.color, r), sWhole);
+        }
+        spritesDrawn = sSorted.Count;
+    }
+
+    private static void DrawCanvas(IDrawTarget target, Canvas canvas)
+    {
+        float scale = canvas.scaleFactor;
+        float h = Screen.height;
+        foreach (var item in UiTraversal.DrawList(canvas))
+        {
+            var m = item.ToCanvas * Matrix3x2.CreateScale(scale);
+            var centerUp = Vector2.Transform(item.Rect.center, m);
+            var axisX = Vector2.TransformNormal(Vector2.UnitX, m);
+            var axisY = Vector2.TransformNormal(Vector2.UnitY, m);
+            var center = new Vector2(centerUp.X, h - centerUp.Y);
+            float rotation = -MathF.Atan2(axisX.Y, axisX.X) * 180f / MathF.PI;
+            var size = new Vector2(item.Rect.width * axisX.Length(), item.Rect.height * axisY.Length());
+            var color = Highlighted(item.Graphic.color * ControlTint(item.Graphic), item.Graphic);
+            switch (item.Graphic)
+            {
+                case Image image:
+                    DrawImage(target, image, center, size, rotation, color);
+                    break;
+                case Text text:
+                    DrawText(target, text, center, size, axisY.Length());
+                    break;
+            }
+        }
+    }
+
+    private static void DrawImage(IDrawTarget target, Image image, Vector2 center, Vector2 size, float rotation, Color color)
+    {
+        if (color.a <= 0 || size.X <= 0 || size.Y <= 0)
+        {
+            return;
+        }
+        var portion = sWhole;
+        if (image.type == ImageType.Filled)
+        {
+            float f = Math.Clamp(image.fillAmount, 0, 1);
+            if (f <= 0)
+            {
+                return;
+            }
+            // Shrink towards the left (or bottom) edge, keeping that edge in place (exact when not turned).
+            if (image.fillMethod == FillMethod.Horizontal)
+            {
+                center.X -= size.X * (1 - f) / 2;
+                size.X *= f;
+                portion = new Rect(0, 0, f, 1);
+            }
+            else
+            {
+                center.Y += size.Y * (1 - f) / 2;
+                size.Y *= f;
+                portion = new Rect(0, 1 - f, 1, f);
+            }
+        }
+        if (image.sprite is null)
+        {
+            target.DrawRect(center, size, rotation, color);
+            return;
+        }
+        if (image.preserveAspect && image.sprite.size.Y > 0)
+        {
+            float aspect = image.sprite.size.X / image.sprite.size.Y;
+            size = size.X / size.Y > aspect ? new Vector2(size.Y * aspect, size.Y) : new Vector2(size.X, size.X / aspect);
+        }
+        target.DrawSprite(image.sprite, center, size, rotation, color, portion);
+    }
+
+    private static void DrawText(IDrawTarget target, Text text, Vector2 center, Vector2 size, float scale)
+    {
+        if (string.IsNullOrEmpty(text.text) || text.color.a <= 0)
+        {
+            return;
+        }
+        var tint = ControlTint(text);
+        var (pieces, px) = TextBlock.Layout(text, center - size / 2, size, scale, target.MeasureText);
+        foreach (var p in pieces)
+        {
+            var c = Highlighted(p.Color * tint, text);
+            target.DrawText(p.Text, p.TopLeft, px, p.Bold, c);
+            if (p.Struck)
+            {
+                float y = p.TopLeft.Y + px * 0.55f;
+                target.DrawLine(new Vector2(p.TopLeft.X, y), new Vector2(p.TopLeft.X + p.Width, y), Math.Max(1, px / 12f), c);
+            }
+        }
+    }
+
+    /// <summary>Pressed controls darken, controls that take no input fade.</summary>
+    private static Color ControlTint(Graphic g)
+    {
+        var control = g.GetComponentInParent<Selectable>();
+        if (control is null || control.shownGraphic != g)
+        {
+            return Color.white;
+        }
+        if (!control.interactable)
+        {
+            return new Color(0.78f, 0.78f, 0.78f, 0.6f);
+        }
+        return control.mPressed ? new Color(0.78f, 0.78f, 0.78f) : Color.white;
+    }
+
+    /// <summary>An enabled animator on the object brightens the colour in a slow pulse.</summary>
+    private static Color Highlighted(Color c, Component on)
+    {
+        var animator = on.GetComponent<Animator>();
+        if (animator is null)
+        {
+            return c;
+        }
+        float k = animator.Highlight() * 0.45f;
+        return new Color(c.r + (1 - c.r) * k, c.g + (1 - c.g) * k, c.b + (1 - c.b) * k, c.a);
+    }
+}

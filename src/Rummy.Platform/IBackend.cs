@@ -1,0 +1,16 @@
+namespace Rummy.Platform;
+
+/// <summary>Where frames come from and go to: a window or the headless stand-in.</summary>
+internal interface IBackend : IDisposable
+{
+    IDrawTarget target { get; }
+
+    /// <summary>
+    /// Reads the pointer, the keys, the window's size and focus since the last frame and says how
+    /// long the last frame took. False when the window was asked to close.
+    /// </summary>
+    bool PollFrame(InputFrame input, out float deltaTime, out int width, out int height, out bool focused);
+
+    /// <summary>Shows what was drawn.</summary>
+    void Present();
+}

@@ -1,0 +1,9 @@
+namespace Rummy.Platform;
+
+/// <summary>Whether the internet can be reached, and how.</summary>
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaCarrierDataNetwork,
+    ReachableViaLocalAreaNetwork,
+}
