@@ -46,7 +46,7 @@ public sealed class ArtCanvas
 
     public void Fill(IReadOnlyList<Vector2> outline, Color color) => Painter.FillPolygon(MapAll(outline), color);
 
-    public void Fill(IEnumerable<IReadOnlyList<Vector2>> outlines, Color color)
+    public void FillAll(IEnumerable<IReadOnlyList<Vector2>> outlines, Color color)
     {
         foreach (var outline in outlines)
         {

@@ -92,8 +92,8 @@ public static class CardBackArt
         var min = new Vector2(Rim, Rim);
         var max = new Vector2(p.width - Rim, p.height - Rim);
         p.FillRoundedRect(min.X, min.Y, max.X - min.X, max.Y - min.Y, 0.035f, dark);
-        // A soft glow towards the middle gives the field some depth.
-        p.FillCircleGradient((min + max) / 2, (max.Y - min.Y) * 0.55f, light, dark.WithAlpha(0));
+        // A soft glow towards the middle gives the field some depth; it stays inside the field's width.
+        p.FillCircleGradient((min + max) / 2, (max.X - min.X) / 2, light, dark.WithAlpha(0));
         return (min, max);
     }
 

@@ -41,8 +41,8 @@ public static class SuitArt
 
     /// <summary>Paints a suit symbol of height <paramref name="size"/> centred at <paramref name="at"/>.</summary>
     public static void Draw(ArtCanvas canvas, Card.Suite suit, Vector2 at, float size, bool turned, Color color) =>
-        canvas.Sub(at, size, turned).Fill(Outlines(suit), color);
+        canvas.Sub(at, size, turned).FillAll(Outlines(suit), color);
 
     private static Sprite Symbol(string name, IReadOnlyList<IReadOnlyList<Vector2>> outlines) =>
-        Sprite.FromDrawing(1, 1, painter => ArtCanvas.Centred(painter, painter.height).Fill(outlines, Color.white), name);
+        Sprite.FromDrawing(1, 1, painter => ArtCanvas.Centred(painter, painter.height).FillAll(outlines, Color.white), name);
 }

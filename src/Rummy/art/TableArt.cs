@@ -31,13 +31,12 @@ public static class TableArt
         float rx = p.width / 2 - rim;
         float ry = p.height / 2 - rim;
         Shape(p, c, rx, ry, oval, FeltEdge, 0);
-        if (oval)
+        // Shrinking layers of the lighter felt: a light in the middle that keeps the table's shape.
+        const int layers = 12;
+        for (int i = 0; i < layers; i++)
         {
-            p.FillCircleGradient(c, rx, Felt, FeltEdge.WithAlpha(0));
-        }
-        else
-        {
-            p.FillCircleGradient(c, Math.Min(rx, ry) * 1.15f, Felt, FeltEdge.WithAlpha(0));
+            float k = 1 - 0.06f * i;
+            Shape(p, c, rx * k, ry * k, oval, Felt.WithAlpha(0.22f), 0);
         }
         Shape(p, c, rx - 0.12f, ry - 0.12f, oval, new Color(1, 1, 1, 0.18f), 0.02f);
     }

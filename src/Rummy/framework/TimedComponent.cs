@@ -114,4 +114,7 @@ public class TimedComponent : Behaviour
 
     /// <summary>The start vector moved towards the end vector by <paramref name="t"/>.</summary>
     protected Vector3 Interpolated(float t) => Vector3.Lerp(mStartVector, mEndVector, t);
+
+    /// <summary>Linear interpolation written so that t = 1 gives exactly <paramref name="b"/>.</summary>
+    protected static float Lerp(float a, float b, float t) => a * (1 - t) + b * t;
 }

@@ -22,7 +22,7 @@ public class UIFadeAnimation : TimedComponent
         if (mImage != null)
         {
             Color c = mImage.color;
-            mImage.color = new Color(c.r, c.g, c.b, startAlpha + (endAlpha - startAlpha) * t);
+            mImage.color = new Color(c.r, c.g, c.b, Lerp(startAlpha, endAlpha, t));
         }
     }
 }

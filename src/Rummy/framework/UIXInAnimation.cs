@@ -21,7 +21,7 @@ public class UIXInAnimation : TimedComponent
     }
 
     protected override void DoUpdate(float t) =>
-        SetX(startMinX + (targetMinX - startMinX) * t, startMaxX + (targetMaxX - startMaxX) * t);
+        SetX(Lerp(startMinX, targetMinX, t), Lerp(startMaxX, targetMaxX, t));
 
     private void SetX(float minX, float maxX)
     {

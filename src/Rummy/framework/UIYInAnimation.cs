@@ -21,7 +21,7 @@ public class UIYInAnimation : TimedComponent
     }
 
     protected override void DoUpdate(float t) =>
-        SetY(startMinY + (targetMinY - startMinY) * t, startMaxY + (targetMaxY - startMaxY) * t);
+        SetY(Lerp(startMinY, targetMinY, t), Lerp(startMaxY, targetMaxY, t));
 
     private void SetY(float minY, float maxY)
     {
