@@ -129,7 +129,7 @@ public partial class HandView
                 onDrop = true;
             }
         }
-        else if (hit is not null && hit == StockCollider())
+        else if (hit is not null && stockCardObject is not null && hit.transform.IsChildOf(stockCardObject.transform))
         {
             OnStockPileClicked();
             onStock = true;
