@@ -93,7 +93,9 @@ public static class CardTemplateBuilder
             item.bodyImage = figure;
         }
         item.suites = Templates(face.transform, "Suit", CardLayout.SuitPlacements(value), SuitArt.Heart);
-        item.values = Templates(face.transform, "Value", CardLayout.ValuePlacements(value), GlyphArt.Value(value));
+        // A joker has no value glyph; its face carries its own artwork.
+        var glyph = GlyphArt.Value(value == Card.Value.Joker ? Card.Value.Value_None : value);
+        item.values = Templates(face.transform, "Value", CardLayout.ValuePlacements(value), glyph);
         return item;
     }
 
