@@ -1,3 +1,6 @@
+using Rummy.Framework;
+using Rummy.Platform;
+
 namespace Rummy.Engine;
 
 /// <summary>
@@ -201,4 +204,84 @@ public sealed class GameData
         }
         return result;
     }
+
+    /// <summary>The stored form: compact JSON, every field in declaration order, enumerations as numbers.</summary>
+    public string toJson() => JsonUtility.ToJson(this);
+
+    /// <summary>
+    /// Reads a stored record. Keys it lacks keep their defaults and unknown keys are ignored; text
+    /// that is not a sound record gives nothing and a line in the log, never an exception.
+    /// </summary>
+    public static GameData? fromJson(string text)
+    {
+        GameData data;
+        try
+        {
+            data = JsonUtility.FromJson<GameData>(text);
+        }
+        catch (ArgumentException e)
+        {
+            Common.Log("Game record not readable: " + e.Message, Common.ErrorLevel);
+            return null;
+        }
+        if (!data.repair())
+        {
+            Common.Log("Game record damaged: an entry is empty or out of range", Common.ErrorLevel);
+            return null;
+        }
+        return data;
+    }
+
+    /// <summary>
+    /// Gives a null list or record (written as JSON null) its default, as a missing key would have;
+    /// false when an entry is null or a value lies outside its enumeration.
+    /// </summary>
+    private bool repair()
+    {
+        players ??= new List<string>();
+        playingCount ??= new List<int>();
+        scores ??= new List<TGameScore>();
+        currentHands ??= new List<THand>();
+        currentStock ??= new TCardList();
+        currentDrop ??= new TCardList();
+        wildCard ??= new TCard();
+        if (!Enum.IsDefined(type) || !Enum.IsDefined(state) || players.Contains(null!))
+        {
+            return false;
+        }
+        foreach (TGameScore game in scores)
+        {
+            if (game == null)
+            {
+                return false;
+            }
+            game.scores ??= new List<TScore>();
+            if (game.scores.Exists(s => s == null))
+            {
+                return false;
+            }
+            game.scores.ForEach(s => s.name ??= "");
+        }
+        foreach (THand hand in currentHands)
+        {
+            if (hand == null)
+            {
+                return false;
+            }
+            hand.cards ??= new TCardList();
+            hand.taken ??= new TCardList();
+            hand.dropped ??= new TCardList();
+        }
+        return isSound(currentStock) && isSound(currentDrop) && isSound(wildCard)
+            && currentHands.TrueForAll(h => isSound(h.cards) && isSound(h.taken) && isSound(h.dropped));
+    }
+
+    private static bool isSound(TCardList list)
+    {
+        list.cards ??= new List<TCard>();
+        return list.cards.TrueForAll(c => c != null && isSound(c));
+    }
+
+    private static bool isSound(TCard card) =>
+        Enum.IsDefined((Card.Value)card.value) && Enum.IsDefined((Card.Suite)card.suite);
 }

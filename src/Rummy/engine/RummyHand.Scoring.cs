@@ -66,30 +66,12 @@ public partial class RummyHand
         doGetMinScore(AIPlayerCreator.create(mLevel), cards, 0, wildCard(), new ScoreInfo());
 
     /// <summary>
-    /// The best cut of the cards from <paramref name="start"/> on, merged with what the cards before
-    /// it scored. Of cuts that score the same, the one with the smaller first group wins, then the
-    /// smaller second group, and so on.
+    /// The best cut of the cards from <paramref name="start"/> on into groups of one to five, merged
+    /// with what the cards before it scored. Of cuts that score the same, the one with the smaller
+    /// first group wins, then the smaller second group, and so on.
     /// </summary>
-    public ScoreInfo? doGetMinScore(AIPlayer player, List<Card> cards, int start, Card wildCard, ScoreInfo scoreInfoSofar)
-    {
-        if (start >= cards.Count)
-        {
-            return null;
-        }
-        ScoreInfo? best = null;
-        for (int size = 1; size <= 5; size++)
-        {
-            var info = new ScoreInfo();
-            addToScoreInfo(player, cards, start, start + size - 1, info);
-            ScoreInfo merged = info.merge(scoreInfoSofar);
-            ScoreInfo candidate = doGetMinScore(player, cards, start + size, wildCard, merged) ?? merged;
-            if (best == null || candidate.finalScore() < best.finalScore())
-            {
-                best = candidate;
-            }
-        }
-        return best!.clone();
-    }
+    public ScoreInfo? doGetMinScore(AIPlayer player, List<Card> cards, int start, Card wildCard, ScoreInfo scoreInfoSofar) =>
+        MinScoreSearch.search(this, player, cards, start, scoreInfoSofar);
 
     /// <summary>
     /// Scores one group into <paramref name="currentInfo"/>. A group of three or more is first put

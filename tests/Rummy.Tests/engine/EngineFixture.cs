@@ -28,6 +28,14 @@ public sealed class EngineFixture : IDisposable
     public static GameData Indian(int players = 2, int maxScore = 100) =>
         GameData.createIndianRummy(GameData.GameType.IndianRummy, players, 13, maxScore, 25, false)!;
 
+    /// <summary>A stock whose wild card is the empty card, in either rule set.</summary>
+    public static RummySuite StockWithoutWildCard()
+    {
+        var stock = new RummySuite();
+        stock.setWildCard(new Card());
+        return stock;
+    }
+
     public void Dispose()
     {
         RummyEngine.Instance().stop();

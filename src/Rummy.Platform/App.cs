@@ -1,0 +1,26 @@
+namespace Rummy.Platform;
+
+/// <summary>Runs the game: opens the window, loads the first scene and runs frames until the game ends.</summary>
+public static class App
+{
+    /// <summary>
+    /// Opens the window and runs the frame loop until the window is closed, a signal asks the
+    /// program to end, or <see cref="Application.Quit"/> is called; then saves and closes.
+    /// Returns the process's exit code: 0, or 2 when no window can be opened.
+    /// </summary>
+    public static int Run(string title, string firstScene, int width = 1280, int height = 800)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+        Debug.logFilePath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(PlayerPrefs.FilePath))!, "log.txt");
+        using var window = new WindowSession(title, width, height);
+        window.Load(firstScene);
+        while (window.Step())
+        {
+        }
+        return 0;
+    }
+}

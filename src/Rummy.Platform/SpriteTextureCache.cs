@@ -1,0 +1,122 @@
+using Raylib_cs;
+
+namespace Rummy.Platform;
+
+/// <summary>
+/// The window's pictures of sprites. A drawing is painted once into a render texture at twice the
+/// size it is shown at, with a one-pixel transparent margin, then mipmapped and filtered
+/// trilinearly, so that scaled and turned cards stay smooth; it is painted again when it is shown
+/// much larger or much smaller than its picture. Texture files are loaded once. Pictures not
+/// shown for a while are freed.
+/// </summary>
+internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
+{
+    private const float Oversample = 2f;
+    private const int MaxSide = 4096;
+    private const int FramesKept = 600;
+
+    private readonly Dictionary<Sprite, PaintedSprite> mDrawn = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture2D, Raylib_cs.Texture2D> mFiles = new(ReferenceEqualityComparer.Instance);
+    private int mFrame;
+
+    /// <summary>The texture to draw and the source rectangle of the sprite's portion (fractions, y down).</summary>
+    internal (Raylib_cs.Texture2D Texture, Rectangle Source)? Lookup(Sprite sprite, float pixelsPerUnit, Rect portion)
+    {
+        if (sprite.texture is { } file)
+        {
+            var tex = LoadFile(file);
+            var r = sprite.rect;
+            return (tex, new Rectangle(r.x + portion.x * r.width, r.y + portion.y * r.height, portion.width * r.width,
+                portion.height * r.height));
+        }
+        if (sprite.drawing is null)
+        {
+            return null;
+        }
+        var e = Painted(sprite, pixelsPerUnit);
+        // Render textures are stored upside down: read them with a negative height.
+        float texH = e.height + 2;
+        return (e.texture.Texture, new Rectangle(1 + portion.x * e.width, texH - 1 - (portion.y + portion.height) * e.height,
+            portion.width * e.width, -portion.height * e.height));
+    }
+
+    /// <summary>Frees the pictures that were not shown for a while.</summary>
+    internal void EndFrame()
+    {
+        mFrame++;
+        foreach (var (sprite, e) in mDrawn.Where(kv => mFrame - kv.Value.lastUsed > FramesKept).ToList())
+        {
+            Raylib.UnloadRenderTexture(e.texture);
+            mDrawn.Remove(sprite);
+        }
+    }
+
+    private PaintedSprite Painted(Sprite sprite, float pixelsPerUnit)
+    {
+        float wanted = Math.Max(pixelsPerUnit * Oversample, 1f);
+        float maxScale = MaxSide / Math.Max(sprite.size.X, sprite.size.Y);
+        wanted = Math.Min(wanted, maxScale);
+        if (mDrawn.TryGetValue(sprite, out var e))
+        {
+            bool stale = e.version != sprite.version || wanted > e.scale * 1.25f || wanted < e.scale * 0.5f;
+            if (!stale)
+            {
+                e.lastUsed = mFrame;
+                return e;
+            }
+            Raylib.UnloadRenderTexture(e.texture);
+        }
+        e = Paint(sprite, wanted);
+        mDrawn[sprite] = e;
+        return e;
+    }
+
+    private PaintedSprite Paint(Sprite sprite, float scale)
+    {
+        int w = Math.Max(1, (int)MathF.Ceiling(sprite.size.X * scale));
+        int h = Math.Max(1, (int)MathF.Ceiling(sprite.size.Y * scale));
+        var rt = Raylib.LoadRenderTexture(w + 2, h + 2);
+        Raylib.BeginTextureMode(rt);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        try
+        {
+            sprite.drawing!(new RaylibPainter(sprite.size.X, sprite.size.Y, scale, fonts));
+        }
+        catch (Exception ex)
+        {
+            Debug.LogException(ex);
+        }
+        Raylib.EndTextureMode();
+        var tex = rt.Texture;
+        Raylib.GenTextureMipmaps(ref tex);
+        rt.Texture = tex;
+        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Trilinear);
+        return new PaintedSprite { texture = rt, scale = scale, version = sprite.version, lastUsed = mFrame, width = w, height = h };
+    }
+
+    private Raylib_cs.Texture2D LoadFile(Texture2D file)
+    {
+        if (!mFiles.TryGetValue(file, out var tex))
+        {
+            tex = Raylib.LoadTexture(file.path);
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            mFiles[file] = tex;
+        }
+        return tex;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in mDrawn.Values)
+        {
+            Raylib.UnloadRenderTexture(e.texture);
+        }
+        foreach (var t in mFiles.Values)
+        {
+            Raylib.UnloadTexture(t);
+        }
+        mDrawn.Clear();
+        mFiles.Clear();
+    }
+}

@@ -1,0 +1,124 @@
+using Rummy.Engine;
+using Rummy.Framework;
+
+namespace Rummy.App;
+
+public partial class GameController
+{
+    /// <summary>The saved games of a type, oldest first; none for a value that is no game type.</summary>
+    public List<GameInfo>? games(GameData.GameType type)
+    {
+        GameInfos infos = LoadedInfos();
+        return type switch
+        {
+            GameData.GameType.IndianRummyOpenGame => infos.gameInfosIndianRummyOpenGame,
+            GameData.GameType.IndianRummyAssist => infos.gameInfosIndianRummyAssist,
+            GameData.GameType.IndianRummy => infos.gameInfosIndianRummy,
+            GameData.GameType.GinRummy => infos.gameInfosGinRummy,
+            GameData.GameType.GinRummyOpenGame => infos.gameInfosGinRummyOpenGame,
+            _ => null,
+        };
+    }
+
+    /// <summary>The game of the type played or saved last, or none.</summary>
+    public GameInfo? currentGame(GameData.GameType type)
+    {
+        List<GameInfo>? list = games(type);
+        if (list == null || list.Count == 0)
+        {
+            return null;
+        }
+        GameInfo info = list[^1];
+        Common.Log("Get Current Game " + info.gameId);
+        return info;
+    }
+
+    /// <summary>Stamps the game with the current time, which moves it to the end of its list, and saves.</summary>
+    public void setCurrentGame(GameInfo info)
+    {
+        load();
+        Common.Log("Set Current Game " + info.gameId);
+        info.startTimeString = currentTimeString();
+        info.startTime = currentTime();
+        if (info.gameData != null && games(info.gameData.type) is { } list)
+        {
+            sortInfos(list);
+        }
+        saveGames();
+    }
+
+    /// <summary>
+    /// Creates and stores a new match of the build's rule set, pushing out the least recently played one
+    /// of its type when three are kept, and charges its entry fee. None when the rule set does not offer
+    /// the type.
+    /// </summary>
+    public GameInfo? newGame(GameData.GameType type, int players, int cardCount, int maxScore, int scootScore,
+        bool withScoot, bool withKnock, bool withQKA)
+    {
+        load();
+        var info = new GameInfo();
+        if (EngineConfig.isIndianRummy())
+        {
+            info.gameData = GameData.createIndianRummy(type, players, cardCount, maxScore, scootScore, withScoot);
+            info.title = "Max Score:" + maxScore + ", Scoot:" + Common.toYesNo(withScoot);
+        }
+        else if (EngineConfig.isGinRummy())
+        {
+            info.gameData = GameData.createGinRummy(type, cardCount, maxScore, withKnock, withQKA);
+            info.title = "Max score:" + maxScore + ", Cards:" + cardCount + ", Knock:" + Common.toYesNo(withKnock)
+                + ", QKA:" + Common.toYesNo(withQKA);
+        }
+        List<GameInfo>? list = games(type);
+        if (info.gameData == null || list == null)
+        {
+            // A saved game without its match could never be resumed: nothing is stored or charged.
+            return null;
+        }
+        info.startTime = currentTime();
+        info.startTimeString = currentTimeString();
+        info.gameId = type + "_" + info.startTime;
+        if (list.Count >= MaxSavedGamePerType)
+        {
+            list.RemoveAt(0);
+        }
+        list.Add(info);
+        saveGames();
+
+        AccountInfo account = accountInfo();
+        account.balance -= getFee(maxScore);
+        account.totalMatches += 1;
+        accountInfo();
+        saveAccount();
+        SaveGameCloud();
+        return info;
+    }
+
+    /// <summary>Removes the game from its list and saves; false when it is not there.</summary>
+    public bool deleteGame(GameInfo info)
+    {
+        load();
+        List<GameInfo>? list = info.gameData == null ? null : games(info.gameData.type);
+        int index = list?.FindIndex(candidate => candidate.gameId == info.gameId) ?? -1;
+        if (list == null || index < 0)
+        {
+            return false;
+        }
+        list.RemoveAt(index);
+        saveGames();
+        return true;
+    }
+
+    /// <summary>Ascending start time; games with equal times keep their order.</summary>
+    public void sortInfos(List<GameInfo> infos)
+    {
+        load();
+        SortByStartTime(infos);
+    }
+
+    private static void SortByStartTime(List<GameInfo> infos)
+    {
+        List<GameInfo> sorted = infos.OrderBy(info => info.startTime).ToList();
+        infos.Clear();
+        infos.AddRange(sorted);
+    }
+}

@@ -1,0 +1,161 @@
+using Rummy.Platform;
+
+namespace Rummy.App;
+
+public partial class GameController
+{
+    /// <summary>Hints are shown this many times in the app's life.</summary>
+    private const int MaxHintDisplays = 3;
+
+    /// <summary>Ad chances that pass without an ad at the start of the app's life.</summary>
+    private const int FreeAdChances = 5;
+
+    public bool shouldDisplayAccountTooltip() => CountDisplay(ref LoadedConfig().accountToolTipDisplayCount);
+
+    public bool shouldDisplayResetAccountTooltip() => CountDisplay(ref LoadedConfig().resetAccountToolTipDisplayCount);
+
+    public bool shouldDisplayCardRearrangeMessage() => CountDisplay(ref LoadedConfig().cardRearrangeDisplayCount);
+
+    public bool shouldDisplayGamePlayTutorial() => CountDisplay(ref LoadedConfig().gameplayTutorialDisplayCount);
+
+    /// <summary>At most once per run, three times in all, and never once the user has rated the app.</summary>
+    public bool shouldDisplayMatchOverRatingDialog()
+    {
+        if (!mShowRatingDialog)
+        {
+            return false;
+        }
+        mShowRatingDialog = false;
+        GameConfig config = LoadedConfig();
+        if (!config.showRatingDialog)
+        {
+            return false;
+        }
+        return CountDisplay(ref config.showMatchOverRatingDialog);
+    }
+
+    public void hideRatingDialog()
+    {
+        GameConfig config = LoadedConfig();
+        if (config.showRatingDialog)
+        {
+            config.showRatingDialog = false;
+            saveGameConfig();
+        }
+    }
+
+    /// <summary>False for the first five chances of the app's life, counting each; true from then on.</summary>
+    public bool shouldDisplayAds()
+    {
+        GameConfig config = LoadedConfig();
+        if (config.adsCount >= FreeAdChances)
+        {
+            return true;
+        }
+        config.adsCount += 1;
+        saveGameConfig();
+        return false;
+    }
+
+    public int gameRulesTextFontSize() => LoadedConfig().gameRulesTextFontSize;
+
+    public void setGameRulesTextFontSize(int s)
+    {
+        LoadedConfig().gameRulesTextFontSize = s;
+        saveGameConfig();
+    }
+
+    public Color buttonTextColor() => GinRummyButtonTextColor;
+
+    public Color textColor() => GinRummyButtonTextColor;
+
+    public Color imageColor() => GinRummyButtonTextColor;
+
+    public Color dialogRowColor() => GinRummyDialogRowColor;
+
+    /// <summary>
+    /// The chosen table background. Before the configuration is loaded the plain copy answers, so that
+    /// the loading screens can draw the right table without waiting. An index no table has gives the first.
+    /// </summary>
+    public int backgroundImageIndex()
+    {
+        GameConfig? config = mGameConfig;
+        int index = config != null ? config.backgroundImageIndex : PlayerPrefs.GetInt(GameBackgroundImageIndexKey, 1);
+        return index >= 0 && index < Math.Min(mMaxBackgroundImages, BackgroundColors.Length) ? index : 0;
+    }
+
+    public Color backgroundColor() => BackgroundColors[backgroundImageIndex()];
+
+    public void nextBackgroundImage()
+    {
+        GameConfig config = LoadedConfig();
+        config.backgroundImageIndex = (config.backgroundImageIndex + 1) % mMaxBackgroundImages;
+        saveGameConfig();
+        PlayerPrefs.SetInt(GameBackgroundImageIndexKey, config.backgroundImageIndex);
+        foreach (VoidCallback listener in mBackgroundChangeListeners.ToArray())
+        {
+            listener();
+        }
+    }
+
+    public void setMaxBackgroundImages(int maxCount) => mMaxBackgroundImages = maxCount;
+
+    public int maxBackgroundImages() => mMaxBackgroundImages;
+
+    public int cardBackgroundIndex() => LoadedConfig().cardBackIndex;
+
+    public void nextCardBackground()
+    {
+        GameConfig config = LoadedConfig();
+        config.cardBackIndex = (config.cardBackIndex + 1) % mMaxCardBackgrounds;
+        saveGameConfig();
+    }
+
+    public void setMaxCardBackgrounds(int maxCount) => mMaxCardBackgrounds = maxCount;
+
+    public int maxCardBackgrounds() => mMaxCardBackgrounds;
+
+    public CardView cardView() => (CardView)LoadedConfig().cardView;
+
+    public void setCardView(CardView view)
+    {
+        LoadedConfig().cardView = (int)view;
+        saveGameConfig();
+    }
+
+    public bool isCenterTableOn() => LoadedConfig().showCenterTable;
+
+    public void showCenterTable(bool v)
+    {
+        LoadedConfig().showCenterTable = v;
+        saveGameConfig();
+    }
+
+    public void addBackgroundChangeListener(VoidCallback callback) => mBackgroundChangeListeners.Add(callback);
+
+    public void removeBackgroundChangeListener(VoidCallback callback) => RemoveLast(mBackgroundChangeListeners, callback);
+
+    public void addToolbarChangeListener(BoolCallback callback) => mToolbarChangeListeners.Add(callback);
+
+    public void removeToolbarChangeListener(BoolCallback callback) => RemoveLast(mToolbarChangeListeners, callback);
+
+    public void onToolbarShown(bool shown)
+    {
+        foreach (BoolCallback listener in mToolbarChangeListeners.ToArray())
+        {
+            listener(shown);
+        }
+    }
+
+    /// <summary>True, counted and saved, while the counter has not passed the hint's limit.</summary>
+    private bool CountDisplay(ref int counter)
+    {
+        if (counter >= MaxHintDisplays)
+        {
+            return false;
+        }
+        counter += 1;
+        saveGameConfig();
+        return true;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Rummy.Framework;
+
+public abstract partial class GameServiceImpl
+{
+    /// <summary>Told whether a request succeeded.</summary>
+    public delegate void BoolCallback(bool status);
+}
