@@ -1,0 +1,126 @@
+using System.Numerics;
+using Rummy.Engine;
+using Rummy.Platform;
+
+namespace Rummy.Art;
+
+/// <summary>
+/// The card sprites, each <see cref="CardLayout.Width"/> by <see cref="CardLayout.Height"/> world units at
+/// scale 1 unless said otherwise. A card view builds a face from <see cref="Body"/>, the suit symbols
+/// (<see cref="SuitArt"/>), the value glyphs (<see cref="GlyphArt"/>) and, for J, Q and K, the
+/// <see cref="CourtFigure"/>, all placed by <see cref="CardLayout"/>. <see cref="Face"/> paints a whole
+/// card into one sprite, for pictures such as the settings' thumbnails.
+/// </summary>
+public static class CardArt
+{
+    private static readonly Dictionary<(Card.Value, Card.Suite, bool), Sprite> sFaces = new();
+
+    /// <summary>The white rounded face with a thin grey edge; tinted by the card view to mark selection.</summary>
+    public static Sprite Body { get; } = Sprite.FromDrawing(CardLayout.Width, CardLayout.Height, DrawBody, "card body");
+
+    /// <summary>A soft shadow to lay just behind a card (slightly larger than it, 1.16 by 1.56).</summary>
+    public static Sprite Shadow { get; } = Sprite.FromDrawing(CardLayout.Width + 0.16f, CardLayout.Height + 0.16f, DrawShadow, "card shadow");
+
+    /// <summary>A white ring around a card (1.1 by 1.5) for the card view's coloured border.</summary>
+    public static Sprite Border { get; } = Sprite.FromDrawing(CardLayout.Width + 0.1f, CardLayout.Height + 0.1f, DrawBorder, "card border");
+
+    /// <summary>A faint dashed outline where the discard pile has no card.</summary>
+    public static Sprite EmptySlot { get; } = Sprite.FromDrawing(CardLayout.Width, CardLayout.Height, DrawEmptySlot, "empty slot");
+
+    /// <summary>The joker's whole face, corners included (a joker has no suit, so nothing is added to it).</summary>
+    public static Sprite Joker { get; } = Sprite.FromDrawing(CardLayout.Width, CardLayout.Height, JokerArt.Draw, "joker");
+
+    /// <summary>The figure of a jack, queen or king, <see cref="CardLayout.CourtFrameSize"/> at scale 1,
+    /// centred on the card; suit-neutral, the card view adds the suit symbols.</summary>
+    public static Sprite CourtFigure(Card.Value value) => CourtArt.Figure(value);
+
+    /// <summary>A whole card face in one sprite, standard or large-suit style; cached per card and style.</summary>
+    public static Sprite Face(Card.Value value, Card.Suite suit, bool largeStyle = false)
+    {
+        var key = (value, suit, largeStyle);
+        if (!sFaces.TryGetValue(key, out var sprite))
+        {
+            sprite = Sprite.FromDrawing(CardLayout.Width, CardLayout.Height,
+                painter => DrawFace(ArtCanvas.Centred(painter), value, suit, largeStyle), $"face {(int)value} {(int)suit}");
+            sFaces[key] = sprite;
+        }
+        return sprite;
+    }
+
+    /// <summary>Paints a whole face as the card view composes it: body, then figure, then symbols and glyphs.</summary>
+    public static void DrawFace(ArtCanvas canvas, Card.Value value, Card.Suite suit, bool largeStyle)
+    {
+        if (value == Card.Value.Joker)
+        {
+            JokerArt.Draw(canvas.Painter);
+            return;
+        }
+        DrawBody(canvas.Painter);
+        if (suit == Card.Suite.None)
+        {
+            return;
+        }
+        Color color = SuitArt.ColorOf(suit);
+        IReadOnlyList<ArtPlacement> suits;
+        IReadOnlyList<ArtPlacement> values;
+        if (largeStyle)
+        {
+            suits = CardLayout.LargeSuits;
+            values = value == Card.Value.Value_10 ? CardLayout.LargeTenValues : CardLayout.LargeValues;
+        }
+        else
+        {
+            if (CardLayout.IsCourt(value))
+            {
+                CourtArt.Draw(canvas, value);
+            }
+            suits = CardLayout.SuitPlacements(value);
+            values = CardLayout.ValuePlacements(value);
+        }
+        foreach (var p in suits)
+        {
+            SuitArt.Draw(canvas, suit, p.Position, p.Size, p.UpsideDown, color);
+        }
+        foreach (var p in values)
+        {
+            GlyphArt.Draw(canvas, value, p.Position, p.Size, p.UpsideDown, color);
+        }
+    }
+
+    /// <summary>The body alone, filling the painter's page.</summary>
+    public static void DrawBody(IPainter painter)
+    {
+        float r = CardLayout.CornerRadius;
+        painter.FillRoundedRect(0, 0, painter.width, painter.height, r, ArtColors.CardFace);
+        painter.StrokeRoundedRect(0, 0, painter.width, painter.height, r, 0.012f, ArtColors.CardEdge);
+    }
+
+    private static void DrawShadow(IPainter painter)
+    {
+        // Layers of faint black, each a little smaller, make a soft edge without blur.
+        const int layers = 8;
+        for (int i = 0; i < layers; i++)
+        {
+            float inset = 0.08f * i / layers;
+            painter.FillRoundedRect(inset, inset, painter.width - 2 * inset, painter.height - 2 * inset,
+                CardLayout.CornerRadius + 0.08f - inset, new Color(0, 0, 0, 0.045f));
+        }
+    }
+
+    private static void DrawBorder(IPainter painter) =>
+        painter.StrokeRoundedRect(0, 0, painter.width, painter.height, CardLayout.CornerRadius + 0.05f, 0.05f, Color.white);
+
+    private static void DrawEmptySlot(IPainter painter)
+    {
+        float inset = 0.02f;
+        painter.FillRoundedRect(inset, inset, painter.width - 2 * inset, painter.height - 2 * inset,
+            CardLayout.CornerRadius, new Color(1, 1, 1, 0.07f));
+        var outline = VectorPath.RoundedRect(-CardLayout.Width / 2 + inset, -CardLayout.Height / 2 + inset,
+            CardLayout.Width - 2 * inset, CardLayout.Height - 2 * inset, CardLayout.CornerRadius);
+        var canvas = ArtCanvas.Centred(painter);
+        foreach (var dash in Dashes.Along(outline, 0.07f, 0.05f))
+        {
+            canvas.Stroke(dash, false, 0.022f, new Color(1, 1, 1, 0.45f));
+        }
+    }
+}
