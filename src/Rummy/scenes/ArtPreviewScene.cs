@@ -129,13 +129,14 @@ public static class ArtPreviewScene
         }
         SpriteAt(page.transform, AvatarArt.OutSign, new Vector3(3.2f + 3 * 1.1f + 0.25f, 0.1f, -0.1f), 0.6f);
 
-        SpriteAt(page.transform, DialogArt.Panel(1.6f), new Vector3(-5, -2.7f, 0), 2.6f);
-        SpriteAt(page.transform, DialogArt.TitleBand(5), new Vector3(-5, -1.75f, -0.1f), 0.6f).color = new Color(0.2f, 0.45f, 0.75f);
-        SpriteAt(page.transform, DialogArt.Button(3), new Vector3(-5.8f, -3.4f, -0.1f), 0.5f).color = new Color(0.3f, 0.7f, 0.35f);
-        SpriteAt(page.transform, DialogArt.Button(3), new Vector3(-4.2f, -3.4f, -0.1f), 0.5f).color = new Color(0.85f, 0.3f, 0.3f);
-        SpriteAt(page.transform, DialogArt.Panel(1.6f), new Vector3(-1.2f, -2.7f, 0), 2.6f).color = new Color(0.95f, 0.9f, 0.75f);
+        // A dialog as the menus put one together: the panel, its title band and two buttons.
+        SpriteAt(page.transform, DialogArt.Panel(1.6f), new Vector3(-4.6f, -2.6f, 0), 2.8f);
+        SpriteAt(page.transform, DialogArt.TitleBand(8.5f), new Vector3(-4.6f, -1.56f, -0.1f), 0.5f).color = new Color(0.2f, 0.45f, 0.75f);
+        SpriteAt(page.transform, DialogArt.Button(3), new Vector3(-5.5f, -3.45f, -0.1f), 0.5f).color = new Color(0.3f, 0.7f, 0.35f);
+        SpriteAt(page.transform, DialogArt.Button(3), new Vector3(-3.7f, -3.45f, -0.1f), 0.5f).color = new Color(0.85f, 0.3f, 0.3f);
+        SpriteAt(page.transform, DialogArt.Panel(1.6f), new Vector3(0, -2.6f, 0), 2.8f).color = new Color(0.95f, 0.9f, 0.75f);
 
-        SpriteAt(page.transform, NamePlateArt.Glow(4.4f), new Vector3(3.5f, -1.6f, 0.1f), 0.8f).color = new Color(1, 0.85f, 0.3f);
+        SpriteAt(page.transform, NamePlateArt.Glow(3.3f), new Vector3(3.5f, -1.6f, 0.1f), 0.8f).color = new Color(1, 0.85f, 0.3f);
         SpriteAt(page.transform, NamePlateArt.Plate(4), new Vector3(3.5f, -1.6f, 0), 0.6f).color = new Color(0.2f, 0.3f, 0.5f);
         SpriteAt(page.transform, NamePlateArt.Plate(4), new Vector3(3.5f, -2.6f, 0), 0.6f).color = new Color(0.3f, 0.65f, 0.35f);
         SpriteAt(page.transform, NamePlateArt.Plate(4), new Vector3(3.5f, -3.6f, 0), 0.6f).color = new Color(0.75f, 0.25f, 0.25f);
