@@ -1,0 +1,85 @@
+using Rummy.Platform;
+
+namespace Rummy.Tests.Platform;
+
+[Collection(GlobalStateCollection.Name)]
+public sealed class ApplicationTests
+{
+    [Theory]
+    [InlineData("https://example.org/app?id=1&x=2", true)]
+    [InlineData("http://example.org", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("; rm -rf ~", false)]
+    [InlineData("", false)]
+    public void OnlyWebAddressesAreOpened(string url, bool opened)
+    {
+        var seen = new List<string>();
+        Application.urlHandler = seen.Add;
+        try
+        {
+            Application.OpenURL(url);
+        }
+        finally
+        {
+            Application.urlHandler = null;
+        }
+        Assert.Equal(opened, seen.Count == 1);
+    }
+
+    [Fact]
+    public void TheBrowserGetsTheAddressAsOneArgumentWithoutAShell()
+    {
+        const string address = "https://example.org/a b;$(x)";
+        var info = Application.BrowserLauncher(address);
+        Assert.False(info.UseShellExecute);
+        Assert.Equal(address, info.ArgumentList[^1]);
+        Assert.DoesNotContain(info.FileName, new[] { "sh", "bash", "cmd.exe" });
+    }
+
+    [Theory]
+    [InlineData(false, "/data", "/home/u", "/data/gin-rummy")]
+    [InlineData(false, "", "/home/u", "/home/u/.local/share/gin-rummy")]
+    [InlineData(false, "relative/path", "/home/u", "/home/u/.local/share/gin-rummy")]
+    public void TheDataFolderFollowsTheUsersSettings(bool windows, string xdg, string home, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, DataFolder.Resolve(k => env.GetValueOrDefault(k), windows));
+    }
+
+    [Fact]
+    public void TheDeviceIdentifierIsStableAndSettable()
+    {
+        var id = SystemInfo.deviceUniqueIdentifier;
+        Assert.Equal(id, SystemInfo.deviceUniqueIdentifier);
+        Assert.NotEmpty(id);
+        SystemInfo.deviceUniqueIdentifier = "test-device";
+        try
+        {
+            Assert.Equal("test-device", SystemInfo.deviceUniqueIdentifier);
+        }
+        finally
+        {
+            SystemInfo.deviceUniqueIdentifier = id;
+        }
+    }
+
+    [Theory]
+    [InlineData(RuntimePlatform.LinuxPlayer, false)]
+    [InlineData(RuntimePlatform.WindowsPlayer, false)]
+    [InlineData(RuntimePlatform.Android, true)]
+    [InlineData(RuntimePlatform.IPhonePlayer, true)]
+    public void PhonesAreMobilePlatforms(RuntimePlatform platform, bool mobile)
+    {
+        var old = Application.platform;
+        Application.platform = platform;
+        try
+        {
+            Assert.Equal(mobile, Application.isMobilePlatform);
+        }
+        finally
+        {
+            Application.platform = old;
+        }
+    }
+}
