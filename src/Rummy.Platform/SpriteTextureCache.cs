@@ -14,20 +14,27 @@ internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
     private const float Oversample = 2f;
     private const int MaxSide = 4096;
     private const int FramesKept = 600;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
 
     private readonly Dictionary<Sprite, PaintedSprite> mDrawn = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture2D, Raylib_cs.Texture2D> mFiles = new(ReferenceEqualityComparer.Instance);
     private int mFrame;
 
-    /// <summary>The texture to draw and the source rectangle of the sprite's portion (fractions, y down).</summary>
-    internal (Raylib_cs.Texture2D Texture, Rectangle Source)? Lookup(Sprite sprite, float pixelsPerUnit, Rect portion)
+    /// <summary>
+    /// The texture to draw, the source rectangle of the sprite's portion (fractions, y down), and
+    /// whether its colours are premultiplied by alpha (painted drawings are).
+    /// </summary>
+    internal (Raylib_cs.Texture2D Texture, Rectangle Source, bool Premultiplied)? Lookup(Sprite sprite, float pixelsPerUnit, Rect portion)
     {
         if (sprite.texture is { } file)
         {
             var tex = LoadFile(file);
             var r = sprite.rect;
             return (tex, new Rectangle(r.x + portion.x * r.width, r.y + portion.y * r.height, portion.width * r.width,
-                portion.height * r.height));
+                portion.height * r.height), false);
         }
         if (sprite.drawing is null)
         {
@@ -37,7 +44,7 @@ internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
         // Render textures are stored upside down: read them with a negative height.
         float texH = e.height + 2;
         return (e.texture.Texture, new Rectangle(1 + portion.x * e.width, texH - 1 - (portion.y + portion.height) * e.height,
-            portion.width * e.width, -portion.height * e.height));
+            portion.width * e.width, -portion.height * e.height), true);
     }
 
     /// <summary>Frees the pictures that were not shown for a while.</summary>
@@ -78,6 +85,11 @@ internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
         var rt = Raylib.LoadRenderTexture(w + 2, h + 2);
         Raylib.BeginTextureMode(rt);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        // Painting onto a transparent picture: keep the colours premultiplied by alpha and add up
+        // coverage properly, so half-transparent shadows keep their strength and the mipmaps
+        // blend edges without dark fringes.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         try
         {
             sprite.drawing!(new RaylibPainter(sprite.size.X, sprite.size.Y, scale, fonts));
@@ -86,6 +98,7 @@ internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
         {
             Debug.LogException(ex);
         }
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         var tex = rt.Texture;
         Raylib.GenTextureMipmaps(ref tex);
