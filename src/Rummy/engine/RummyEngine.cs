@@ -129,17 +129,15 @@ public sealed partial class RummyEngine
         mDropSuite.setCards(tcardsToCards(data.currentDrop));
         mTurn = data.turn;
         seatPlayers(data.type);
-        bool withRecords = data.type is GameData.GameType.GinRummy or GameData.GameType.IndianRummy;
         // A damaged record may list more hands than there are seats; the extra ones have nowhere to go.
         for (int i = 0; i < data.currentHands.Count && i < mPlayers.Count; i++)
         {
             GameData.THand stored = data.currentHands[i];
             RummyHand hand = mPlayers[i];
             hand.setCards(tcardsToCards(stored.cards));
-            if (withRecords)
-            {
-                hand.setTakenAndDroppedCards(tcardsToCards(stored.taken), tcardsToCards(stored.dropped));
-            }
+            // Every seated game keeps what the user took and laid down: the computer's discard
+            // choice reads it, also after a resumed open game.
+            hand.setTakenAndDroppedCards(tcardsToCards(stored.taken), tcardsToCards(stored.dropped));
             hand.setScoot(stored.scoot);
         }
         if (data.playingCount.Count == mPlayers.Count)

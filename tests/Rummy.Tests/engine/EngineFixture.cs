@@ -36,6 +36,17 @@ public sealed class EngineFixture : IDisposable
         return stock;
     }
 
+    /// <summary>Everything a saved game should bring back, written out by value.</summary>
+    public static string Position()
+    {
+        RummyEngine engine = Engine;
+        return string.Join("|", engine.players().Select(p => p.name() + ":" + Cards.text(p.cards()) + ":"
+                + Cards.text(p.takenCards()) + ":" + Cards.text(p.droppedCards()) + ":" + p.playingCount() + ":" + p.isScoot()))
+            + "|stock " + Cards.text(engine.rummySuite().cards()) + "|pile " + Cards.text(engine.dropSuite().cards())
+            + "|wild " + Cards.text(engine.wildCard()) + "|turn " + engine.players().IndexOf(engine.playerHand()!)
+            + "|" + engine.state();
+    }
+
     public void Dispose()
     {
         RummyEngine.Instance().stop();

@@ -68,7 +68,6 @@ public class GameDataTests
 
     [Theory]
     [InlineData(2, "", "You:0 Computer:0")]
-    [InlineData(4, "", "You:0 Computer:0")]
     [InlineData(0, "", "")]
     [InlineData(2, "A B C", "A:0 B:0 C:0")]
     public void ScoreSummaryWithoutGamesListsTheSeats(int playersCount, string players, string expected)
@@ -77,6 +76,14 @@ public class GameDataTests
         var data = new GameData { playersCount = playersCount };
         data.players.AddRange(players.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(expected, string.Join(" ", data.scoreSummary().Select(s => s.name + ":" + s.score)));
+    }
+
+    [Fact]
+    public void ScoreSummaryWithoutGamesNamesAsManySeatsAsTheBuildHasNames()
+    {
+        var data = new GameData { playersCount = 4 };
+        Assert.Equal(RummyEngine.playerNames(4), data.scoreSummary().Select(s => s.name));
+        Assert.All(data.scoreSummary(), s => Assert.Equal(0, s.score));
     }
 
     [Fact]

@@ -1,0 +1,13 @@
+namespace Rummy.App;
+
+public partial class CardSelector
+{
+    /// <summary>What the picked card is for.</summary>
+    public enum SelectionType
+    {
+        None = 0,
+        WildCard = 1,
+        DropCard = 2,
+        Hand = 3,
+    }
+}

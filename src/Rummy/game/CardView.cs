@@ -1,0 +1,78 @@
+using Rummy.Engine;
+using Rummy.Platform;
+using EngineCard = Rummy.Engine.Card;
+
+namespace Rummy.Game;
+
+/// <summary>
+/// A card on the table. It carries one face layout per card value and shows the one that
+/// matches its card; every hand, pile and the wild card paint their cards through it.
+/// </summary>
+public class CardView : Behaviour
+{
+    public enum ClickedType
+    {
+        NotClicked = 0,
+        Clicked = 1,
+        PartiallyClicked = 2,
+    }
+
+    public CardViewItem[] cardViewItems = [];
+    public GameObject? cardBorder;
+
+    private EngineCard? mCurrentCard;
+    private CardViewItem? mCardViewItem;
+
+    protected override void Awake() => ShowBorder(false, Color.black);
+
+    /// <summary>Shows a card; the same card (by id) again changes nothing, since ids are unique per card.</summary>
+    public void SetCard(EngineCard? card)
+    {
+        if (card is null || (mCurrentCard is not null && mCurrentCard.id() == card.id()))
+        {
+            return;
+        }
+        mCurrentCard = card;
+        UpdateView();
+    }
+
+    /// <summary>Repaints the shown card, also after the face style changed.</summary>
+    public void UpdateView()
+    {
+        if (mCurrentCard is null)
+        {
+            return;
+        }
+        mCardViewItem = null;
+        foreach (var item in cardViewItems)
+        {
+            bool match = item.cardValue == mCurrentCard.value();
+            item.gameObject.SetActive(match);
+            if (match)
+            {
+                item.SetCard(mCurrentCard);
+                mCardViewItem = item;
+            }
+        }
+    }
+
+    public EngineCard? Card() => mCurrentCard;
+
+    public void SetClicked(ClickedType clicked) => mCardViewItem?.SetClicked(clicked);
+
+    /// <summary>The hit area of the shown face, or null while nothing is shown.</summary>
+    public Collider2D? GetCollider() => mCardViewItem?.GetComponent<Collider2D>();
+
+    public void ShowBorder(bool show, Color color)
+    {
+        if (cardBorder is null)
+        {
+            return;
+        }
+        cardBorder.SetActive(show);
+        if (show && cardBorder.GetComponent<SpriteRenderer>() is { } renderer)
+        {
+            renderer.color = color;
+        }
+    }
+}

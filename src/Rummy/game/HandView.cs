@@ -1,0 +1,734 @@
+using System.Numerics;
+using Rummy.App;
+using Rummy.Engine;
+using Rummy.Framework;
+using Rummy.Platform;
+
+namespace Rummy.Game;
+
+/// <summary>
+/// The user's hand, face up at the bottom of the table. It keeps one card object per card of
+/// the hand in the hand's order, lays them out through a fan or row layout, flies cards taken
+/// from the piles into the hand and dropped cards onto the discard pile, and carries out the
+/// moves on the engine. It finds its hand by name and polls the engine; pointer handling is in
+/// the other half of this class. A computer player in <see cref="brain"/> can drive it instead.
+/// </summary>
+public partial class HandView : PeriodicUpdateBehavour
+{
+    /// <summary>One card object of the hand and where the layout last sent it.</summary>
+    public class CardItemData
+    {
+        public GameObject? mCardItem;
+
+        /// <summary>The laid-out local position, or where the card was taken from.</summary>
+        public Vector3 mPosition;
+
+        /// <summary>The laid-out rotation, Euler angles in degrees.</summary>
+        public Vector3 mRotation;
+
+        public Vector3 mScale = Vector3.One;
+
+        public CardView? View() => mCardItem?.GetComponent<CardView>();
+
+        public Card? Card() => View()?.Card();
+    }
+
+    public delegate void PendingUpdate();
+
+    public GameObject? cardView;
+    public string playerName = RummyEngine.PlayerName;
+    public bool handleClick = true;
+    public GameObject? discardedCardObject;
+    public GameObject? stockCardObject;
+    public ComputerPlayer? brain;
+    public GameObject? scoreObject;
+    public Transform? scoreObjectParent;
+    public GameObject? scootPanel;
+    public Text? scootText;
+    public CardView? dropCardView;
+    public GameObject? dropPileSelectionLayer;
+    public GameObject? stockPileSelectionLayer;
+    public GameObject? cardOnStockPileDialog;
+    public GameObject? cardBack;
+    public GameObject? topDropCard;
+    public GameObject? nonRummyDeclareDialog;
+    public Text? nonRummyDeclareTitle;
+    public Text? nonRummyDeclareMessage;
+    public CenterCard? centerCard;
+
+    /// <summary>Overrides the layout's vertical place when greater than -100.</summary>
+    public float heightFactor = -101;
+
+    /// <summary>Take and drop flights last 2 s: lets a person follow a move step by step.</summary>
+    public bool slowAnimation;
+
+    public GameObject? passCardDialog;
+    public GameObject? takeFromDropMessage;
+    public GameObject? takeFromStockMessage;
+
+    private readonly List<CardItemData> mCardViewItems = [];
+    private RummyEngine mEngine = RummyEngine.Instance();
+    private RummyHand? mPlayer;
+    private int mCurrentSelection = -1;
+    private bool mClosing;
+    private float mUnsortedStart;
+    private readonly float mUnsortedPeriod = 0.5f;
+    private bool mUnsorted = true;
+
+    // Set from the hand's card-change callback, which may run on a computer player's worker.
+    private volatile bool mUpdateView;
+    private bool mStateChangeRegistered;
+    private PendingUpdate? mPendingUpdates;
+    private float mPendingStartTime = -1;
+    private readonly float mPendingTaskDelay = 0.2f;
+    private bool mScoreUpdated;
+    private GameObject? mScoreObject;
+    private bool mAskScoot = true;
+    private bool mAskPass = true;
+    private readonly object mLockAI = new();
+    private HandViewRenderer mRenderer = null!;
+    private bool mShowTakeFromDropMessage = true;
+    private bool mShowTakeFromStockMessage = true;
+
+    protected override void Start()
+    {
+        mRenderer = new HandViewRenderer(this);
+        ApplyHeightFactor();
+        brain?.SetName(playerName);
+        mUnsortedStart = Time.time;
+        mEngine = RummyEngine.Instance();
+        OnStart();
+        GetComponentInChildren<DoubleClickListener>()?.SetListener(OnDoubleClick);
+
+        mAskScoot = scootPanel is not null && !EngineConfig.isGinRummy();
+        mAskPass = passCardDialog is not null && !EngineConfig.isIndianRummy();
+        scootPanel?.SetActive(false);
+        passCardDialog?.SetActive(false);
+
+        if (cardOnStockPileDialog is not null)
+        {
+            cardOnStockPileDialog.SetActive(false);
+            if (cardOnStockPileDialog.GetComponentInChildren<Text>(true) is { } hint)
+            {
+                hint.color = GameController.Instance().buttonTextColor();
+                if (mEngine.withKnock())
+                {
+                    hint.text = "Drop Here to Declare or Knock";
+                }
+            }
+        }
+        bool knock = mEngine.withKnock();
+        if (nonRummyDeclareTitle is not null)
+        {
+            nonRummyDeclareTitle.text = knock ? "Not Gin nor can Knock" : "Not Gin";
+        }
+        if (nonRummyDeclareMessage is not null)
+        {
+            nonRummyDeclareMessage.text = knock
+                ? "Arrange cards to form melds(Runs and Sets).Knocking can only be done on 10 or less score."
+                : "Arrange cards to form melds(Runs and Sets)";
+        }
+    }
+
+    /// <summary>Hook for a derived view, run once at creation.</summary>
+    protected virtual void OnStart()
+    {
+    }
+
+    protected override void OnSizeChange()
+    {
+        Common.LogDebug(nameof(HandView) + "." + nameof(OnSizeChange));
+        mRenderer = isPortrait() ? new HandViewPortrait(this) : new HandViewLandscape(this);
+        ApplyHeightFactor();
+        ArrangeView(-1);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (mClosing)
+        {
+            return;
+        }
+        if (mPlayer is null && !BindHand())
+        {
+            return;
+        }
+        var player = mPlayer!;
+        if (mUnsorted && Time.time - mUnsortedStart > mUnsortedPeriod)
+        {
+            // A fresh deal is shown as dealt first, then sorts itself in front of the player.
+            mUnsorted = false;
+            player.sort();
+            mUpdateView = true;
+        }
+        if (mUpdateView)
+        {
+            mUpdateView = false;
+            UpdateView();
+        }
+        else if (mCardViewItems.Count != player.count())
+        {
+            UpdateView();
+        }
+        mRenderer.OnUpdate();
+        AskScootAndPass();
+        if (mEngine.isGameOver() && !mScoreUpdated)
+        {
+            UpdateScore();
+        }
+        if (shouldHandleClick())
+        {
+            HandlePointer();
+        }
+        else if (brain is not null && !mStateChangeRegistered && mEngine.state() == RummyEngine.State.Play)
+        {
+            brain.AddStateChangeListener(OnAIStateChange);
+            mStateChangeRegistered = true;
+        }
+        RunPendingUpdates();
+        ShowHints();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (mScoreObject is not null)
+        {
+            Destroy(mScoreObject);
+        }
+        mPlayer?.removeCardChangeCallback(OnCardChange);
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (hasFocus)
+        {
+            mUpdateView = true;
+        }
+    }
+
+    // ---- binding and the per-update steps ----
+
+    private bool BindHand()
+    {
+        var hand = mEngine.playerHand(playerName);
+        if (hand is null)
+        {
+            return false;
+        }
+        mPlayer = hand;
+        hand.markScoreInvalid();
+        hand.addCardChangeCallback(OnCardChange);
+        mUnsorted = hand.playingCount() == 0;
+        return true;
+    }
+
+    private void ApplyHeightFactor()
+    {
+        if (heightFactor > -100)
+        {
+            mRenderer.setyPosFactor(heightFactor);
+        }
+    }
+
+    private void AskScootAndPass()
+    {
+        bool over = mEngine.isGameOver();
+        var current = mEngine.playerHand();
+        if (mAskScoot && !over && current is not null && isMyTurn())
+        {
+            // Nobody is ever offered a scoot, so the panel stays hidden; the engine still gets asked.
+            if (!mEngine.canScoot(current))
+            {
+                scootPanel?.SetActive(false);
+            }
+            mAskScoot = false;
+        }
+        if (mAskPass && !over && current is not null && isMyTurn())
+        {
+            passCardDialog?.SetActive(mEngine.canPass(current));
+            mAskPass = false;
+        }
+    }
+
+    /// <summary>
+    /// Runs the queued actions, after the delay gate of a double-click discard. The chain is
+    /// taken under the lock and run outside it: an action may step the computer player, whose
+    /// lock must never be taken while this one is held.
+    /// </summary>
+    private void RunPendingUpdates()
+    {
+        PendingUpdate? due = null;
+        lock (mLockAI)
+        {
+            if (mPendingUpdates is not null && mPendingStartTime < 0)
+            {
+                due = mPendingUpdates;
+                mPendingUpdates = null;
+            }
+            else if (mPendingStartTime >= 0 && Time.time - mPendingStartTime > mPendingTaskDelay)
+            {
+                mPendingStartTime = -1;
+            }
+        }
+        if (due is null)
+        {
+            return;
+        }
+        foreach (var action in due.GetInvocationList())
+        {
+            try
+            {
+                ((PendingUpdate)action)();
+            }
+            catch (Exception e)
+            {
+                Common.Log("HandView pending update failed: " + e, Common.ErrorLevel);
+            }
+        }
+    }
+
+    private void Queue(PendingUpdate action)
+    {
+        lock (mLockAI)
+        {
+            mPendingUpdates += action;
+        }
+    }
+
+    private void ShowHints()
+    {
+        if (!isMyTurn())
+        {
+            return;
+        }
+        if (mShowTakeFromStockMessage && takeFromStockMessage is not null && !CanTakeFromDropPile())
+        {
+            takeFromStockMessage.SetActive(true);
+            mShowTakeFromStockMessage = false;
+        }
+        if (passCardDialog is not null && mShowTakeFromDropMessage && !passCardDialog.activeSelf
+            && takeFromDropMessage is not null && !CanTakeFromStockPile())
+        {
+            takeFromDropMessage.SetActive(true);
+            mShowTakeFromDropMessage = false;
+        }
+    }
+
+    // ---- the card objects ----
+
+    public List<CardItemData> CardViewItems() => mCardViewItems;
+
+    public int CurrentSelection() => mCurrentSelection;
+
+    public void SetCurrentSelection(int i) => mCurrentSelection = i;
+
+    public Vector3 LastMouseDownPos() => mLastMouseDownPos;
+
+    public virtual void ArrangeView(int index)
+    {
+        Common.LogDebug(nameof(HandView) + "." + nameof(ArrangeView) + " " + index);
+        mRenderer.ArrangeView(index);
+    }
+
+    public virtual void UpdateCardMove(CardItemData cardData, Vector3 mousePos) =>
+        mRenderer.UpdateCardMove(cardData, mousePos);
+
+    /// <summary>Moves a card from one place to another, on screen and in the hand's own card list.</summary>
+    public virtual void InsertCard(int to, int from)
+    {
+        if (from < 0 || from >= mCardViewItems.Count || to < 0 || to >= mCardViewItems.Count)
+        {
+            return;
+        }
+        var entry = mCardViewItems[from];
+        mCardViewItems.RemoveAt(from);
+        mCardViewItems.Insert(to, entry);
+        var cards = mPlayer?.cards();
+        var card = entry.Card();
+        if (cards is null || card is null)
+        {
+            return;
+        }
+        int at = IndexOf(cards, card);
+        if (at >= 0 && to < cards.Count)
+        {
+            cards.RemoveAt(at);
+            cards.Insert(to, card);
+        }
+    }
+
+    public virtual void OnClickedOutside()
+    {
+        SetAllClicked(CardView.ClickedType.NotClicked);
+        ArrangeView(-1);
+    }
+
+    /// <summary>Makes the card objects match the hand: drops the cards that left, orders the rest, adds the new ones.</summary>
+    public virtual void UpdateView()
+    {
+        Common.LogDebug(nameof(HandView) + "." + nameof(UpdateView));
+        var cards = mPlayer?.cards();
+        if (cards is null)
+        {
+            return;
+        }
+        for (int i = mCardViewItems.Count - 1; i >= 0; i--)
+        {
+            var shown = mCardViewItems[i].Card();
+            if (shown is null || IndexOf(cards, shown) < 0)
+            {
+                Destroy(mCardViewItems[i].mCardItem);
+                mCardViewItems.RemoveAt(i);
+            }
+        }
+        for (int i = 0; i < cards.Count; i++)
+        {
+            int found = FindEntry(cards[i], i);
+            if (found == i)
+            {
+                continue;
+            }
+            if (found > i)
+            {
+                var entry = mCardViewItems[found];
+                mCardViewItems.RemoveAt(found);
+                mCardViewItems.Insert(i, entry);
+            }
+            else if (NewCardObject(cards[i]) is { } created)
+            {
+                mCardViewItems.Insert(i, new CardItemData { mCardItem = created });
+            }
+        }
+        ArrangeView(-1);
+    }
+
+    public virtual void DestroyView()
+    {
+        foreach (var entry in mCardViewItems)
+        {
+            Destroy(entry.mCardItem);
+        }
+        mCardViewItems.Clear();
+    }
+
+    /// <summary>Folds the hand into the centre while the scene is left; the view stops updating.</summary>
+    public virtual void OnClose()
+    {
+        mClosing = true;
+        foreach (var entry in mCardViewItems)
+        {
+            if (entry.mCardItem is not { } card)
+            {
+                continue;
+            }
+            card.AddComponent<TimedTranslation>().Set(entry.mPosition, new Vector3(0, 0, entry.mPosition.Z));
+            card.AddComponent<TimedRotation>().Set(entry.mRotation, Vector3.Zero);
+        }
+    }
+
+    public void OnCardChange() => mUpdateView = true;
+
+    public float cardAnimationDuration() => slowAnimation ? 2 : Config.InAnimationDuration;
+
+    public float cardMoveAnimationDuration() => mMouseMovePeriod;
+
+    // ---- the rules that gate the moves (all read the hand whose turn it is) ----
+
+    public bool isMyTurn() => mEngine.playerHand()?.name() == playerName;
+
+    /// <summary>False on the second turn while the turned-up card, passed by both, is still on top.</summary>
+    public bool CanTakeFromDropPile()
+    {
+        var hand = mEngine.playerHand();
+        return hand is null || !(hand.playingCount() == 1 && TopIsFirstCard());
+    }
+
+    /// <summary>False on the first turn while the turned-up card lies on top: take it or pass.</summary>
+    public bool CanTakeFromStockPile()
+    {
+        var hand = mEngine.playerHand();
+        return hand is null || !(hand.playingCount() == 0 && TopIsFirstCard());
+    }
+
+    /// <summary>A player who took the turned-up card on the first turn may not throw it straight back.</summary>
+    public bool CanDropCard(Card card)
+    {
+        var hand = mEngine.playerHand();
+        if (hand is null)
+        {
+            return false;
+        }
+        var last = hand.lastTakenCard();
+        if (hand.playingCount() > 0 || last.isNull() || card.id() != mEngine.dropSuite().firstCard().id())
+        {
+            return true;
+        }
+        return card.id() != last.id();
+    }
+
+    // ---- the moves ----
+
+    public virtual void TakeFromStock(GameObject? fromObject)
+    {
+        if (!CanTakeFromStockPile() || !CanTakeNow() || mEngine.rummySuite().count() == 0)
+        {
+            return;
+        }
+        var card = mEngine.rummySuite().removeCard();
+        if (mEngine.playerHand()!.takeCard(card))
+        {
+            TakeCardAnimation(fromObject ?? stockCardObject, card, -1);
+        }
+    }
+
+    public virtual void TakeFromDrops(GameObject? fromObject)
+    {
+        if (!CanTakeFromDropPile() || !CanTakeNow() || mEngine.dropSuite().count() == 0)
+        {
+            return;
+        }
+        var card = mEngine.dropSuite().removeCard();
+        if (mEngine.playerHand()!.takeCard(card))
+        {
+            TakeCardAnimation(fromObject ?? discardedCardObject, card, -1);
+        }
+    }
+
+    /// <summary>
+    /// Discards a card of the hand onto the discard pile. The card flies there; it joins the
+    /// pile and the turn passes only when it lands. False when the rules refuse it, and then
+    /// nothing changes.
+    /// </summary>
+    public virtual bool DropCard(Card card, bool goNextPlayer)
+    {
+        var hand = mEngine.playerHand();
+        if (hand is null || !CanDropCard(card) || !CanDiscardNow(hand, card))
+        {
+            return false;
+        }
+        var dropped = card;
+        if (hand.aiPlayer())
+        {
+            var choice = hand.discardCard();
+            if (choice is not null && !choice.isNull())
+            {
+                dropped = choice;
+            }
+        }
+        else
+        {
+            hand.removeCard(card);
+        }
+        mEngine.checkWinningPlayer(hand);
+
+        int index = discardedCardObject is null ? -1 : EntryIndex(dropped);
+        if (index < 0)
+        {
+            Common.Log("DropCard index -1 " + playerName);
+            Common.Log("mCardViewItems.Count " + mCardViewItems.Count);
+            CardLanded(dropped, goNextPlayer);
+            return true;
+        }
+        var entry = mCardViewItems[index];
+        var flying = NewCardObject(dropped);
+        var source = entry.mCardItem!.transform;
+        if (flying is not null)
+        {
+            var pile = discardedCardObject!.transform;
+            var t = flying.transform;
+            t.position = source.position;
+            t.eulerAngles = source.eulerAngles;
+            var target = transform.InverseTransformPoint(pile.position);
+            target.Z = -10;
+            var translation = flying.AddComponent<TimedTranslation>();
+            translation.Set(t.localPosition, target);
+            translation.SetDuration(cardAnimationDuration());
+            flying.AddComponent<TimedRotation>().Set(entry.mRotation, Vector3.Zero);
+            flying.AddComponent<TimedScale>().Set(Vector3.One, pile.lossyScale);
+            translation.AddDoneCallback(() =>
+            {
+                CardLanded(dropped, goNextPlayer);
+                Destroy(flying);
+            });
+        }
+        Destroy(entry.mCardItem);
+        mCardViewItems.RemoveAt(index);
+        mUpdateView = true;
+        if (flying is null)
+        {
+            CardLanded(dropped, goNextPlayer);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Shows a card just taken into the hand: a new card object starts where the card came
+    /// from, and the next update moves it to the place the hand gave it.
+    /// </summary>
+    private void TakeCardAnimation(GameObject? fromObject, Card card, int pos)
+    {
+        var created = NewCardObject(card);
+        if (created is not null)
+        {
+            var entry = new CardItemData { mCardItem = created };
+            if (fromObject is not null)
+            {
+                var from = fromObject.transform;
+                entry.mPosition = from.position;
+                entry.mRotation = from.eulerAngles;
+                entry.mScale = from.lossyScale;
+                created.transform.position = from.position;
+                created.transform.localScale = from.lossyScale;
+                created.transform.localEulerAngles = from.localEulerAngles;
+            }
+            if (pos < 0 || pos > mCardViewItems.Count)
+            {
+                mCardViewItems.Add(entry);
+            }
+            else
+            {
+                mCardViewItems.Insert(pos, entry);
+            }
+        }
+        mUpdateView = true;
+        brain?.goToState(ComputerPlayer.State.CardTaken);
+    }
+
+    /// <summary>The end of a discard: the card joins the pile and, while the game goes on, the turn passes.</summary>
+    private void CardLanded(Card card, bool goNextPlayer)
+    {
+        mEngine.dropSuite().addCard(card);
+        // A gin or a knock on this discard has already ended the game; passing the turn now
+        // could still turn the ended game into a draw when the stock is nearly empty.
+        if (goNextPlayer && !mEngine.isGameOver())
+        {
+            mEngine.nextPlayer();
+        }
+        brain?.goToState(ComputerPlayer.State.CardDropped);
+    }
+
+    // ---- the score label at the end of a game ----
+
+    public void UpdateScore()
+    {
+        if (mScoreUpdated || scoreObject is null)
+        {
+            return;
+        }
+        mScoreUpdated = true;
+        mEngine.SaveScore();
+        if (mScoreObject is null)
+        {
+            mScoreObject = Instantiate(scoreObject, scoreObjectParent);
+            mScoreObject.SetActive(true);
+        }
+        if (mScoreObject.GetComponent<RectTransform>() is { } rect)
+        {
+            var point = Camera.main.WorldToViewportPoint(new Vector3(transform.position.X, mRenderer.GetCardYPosition(), 0));
+            var half = Screen.width >= Screen.height ? new Vector2(0.1f, 0.035f) : new Vector2(0.2f, 0.02f);
+            var centre = new Vector2(point.X, point.Y);
+            rect.anchorMin = centre - half;
+            rect.anchorMax = centre + half;
+        }
+        if (mScoreObject.GetComponentInChildren<Text>(true) is { } text)
+        {
+            text.text = mEngine.playerScore(playerName) + " ( " + mEngine.playerTotalScore(playerName) + " ) ";
+        }
+        if (mScoreObject.GetComponentInChildren<Image>(true) is { } image)
+        {
+            image.color = mEngine.isPlayerOut(playerName) ? GameController.OutPlayerColor : GameController.InPlayerColor;
+        }
+    }
+
+    // ---- a computer player driving this hand ----
+
+    /// <summary>Listener of <see cref="brain"/>; may run on its worker thread, so it only queues.</summary>
+    public void OnAIStateChange(ComputerPlayer.State state)
+    {
+        switch (state)
+        {
+            case ComputerPlayer.State.CardFromStocksReady:
+                Queue(() => TakeFromStock(null));
+                break;
+            case ComputerPlayer.State.CardFromDropsReady:
+                Queue(() => TakeFromDrops(null));
+                break;
+            case ComputerPlayer.State.CardDropReady:
+                Queue(() =>
+                {
+                    if (brain?.cardToDrop() is { } card)
+                    {
+                        DropCard(card, false);
+                    }
+                });
+                break;
+        }
+    }
+
+    // ---- helpers ----
+
+    /// <summary>This view's player may take a card: the game is on, it is their turn and they have not drawn yet.</summary>
+    private bool CanTakeNow() =>
+        mEngine.state() == RummyEngine.State.Play && isMyTurn() && mEngine.playerHand()?.count() == CardsCount();
+
+    /// <summary>The game is on, it is this player's turn, they have drawn, and the card is really in the hand.</summary>
+    private bool CanDiscardNow(RummyHand hand, Card card) =>
+        mEngine.state() == RummyEngine.State.Play && isMyTurn()
+        && hand.count() > CardsCount() && IndexOf(hand.cards(), card) >= 0;
+
+    /// <summary>Cards per hand in this game.</summary>
+    private int CardsCount() => mEngine.gameData()?.cardsCount ?? 0;
+
+    private bool TopIsFirstCard()
+    {
+        var pile = mEngine.dropSuite();
+        return pile.count() > 0 && pile.topCard().id() == pile.firstCard().id();
+    }
+
+    private GameObject? NewCardObject(Card card)
+    {
+        if (cardView is null)
+        {
+            return null;
+        }
+        var created = Instantiate(cardView, transform);
+        created.SetActive(true);
+        created.GetComponent<CardView>()?.SetCard(card);
+        return created;
+    }
+
+    /// <summary>The entry showing <paramref name="card"/>, searched from <paramref name="start"/>; -1 when none.</summary>
+    private int FindEntry(Card card, int start)
+    {
+        for (int i = start; i < mCardViewItems.Count; i++)
+        {
+            if (mCardViewItems[i].Card()?.id() == card.id())
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private int EntryIndex(Card card) => FindEntry(card, 0);
+
+    private static int IndexOf(List<Card> cards, Card card)
+    {
+        for (int i = 0; i < cards.Count; i++)
+        {
+            if (cards[i].id() == card.id())
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private void SetAllClicked(CardView.ClickedType clicked)
+    {
+        foreach (var entry in mCardViewItems)
+        {
+            entry.View()?.SetClicked(clicked);
+        }
+    }
+}

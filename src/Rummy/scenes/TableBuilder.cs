@@ -1,0 +1,263 @@
+using System.Numerics;
+using Rummy.App;
+using Rummy.Art;
+using Rummy.Engine;
+using Rummy.Framework;
+using Rummy.Game;
+using Rummy.Platform;
+
+namespace Rummy.Scenes;
+
+/// <summary>
+/// Builds the user's side of the game table into the current scene: background and felt, the
+/// card templates, the stock and the discard pile (with the wild card where the rules have one),
+/// the user's hand with its drop targets, hints and refusal dialog, and the toolbar.
+/// </summary>
+public static class TableBuilder
+{
+    /// <summary>Where the two piles sit, either side of the table's centre line.</summary>
+    public static readonly Vector3 StockPosition = new(-1.25f, 0.6f, 0);
+    public static readonly Vector3 DiscardPosition = new(1.25f, 0.6f, 0);
+
+    /// <summary>Slots of the discard pile's fanned stack.</summary>
+    public const int DiscardSlots = 5;
+
+    private static readonly Color Highlight = new(1, 0.84f, 0.2f, 0.95f);
+    private static readonly Color HintBackground = new(0, 0, 0, 0.6f);
+
+    /// <summary>
+    /// Builds everything under the scene's root and its UI under <paramref name="canvas"/> (a
+    /// canvas laid out for a window about 800 pixels high). The caller sets the hand view's
+    /// pass dialog and binds the toolbar's buttons.
+    /// </summary>
+    public static TableParts Build(Transform canvas)
+    {
+        var root = new GameObject("Table");
+        // Built inactive so every component wakes with its references already set.
+        root.SetActive(false);
+
+        var resources = root.AddComponent<GameResource>();
+        resources.backgroundSprites = [.. BackgroundArt.All];
+        resources.cardBackSprites = [.. CardBackArt.All];
+        var background = BuildBackground(root.transform);
+        var table = BuildFelt(root.transform);
+
+        var templates = new GameObject("Templates");
+        templates.transform.SetParent(root.transform, false);
+        var card = CardTemplateBuilder.Build(templates.transform);
+        var back = CardBackBuilder.Build(templates.transform, resources);
+
+        var stock = BuildStock(root.transform, back, out var stockHighlight);
+        var center = BuildDiscardPile(root.transform, card, out var discardHighlight);
+        var top = center.discardedCards[0];
+
+        var handObject = new GameObject("Hand");
+        handObject.transform.SetParent(root.transform, false);
+        var hand = handObject.AddComponent<HandView>();
+        hand.period = 0;
+        new GameObject("Double Click", typeof(DoubleClickListener)).transform.SetParent(handObject.transform, false);
+        var fold = handObject.AddComponent<CardFoldAnimation>();
+        hand.cardView = card;
+        hand.cardBack = back;
+        hand.stockCardObject = stock;
+        hand.discardedCardObject = top;
+        hand.topDropCard = top;
+        hand.dropCardView = top.GetComponentInChildren<CardView>(true);
+        hand.centerCard = center;
+        hand.dropPileSelectionLayer = discardHighlight;
+        hand.stockPileSelectionLayer = stockHighlight;
+        BuildHandUi(canvas, hand);
+
+        var toolbar = BuildToolbar(canvas, out var buttons);
+        root.SetActive(true);
+        return new TableParts
+        {
+            cardTemplate = card,
+            cardBackTemplate = back,
+            stockPile = stock,
+            discardPile = top,
+            discardTopCard = hand.dropCardView!,
+            centerCard = center,
+            handView = hand,
+            cardFold = fold,
+            toolbar = toolbar,
+            backButton = buttons[0],
+            helpButton = buttons[1],
+            settingsButton = buttons[2],
+            scoreButton = buttons[3],
+            gameResources = resources,
+            background = background,
+            table = table,
+        };
+    }
+
+    private static FullscreenSprite BuildBackground(Transform root)
+    {
+        var go = new GameObject("Background");
+        go.transform.SetParent(root, false);
+        go.transform.localPosition = new Vector3(0, 0, 5);
+        int index = Math.Clamp(GameController.Instance().backgroundImageIndex(), 0, BackgroundArt.All.Count - 1);
+        go.AddComponent<SpriteRenderer>().sprite = BackgroundArt.All[index];
+        return go.AddComponent<FullscreenSprite>();
+    }
+
+    private static TableView BuildFelt(Transform root)
+    {
+        var go = new GameObject("Felt");
+        go.transform.SetParent(root, false);
+        go.transform.localPosition = new Vector3(0, StockPosition.Y, 4);
+        var table = go.AddComponent<TableView>();
+        table.tableSpriteObjectPortrait = Sprite(go.transform, "Portrait", TableArt.Portrait, Vector3.Zero);
+        table.tableSpriteObjectLandscape = Sprite(go.transform, "Landscape", TableArt.Landscape, Vector3.Zero);
+        return table;
+    }
+
+    /// <summary>The stock: a few backs stacked a little apart, and the highlight shown while a card may be declared on it.</summary>
+    private static GameObject BuildStock(Transform root, GameObject back, out GameObject highlight)
+    {
+        var stock = new GameObject("Stock Pile");
+        stock.transform.SetParent(root, false);
+        stock.transform.localPosition = StockPosition;
+        for (int i = 0; i < 3; i++)
+        {
+            var copy = Object.Instantiate(back, stock.transform);
+            copy.transform.localPosition = new Vector3(-0.03f * i, 0.03f * i, -0.01f * i);
+            copy.SetActive(true);
+        }
+        highlight = Highlighted(stock.transform, "Stock Highlight", new Vector3(0, 0, -0.5f));
+        return stock;
+    }
+
+    /// <summary>The discard pile's slots, each with a card copy, and the wild card beside the stock.</summary>
+    private static CenterCard BuildDiscardPile(Transform root, GameObject card, out GameObject highlight)
+    {
+        var pile = new GameObject("Discard Pile");
+        pile.transform.SetParent(root, false);
+        pile.transform.localPosition = DiscardPosition;
+        var center = pile.AddComponent<CenterCard>();
+        var slots = new GameObject[DiscardSlots];
+        for (int j = 0; j < DiscardSlots; j++)
+        {
+            slots[j] = new GameObject("Slot " + j);
+            slots[j].transform.SetParent(pile.transform, false);
+            // Behind every laid-out slot until the pile first reaches this one.
+            slots[j].transform.localPosition = new Vector3(-0.2f, -0.2f, -0.1f);
+            var copy = Object.Instantiate(card, slots[j].transform);
+            copy.SetActive(true);
+            // An empty slot drawn at the same depth as a card must stay behind it.
+            copy.GetComponentsInChildren<CardViewItem>(true)[(int)Card.Value.Value_None]
+                .GetComponent<SpriteRenderer>()!.sortingOrder = -1;
+        }
+        center.discardedCards = slots;
+        highlight = Highlighted(pile.transform, "Discard Highlight", new Vector3(0, 0, -0.75f));
+        center.discardCardSelection = highlight;
+        if (EngineConfig.hasWildCardSupport())
+        {
+            var wild = Object.Instantiate(card, root);
+            wild.name = "Wild Card";
+            wild.transform.localPosition = StockPosition + new Vector3(-0.7f, 0, 0.2f);
+            wild.transform.localEulerAngles = new Vector3(0, 0, 90);
+            wild.SetActive(true);
+            center.wildCard = wild.GetComponent<CardView>();
+        }
+        return center;
+    }
+
+    /// <summary>The hand's UI: the declare hint by the stock, the refusal dialog, the score label and the one-time hints.</summary>
+    private static void BuildHandUi(Transform canvas, HandView hand)
+    {
+        var stockHint = Hint(canvas, "Stock Hint", "Drop Here to Declare", new Vector2(0.25f, 0.64f), new Vector2(0.75f, 0.71f));
+        stockHint.SetActive(false);
+        hand.cardOnStockPileDialog = stockHint;
+
+        hand.takeFromStockMessage = TimedHint(canvas, "Take From Stock Hint", "Draw a card from the stock");
+        hand.takeFromDropMessage = TimedHint(canvas, "Take From Discard Hint", "Take the face-up card or pass");
+
+        var score = TableUiBuilder.Panel(canvas, "Score Label", Vector2.Zero, Vector2.One, Color.white, DialogArt.Button(3));
+        score.raycastTarget = false;
+        TableUiBuilder.Label(score.transform, "Score", "", 22, Color.white);
+        score.gameObject.SetActive(false);
+        hand.scoreObject = score.gameObject;
+        hand.scoreObjectParent = canvas;
+
+        var dialog = TableUiBuilder.Panel(canvas, "Declare Refused", Vector2.Zero, Vector2.One, new Color(0, 0, 0, 0.45f));
+        var window = TableUiBuilder.Panel(dialog.transform, "Window", new Vector2(0.2f, 0.3f), new Vector2(0.8f, 0.7f),
+            Color.white, DialogArt.Panel(2));
+        var title = TableUiBuilder.Rect(window.transform, "Title", new Vector2(0.05f, 0.72f), new Vector2(0.95f, 0.95f));
+        hand.nonRummyDeclareTitle = TableUiBuilder.Label(title, "Text", "", 28, Color.white);
+        var message = TableUiBuilder.Rect(window.transform, "Message", new Vector2(0.08f, 0.3f), new Vector2(0.92f, 0.7f));
+        hand.nonRummyDeclareMessage = TableUiBuilder.Label(message, "Text", "", 20, Color.white);
+        var ok = TableUiBuilder.TextButton(window.transform, "OK", "OK", new Vector2(0.38f, 0.06f), new Vector2(0.62f, 0.24f));
+        var dialogObject = dialog.gameObject;
+        ok.onClick.AddListener(() => dialogObject.SetActive(false));
+        dialogObject.SetActive(false);
+        hand.nonRummyDeclareDialog = dialogObject;
+    }
+
+    /// <summary>The toolbar along the top: back, help, settings and scores, with the arrow that brings it back.</summary>
+    private static AutoHideUIUp BuildToolbar(Transform canvas, out Button[] buttons)
+    {
+        const float minY = 0.91f;
+        const float maxY = 1f;
+        var bar = TableUiBuilder.Panel(canvas, "Toolbar", new Vector2(0, minY), new Vector2(1, maxY),
+            new Color(0, 0, 0, 0.35f));
+        var autoHide = bar.gameObject.AddComponent<AutoHideUIUp>();
+        autoHide.minY = minY;
+        autoHide.maxY = maxY;
+        var listener = new GameObject("Double Click", typeof(DoubleClickListener));
+        listener.transform.SetParent(bar.transform, false);
+        listener.GetComponent<DoubleClickListener>()!.onEmptySpace = true;
+
+        (string Name, Sprite Icon)[] icons =
+            [("Back", IconArt.Back), ("Help", IconArt.Help), ("Settings", IconArt.Settings), ("Scores", IconArt.ScoreTable)];
+        buttons = new Button[icons.Length];
+        for (int i = 0; i < icons.Length; i++)
+        {
+            float x = i == 0 ? 0.01f : 0.99f - 0.06f * (icons.Length - i);
+            buttons[i] = TableUiBuilder.IconButton(bar.transform, icons[i].Name, icons[i].Icon,
+                new Vector2(x, 0.1f), new Vector2(x + 0.05f, 0.9f));
+        }
+        // Hangs below the bar, so it stays on screen when the bar has slid up out of sight.
+        var expand = TableUiBuilder.IconButton(bar.transform, "Expand", IconArt.Expand, new Vector2(0.47f, -0.7f),
+            new Vector2(0.53f, 0));
+        expand.onClick.AddListener(autoHide.ShowOrHide);
+        autoHide.expandButton = expand.gameObject;
+        return autoHide;
+    }
+
+    private static GameObject Hint(Transform canvas, string name, string text, Vector2 anchorMin, Vector2 anchorMax)
+    {
+        var panel = TableUiBuilder.Panel(canvas, name, anchorMin, anchorMax, HintBackground);
+        panel.raycastTarget = false;
+        TableUiBuilder.Label(panel.transform, "Text", text, 22, Color.white);
+        return panel.gameObject;
+    }
+
+    /// <summary>A hint that hides itself a few seconds after it is shown.</summary>
+    private static GameObject TimedHint(Transform canvas, string name, string text)
+    {
+        var hint = Hint(canvas, name, text, new Vector2(0.25f, 0.33f), new Vector2(0.75f, 0.4f));
+        hint.AddComponent<SelfDisabling>().lifeTime = 3;
+        hint.SetActive(false);
+        return hint;
+    }
+
+    /// <summary>A card-sized glowing frame, hidden until a dragged card is over its pile.</summary>
+    private static GameObject Highlighted(Transform parent, string name, Vector3 position)
+    {
+        var go = Sprite(parent, name, CardArt.Border, position);
+        go.transform.localScale = new Vector3(CardTemplateBuilder.CardScale * 1.06f, CardTemplateBuilder.CardScale * 1.06f, 1);
+        go.GetComponent<SpriteRenderer>()!.color = Highlight;
+        go.SetActive(false);
+        return go;
+    }
+
+    private static GameObject Sprite(Transform parent, string name, Sprite sprite, Vector3 position)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = position;
+        go.AddComponent<SpriteRenderer>().sprite = sprite;
+        return go;
+    }
+}

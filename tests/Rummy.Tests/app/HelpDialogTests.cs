@@ -1,0 +1,81 @@
+using Rummy.App;
+using Rummy.Engine;
+using Rummy.Platform;
+using Rummy.Tests.Framework;
+
+namespace Rummy.Tests.App;
+
+[Collection(GlobalStateCollection.Name)]
+public sealed class HelpDialogTests : IDisposable
+{
+    private readonly HeadlessApp mApp = HeadlessApp.Create();
+    private readonly PrefsFixture mPrefs = new();
+
+    public void Dispose()
+    {
+        mPrefs.Dispose();
+        mApp.Dispose();
+    }
+
+    private HelpDialog Open()
+    {
+        var dialog = new GameObject("help").AddComponent<HelpDialog>();
+        dialog.rulesText = new GameObject("rules", typeof(RectTransform)).AddComponent<Text>();
+        mApp.Step();
+        return dialog;
+    }
+
+    [Theory]
+    [InlineData(32, 1, 37)]
+    [InlineData(62, 1, 67)]
+    [InlineData(62, 2, 67)]
+    [InlineData(32, 7, 67)]
+    [InlineData(32, -1, 27)]
+    [InlineData(12, -1, 7)]
+    [InlineData(12, -2, 7)]
+    [InlineData(32, -6, 7)]
+    public void TheSizeMovesInFivesUpToTheFirstBeyondTheLimits(int start, int presses, int size)
+    {
+        PrefsFixture.Controller.setGameRulesTextFontSize(start);
+        HelpDialog dialog = Open();
+        for (int i = 0; i < Math.Abs(presses); i++)
+        {
+            if (presses > 0)
+            {
+                dialog.IncreateFont();
+            }
+            else
+            {
+                dialog.DecreaseFont();
+            }
+        }
+        Assert.Equal(size, dialog.rulesText!.fontSize);
+        mPrefs.Restart();
+        Assert.Equal(size, PrefsFixture.Controller.gameRulesTextFontSize());
+    }
+
+    [Theory]
+    [InlineData(GameData.GameType.GinRummy, "Two players play, each dealt 7 or 10 cards")]
+    [InlineData(GameData.GameType.IndianRummy, "Two to six players play with three decks")]
+    public void TheRulesAreThoseOfTheBuild(GameData.GameType ruleSet, string line)
+    {
+        EngineConfig.mType = ruleSet;
+        HelpDialog dialog = Open();
+        Assert.Equal(32, dialog.rulesText!.fontSize);
+        Assert.Contains("<b>Game Play</b>", dialog.rulesText.text);
+        Assert.Contains("<b>Rules</b>", dialog.rulesText.text);
+        Assert.Contains(line, dialog.rulesText.text);
+        Assert.Contains("<color=red>8\u2665</color>", TextUniCode.Decode(dialog.rulesText.text));
+    }
+
+    [Fact]
+    public void HidingClosesTheDialogAfterItsAnimation()
+    {
+        HelpDialog dialog = Open();
+        dialog.Hide();
+        mApp.StepSeconds(0.2f);
+        Assert.True(dialog.gameObject.activeSelf);
+        mApp.StepSeconds(0.3f);
+        Assert.False(dialog.gameObject.activeSelf);
+    }
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+using Rummy.Engine;
+using Rummy.Tests.Engine;
+
+namespace Rummy.Tests.Game;
+
+[Collection(GlobalStateCollection.Name)]
+public class HandViewPlayTests
+{
+    [Fact]
+    public void AFreshDealIsShownAndSortedWithTheUserToMove()
+    {
+        using var table = new TableFixture();
+        Assert.Equal(RummyEngine.PlayerName, TableFixture.Engine.playerHand()!.name());
+        Assert.Equal(10, table.Hand.CardViewItems().Count);
+        table.AssertViewMatchesHand();
+        TableFixture.AssertEveryCardOnce();
+    }
+
+    [Fact]
+    public void AFullTurnByDoubleClicks()
+    {
+        using var table = new TableFixture();
+        var upCard = TableFixture.Engine.dropSuite().topCard();
+        table.DoubleClick(table.DiscardPoint);
+        Assert.Equal(11, TableFixture.You.count());
+        Assert.Contains(TableFixture.You.cards(), c => c.id() == upCard.id());
+        table.AssertViewMatchesHand();
+
+        int index = TableFixture.You.cards().FindIndex(c => c.id() != upCard.id());
+        var discard = TableFixture.You.cards()[index];
+        table.DoubleClick(table.HandCardPoint(index));
+
+        Assert.Equal(10, TableFixture.You.count());
+        Assert.Equal(discard.id(), TableFixture.Engine.dropSuite().topCard().id());
+        Assert.Equal("Computer", TableFixture.Engine.playerHand()!.name());
+        table.AssertViewMatchesHand();
+        TableFixture.AssertEveryCardOnce();
+    }
+
+    [Fact]
+    public void AFullTurnByDrags()
+    {
+        using var table = new TableFixture();
+        var upCard = TableFixture.Engine.dropSuite().topCard();
+        table.Drag(table.DiscardPoint, table.HandCardPoint(5));
+        Assert.Equal(11, TableFixture.You.count());
+        Assert.Contains(TableFixture.You.cards(), c => c.id() == upCard.id());
+        table.AssertViewMatchesHand();
+
+        int index = TableFixture.You.cards().FindIndex(c => c.id() != upCard.id());
+        var discard = TableFixture.You.cards()[index];
+        table.Drag(table.HandCardPoint(index), table.DiscardPoint);
+
+        Assert.Equal(discard.id(), TableFixture.Engine.dropSuite().topCard().id());
+        Assert.Equal("Computer", TableFixture.Engine.playerHand()!.name());
+        Assert.False(table.Hand.dropPileSelectionLayer!.activeSelf);
+        table.AssertViewMatchesHand();
+        TableFixture.AssertEveryCardOnce();
+    }
+
+    [Fact]
+    public void APileCardDroppedOntoTheRowGoesRightAfterTheNearestCard()
+    {
+        using var table = new TableFixture();
+        var upCard = TableFixture.Engine.dropSuite().topCard();
+        var third = table.Hand.CardViewItems()[3].mCardItem!.transform.position;
+        table.Drag(table.DiscardPoint, new Vector2(third.X + 0.2f, third.Y));
+        Assert.Equal(upCard.id(), TableFixture.You.cards()[4].id());
+        table.AssertViewMatchesHand();
+        TableFixture.AssertEveryCardOnce();
+    }
+
+    [Fact]
+    public void AStockCardDraggedIntoTheHandIsTakenFromTheStock()
+    {
+        using var table = new TableFixture();
+        // Cover the turned-up card so that the stock may be drawn from.
+        TableFixture.Engine.dropSuite().addCard(TableFixture.Engine.rummySuite().removeCard());
+        table.App.Step();
+        var top = TableFixture.Engine.rummySuite().topCard();
+        table.Drag(table.StockPoint, table.HandCardPoint(2));
+        Assert.Equal(11, TableFixture.You.count());
+        Assert.Contains(TableFixture.You.cards(), c => c.id() == top.id());
+        table.AssertViewMatchesHand();
+        TableFixture.AssertEveryCardOnce();
+    }
+
+    [Fact]
+    public void ADiscardPileCardReleasedAwayFromTheHandFliesBack()
+    {
+        using var table = new TableFixture();
+        var pile = TableFixture.Engine.dropSuite().cards().Select(c => c.id()).ToList();
+        var hand = TableFixture.You.cards().Select(c => c.id()).ToList();
+        table.Drag(table.DiscardPoint, new Vector2(0, 2.8f));
+        Assert.Equal(pile, TableFixture.Engine.dropSuite().cards().Select(c => c.id()));
+        Assert.Equal(hand, TableFixture.You.cards().Select(c => c.id()));
+        Assert.True(table.Parts.centerCard.discardedCards[0].activeSelf);
+        Assert.Equal(10, table.Hand.CardViewItems().Count);
+    }
+
+    [Fact]
+    public void DraggingACardPastItsNeighboursReordersTheHandItself()
+    {
+        using var table = new TableFixture();
+        var moved = TableFixture.You.cards()[1];
+        var target = table.Hand.CardViewItems()[5].mCardItem!.transform.position;
+        table.Drag(table.HandCardPoint(1), new Vector2(target.X, target.Y));
+        Assert.True(TableFixture.You.cards().FindIndex(c => c.id() == moved.id()) >= 4);
+        Assert.Equal(10, TableFixture.You.count());
+        table.AssertViewMatchesHand();
+        TableFixture.AssertEveryCardOnce();
+    }
+
+    [Fact]
+    public void DroppingTheLastCardOnTheStockKnocksBeforeTheCardLands()
+    {
+        using var table = new TableFixture();
+        TableFixture.You.setCards(Cards.list("AH 2H 3H 4S 4C 4D 7C 8C 9C 2D KS"));
+        table.App.StepSeconds(0.5f);
+        int king = TableFixture.You.cards().FindIndex(c => c.value() == Card.Value.Value_K);
+        var card = TableFixture.You.cards()[king];
+
+        table.Press(table.HandCardPoint(king));
+        table.App.StepSeconds(0.1f);
+        table.App.MovePointerToWorld(table.StockPoint);
+        table.App.StepSeconds(0.3f);
+        Assert.True(table.Hand.stockPileSelectionLayer!.activeSelf);
+        table.Release(table.StockPoint);
+
+        Assert.Equal(RummyEngine.State.Knocked, TableFixture.Engine.state());
+        Assert.Equal(10, TableFixture.You.count());
+        Assert.NotEqual(card.id(), TableFixture.Engine.dropSuite().topCard().id());
+        table.App.StepSeconds(0.6f);
+        Assert.Equal(card.id(), TableFixture.Engine.dropSuite().topCard().id());
+        Assert.Equal(RummyEngine.State.Knocked, TableFixture.Engine.state());
+    }
+
+    [Fact]
+    public void ARefusedDeclarationShowsTheDialogAndChangesNothing()
+    {
+        using var table = new TableFixture();
+        TableFixture.You.setCards(Cards.list("AH 3S 5D 7C 9H JS KD 2C 4H 6S 8D"));
+        table.App.StepSeconds(0.5f);
+        // Dragging across the row reorders it on the way, so the hand is compared as a set.
+        var hand = TableFixture.You.cards().Select(c => c.id()).Order().ToList();
+        var pile = TableFixture.Engine.dropSuite().cards().Select(c => c.id()).ToList();
+        var last = TableFixture.You.lastTakenCard();
+
+        table.Drag(table.HandCardPoint(6), table.StockPoint);
+
+        Assert.True(table.Hand.nonRummyDeclareDialog!.activeSelf);
+        Assert.Equal("Not Gin nor can Knock", table.Hand.nonRummyDeclareTitle!.text);
+        Assert.Equal(hand, TableFixture.You.cards().Select(c => c.id()).Order());
+        Assert.Equal(pile, TableFixture.Engine.dropSuite().cards().Select(c => c.id()));
+        Assert.Same(last, TableFixture.You.lastTakenCard());
+        Assert.Empty(TableFixture.You.droppedCards());
+        Assert.Equal(RummyEngine.State.Play, TableFixture.Engine.state());
+        table.AssertViewMatchesHand();
+    }
+
+    public enum Blocked
+    {
+        OpponentsTurn,
+        InputOff,
+        GameOver,
+    }
+
+    [Theory]
+    [InlineData(Blocked.OpponentsTurn)]
+    [InlineData(Blocked.InputOff)]
+    [InlineData(Blocked.GameOver)]
+    public void TakesAreIgnoredWhenTheUserMayNotMove(Blocked why)
+    {
+        using var table = new TableFixture();
+        switch (why)
+        {
+            case Blocked.OpponentsTurn:
+                TableFixture.Engine.pass();
+                break;
+            case Blocked.InputOff:
+                table.Hand.handleClick = false;
+                break;
+            case Blocked.GameOver:
+                TableFixture.Engine.setState(RummyEngine.State.GameOver);
+                break;
+        }
+        var pile = TableFixture.Engine.dropSuite().cards().Select(c => c.id()).ToList();
+        var hand = TableFixture.You.cards().Select(c => c.id()).ToList();
+        table.DoubleClick(table.DiscardPoint);
+        table.Drag(table.DiscardPoint, table.HandCardPoint(4));
+        Assert.Equal(pile, TableFixture.Engine.dropSuite().cards().Select(c => c.id()));
+        Assert.Equal(hand, TableFixture.You.cards().Select(c => c.id()));
+        TableFixture.AssertEveryCardOnce();
+    }
+
+    [Fact]
+    public void RapidDoubleClicksTakeOneCardAndDiscardOne()
+    {
+        using var table = new TableFixture();
+        for (int i = 0; i < 6; i++)
+        {
+            table.Press(table.DiscardPoint);
+            table.Release(table.DiscardPoint);
+        }
+        table.App.StepSeconds(0.6f);
+        Assert.Equal(11, TableFixture.You.count());
+        for (int i = 0; i < 6; i++)
+        {
+            table.Press(table.HandCardPoint(0));
+            table.Release(table.HandCardPoint(0));
+        }
+        table.App.StepSeconds(0.6f);
+        Assert.Equal(10, TableFixture.You.count());
+        Assert.Equal("Computer", TableFixture.Engine.playerHand()!.name());
+        table.AssertViewMatchesHand();
+        TableFixture.AssertEveryCardOnce();
+    }
+}
