@@ -1,0 +1,379 @@
+using Rummy.Framework;
+
+namespace Rummy.Engine;
+
+/// <summary>
+/// The merge search: places candidate melds one at a time into a working set of melds that share
+/// no card. A candidate that meets a meld of the set starts a conflict, and a resolver chosen by
+/// the two types decides which of them keeps the shared cards; within the depth budget it tries
+/// both ways, each on its own copy of the lists, and keeps the split that scores higher.
+///
+/// Where a resolver follows one way only, the search simply goes on in the same loop (the lists
+/// are not needed by anyone else), so only real branchings recurse and copy. Melds are shared
+/// between branches (they never change); the lists come from a pool.
+/// </summary>
+internal sealed class MergeSearch
+{
+    private readonly AIPlayer mPlayer;
+    private readonly MeldFactory mMelds;
+    private readonly int mMaxAllowedDepth;
+    private readonly bool mCutdownJokerSearch;
+    private readonly HashSet<CSAIPlayer1.MeldInfo> mMeldInfo = new();
+    private readonly Stack<MeldQueue> mFreeLists = new();
+
+    public MergeSearch(AIPlayer player, MeldFactory melds, int maxAllowedDepth, bool cutdownJokerSearch)
+    {
+        mPlayer = player;
+        mMelds = melds;
+        mMaxAllowedDepth = maxAllowedDepth;
+        mCutdownJokerSearch = cutdownJokerSearch;
+    }
+
+    /// <summary>How a partial meld meets a jokers meld or a wild-card meld.</summary>
+    private enum Family
+    {
+        Unhandled,
+        Run,
+        Set,
+        Wild,
+        Single,
+    }
+
+    /// <summary>The deepest level the search reached (diagnostics only).</summary>
+    public int maxDepth { get; private set; }
+
+    public MeldQueue newList() => mFreeLists.Count > 0 ? mFreeLists.Pop() : new MeldQueue();
+
+    /// <summary>
+    /// Places the melds of <paramref name="meldsToMerge"/> into <paramref name="mergedMelds"/> and
+    /// returns the best working set found. Takes both lists over: the result is one of them or a
+    /// list of a branch below, and every other list goes back to the pool.
+    /// </summary>
+    public MeldQueue mergeMelds(MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth)
+    {
+        while (true)
+        {
+            // Read at every step, so that a cancelled search unwinds at once.
+            if (mPlayer.isCancelled() || meldsToMerge.Count == 0)
+            {
+                maxDepth = Math.Max(maxDepth, depth);
+                release(meldsToMerge);
+                return mergedMelds;
+            }
+            maxDepth = Math.Max(maxDepth, depth);
+            SearchMeld m = meldsToMerge.popFront();
+            if (m.count > 0)
+            {
+                if (mergedMelds.Count == 0
+                    || (m.type != Meld.Type.Jokers && mergedMelds.jokersCount == 0 && (m.mask & mergedMelds.union) == 0))
+                {
+                    // Meets nothing and no jokers meld wants it: the visit would leave the set as it is.
+                    mergedMelds.pushBack(m);
+                }
+                else
+                {
+                    MeldQueue? result = visit(m, meldsToMerge, mergedMelds, depth);
+                    if (result != null)
+                    {
+                        return result;
+                    }
+                }
+            }
+            depth++;
+        }
+    }
+
+    /// <summary>
+    /// Offers <paramref name="m"/> to each meld of the working set in turn. Null when the search
+    /// goes on in the caller's loop, one level deeper, with the lists as this left them.
+    /// </summary>
+    private MeldQueue? visit(SearchMeld m, MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth)
+    {
+        int n = mergedMelds.Count;
+        for (int k = 0; k < n; k++)
+        {
+            SearchMeld x = mergedMelds.popFront();
+            if (x.hasCommonCards(m))
+            {
+                if (x.isSame(m))
+                {
+                    mergedMelds.pushBack(x);
+                    return null;
+                }
+                if (x.type == Meld.Type.Jokers && m.type == Meld.Type.Jokers)
+                {
+                    meldsToMerge.pushBack(mMelds.merge(m, x));
+                    return null;
+                }
+                if (x.type == Meld.Type.Jokers)
+                {
+                    return mergeCommonJokerMelds(x, m, meldsToMerge, mergedMelds, depth);
+                }
+                if (m.type == Meld.Type.Jokers)
+                {
+                    return mergeCommonJokerMelds(m, x, meldsToMerge, mergedMelds, depth);
+                }
+                if (isWildCardMeld(m))
+                {
+                    return mergeCommonWildCardSet(m, x, meldsToMerge, mergedMelds, depth);
+                }
+                if (isWildCardMeld(x))
+                {
+                    return mergeCommonWildCardSet(x, m, meldsToMerge, mergedMelds, depth);
+                }
+                return mergeCommonNoJokerMelds(m, x, meldsToMerge, mergedMelds, depth);
+            }
+            if (x.type == Meld.Type.Jokers)
+            {
+                if (mergeAndCreateSetFromJokerMelds(x, m, meldsToMerge, mergedMelds, true, depth, out MeldQueue? result))
+                {
+                    return result;
+                }
+            }
+            else if (m.type == Meld.Type.Jokers
+                && mergeAndCreateSetFromJokerMelds(m, x, meldsToMerge, mergedMelds, false, depth, out MeldQueue? result))
+            {
+                return result;
+            }
+            mergedMelds.pushBack(x);
+        }
+        mergedMelds.pushBack(m);
+        return null;
+    }
+
+    // ----- Resolvers: null means "go on in the loop"; a list is the finished result -----
+
+    private MeldQueue? mergeCommonNoJokerMelds(SearchMeld meldFrom, SearchMeld meldTo, MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth) =>
+        bestMelds(CSAIPlayer1.mergeType(meldFrom.type), meldFrom, CSAIPlayer1.mergeType(meldTo.type), meldTo, meldsToMerge, mergedMelds, depth);
+
+    private MeldQueue? bestMelds(
+        CSAIPlayer1.MergeType firstType, SearchMeld first, CSAIPlayer1.MergeType secondType, SearchMeld second,
+        MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth)
+    {
+        if (first.type == Meld.Type.SingleCard || second.type == Meld.Type.SingleCard)
+        {
+            // A single card gives way without branching.
+            (SearchMeld single, SearchMeld other) = first.type == Meld.Type.SingleCard ? (first, second) : (second, first);
+            meldsToMerge.pushBack(mMelds.common(other, single));
+            return null;
+        }
+        bool tryA = shouldMergeSecondIntoFirst(depth, first, second);
+        if (tryA && !shouldMergeSecondIntoFirst(depth, second, first))
+        {
+            meldsToMerge.pushBack(reform(secondType, first, second));
+            return null;
+        }
+        SearchMeld[] reformB = reform(firstType, second, first);
+        if (!tryA)
+        {
+            meldsToMerge.pushBack(reformB);
+            return null;
+        }
+        MeldQueue a = branchOnCopies(meldsToMerge, mergedMelds, reform(secondType, first, second), depth);
+        MeldQueue b = branchHere(meldsToMerge, mergedMelds, reformB, depth);
+        // A tie keeps the first meld whole.
+        return score(a) < score(b) ? keep(b, a) : keep(a, b);
+    }
+
+    private MeldQueue? mergeCommonJokerMelds(SearchMeld meldJokers, SearchMeld meldTo, MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth)
+    {
+        Family family = jokerFamily(meldTo.type);
+        switch (family)
+        {
+            case Family.Run:
+            case Family.Set:
+                if (!mCutdownJokerSearch || depth <= mMaxAllowedDepth)
+                {
+                    SearchMeld[] reformed = family == Family.Run ? mMelds.formRuns(meldJokers, meldTo) : mMelds.formSets(meldJokers, meldTo);
+                    MeldQueue a = branchOnCopies(meldsToMerge, mergedMelds, reformed, depth);
+                    MeldQueue b = branchHere(meldsToMerge, mergedMelds, mMelds.common(meldTo, meldJokers), depth);
+                    // A tie keeps the jokers together.
+                    return score(a) < score(b) ? keep(b, a) : keep(a, b);
+                }
+                if (meldTo.type == Meld.Type.SingleCard)
+                {
+                    meldsToMerge.pushBack(meldJokers);
+                    return null;
+                }
+                // Beyond the budget the complete meld keeps the shared cards.
+                bool keepMeldTo = family == Family.Run
+                    ? meldTo.type == Meld.Type.PureSequence
+                    : meldTo.type is Meld.Type.PureSet or Meld.Type.Thennali;
+                meldsToMerge.pushBack(keepMeldTo ? mMelds.common(meldTo, meldJokers) : mMelds.common(meldJokers, meldTo));
+                return null;
+            case Family.Wild:
+                meldsToMerge.pushBack(mMelds.common(meldTo, meldJokers));
+                return null;
+            default:
+                Common.Log("*** Unhandled Type " + meldTo.type + " ***");
+                meldsToMerge.pushBack(meldJokers);
+                return null;
+        }
+    }
+
+    private MeldQueue? mergeCommonWildCardSet(SearchMeld meldWildCardMeld, SearchMeld meldTo, MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth)
+    {
+        Family family = wildFamily(meldTo.type);
+        switch (family)
+        {
+            case Family.Run:
+            case Family.Set:
+                bool tryA = family == Family.Run
+                    ? !(meldTo.type == Meld.Type.PureSequence && depth >= mMaxAllowedDepth)
+                    : meldTo.type == Meld.Type.PairSet || depth < mMaxAllowedDepth;
+                SearchMeld[] takenApart = mMelds.apart(meldWildCardMeld, meldTo);
+                if (!tryA)
+                {
+                    meldsToMerge.pushBack(takenApart);
+                    return null;
+                }
+                SearchMeld[] reformed = family == Family.Run
+                    ? mMelds.formRuns(meldWildCardMeld, meldTo)
+                    : mMelds.formSets(meldWildCardMeld, meldTo);
+                MeldQueue a = branchOnCopies(meldsToMerge, mergedMelds, reformed, depth);
+                MeldQueue b = branchHere(meldsToMerge, mergedMelds, takenApart, depth);
+                // A tie takes the wild-card meld apart.
+                return score(b) < score(a) ? keep(a, b) : keep(b, a);
+            case Family.Single:
+                meldsToMerge.pushBack(mMelds.common(meldWildCardMeld, meldTo));
+                return null;
+            default:
+                Common.Log("*** Unhandled Type " + meldTo.type + " ***");
+                meldsToMerge.pushBack(meldWildCardMeld);
+                return null;
+        }
+    }
+
+    /// <summary>
+    /// Lets a jokers meld complete a partial meld it shares no card with. False when it cannot
+    /// (the lists are then untouched); otherwise <paramref name="result"/> is the finished result,
+    /// or null when the search goes on in the caller's loop.
+    /// </summary>
+    private bool mergeAndCreateSetFromJokerMelds(
+        SearchMeld meldJokers, SearchMeld meldTo, MeldQueue meldsToMerge, MeldQueue mergedMelds,
+        bool jokersFromMergedSet, int depth, out MeldQueue? result)
+    {
+        result = null;
+        if (meldJokers.type != Meld.Type.Jokers || meldJokers.count == 0 || meldTo.type == Meld.Type.Jokers)
+        {
+            return false;
+        }
+        SearchMeld[] combined = mMelds.combine(meldJokers, meldTo);
+        if (combined.Length == 0)
+        {
+            return false;
+        }
+        var pair = CSAIPlayer1.MeldInfo.of(meldJokers, meldTo);
+        if (depth >= mMaxAllowedDepth || mMeldInfo.Contains(pair))
+        {
+            meldsToMerge.pushBack(combined);
+            return true;
+        }
+        // Each pairing is kept apart at most once in a search; when the two meet again they combine.
+        mMeldInfo.Add(pair);
+        MeldQueue queue = copyOf(meldsToMerge);
+        MeldQueue merged = copyOf(mergedMelds);
+        if (jokersFromMergedSet)
+        {
+            queue.pushBack(meldTo);
+            merged.pushFront(meldJokers);
+        }
+        else
+        {
+            queue.pushFront(meldJokers);
+            merged.pushBack(meldTo);
+        }
+        MeldQueue a = mergeMelds(queue, merged, depth + 1);
+        MeldQueue b = branchHere(meldsToMerge, mergedMelds, combined, depth);
+        // A tie combines.
+        result = score(b) < score(a) ? keep(a, b) : keep(b, a);
+        return true;
+    }
+
+    private bool shouldMergeSecondIntoFirst(int depth, SearchMeld firstMeld, SearchMeld secondMeld)
+    {
+        if (depth <= mMaxAllowedDepth)
+        {
+            return true;
+        }
+        return firstMeld.type is Meld.Type.PureSet or Meld.Type.Thennali or Meld.Type.PureSequence
+            && secondMeld.type is Meld.Type.SingleCard or Meld.Type.PairSet or Meld.Type.Jokers
+                or Meld.Type.AdjacentPair or Meld.Type.SequenceWithHole or Meld.Type.None;
+    }
+
+    // ----- Helpers -----
+
+    /// <summary><paramref name="check"/> stays whole and <paramref name="remove"/> is grouped again without the shared cards.</summary>
+    private SearchMeld[] reform(CSAIPlayer1.MergeType type, SearchMeld check, SearchMeld remove) =>
+        type == CSAIPlayer1.MergeType.Runs ? mMelds.formRuns(check, remove) : mMelds.formSets(check, remove);
+
+    private MeldQueue branchOnCopies(MeldQueue meldsToMerge, MeldQueue mergedMelds, SearchMeld[] added, int depth)
+    {
+        MeldQueue queue = copyOf(meldsToMerge);
+        queue.pushBack(added);
+        return mergeMelds(queue, copyOf(mergedMelds), depth + 1);
+    }
+
+    /// <summary>The last branch of a resolver needs no copies: nobody looks at the lists afterwards.</summary>
+    private MeldQueue branchHere(MeldQueue meldsToMerge, MeldQueue mergedMelds, SearchMeld[] added, int depth)
+    {
+        meldsToMerge.pushBack(added);
+        return mergeMelds(meldsToMerge, mergedMelds, depth + 1);
+    }
+
+    private MeldQueue copyOf(MeldQueue list)
+    {
+        MeldQueue copy = newList();
+        copy.copyFrom(list);
+        return copy;
+    }
+
+    private MeldQueue keep(MeldQueue kept, MeldQueue dropped)
+    {
+        release(dropped);
+        return kept;
+    }
+
+    private void release(MeldQueue list)
+    {
+        list.clear();
+        mFreeLists.Push(list);
+    }
+
+    private int score(MeldQueue melds)
+    {
+        SearchCards cards = mMelds.cards;
+        var tally = MeldTally.start(cards.Gin);
+        for (int i = 0; i < melds.Count; i++)
+        {
+            tally.flag(melds[i].type, melds[i].count);
+        }
+        tally.settle();
+        for (int i = 0; i < melds.Count; i++)
+        {
+            SearchMeld meld = melds[i];
+            tally.count(meld.type, meld.count, meld.points);
+        }
+        tally.finish(cards.CardsCount);
+        return tally.calculateScore();
+    }
+
+    private static bool isWildCardMeld(SearchMeld meld) =>
+        meld.type is Meld.Type.SequenceWithWildCard or Meld.Type.SetWithWildCard;
+
+    private static Family jokerFamily(Meld.Type type) => type switch
+    {
+        Meld.Type.PureSequence or Meld.Type.AdjacentPair or Meld.Type.SequenceWithHole or Meld.Type.SingleCard => Family.Run,
+        Meld.Type.Thennali or Meld.Type.PureSet or Meld.Type.PairSet => Family.Set,
+        Meld.Type.SequenceWithWildCard or Meld.Type.SetWithWildCard => Family.Wild,
+        _ => Family.Unhandled,
+    };
+
+    private static Family wildFamily(Meld.Type type) => type switch
+    {
+        Meld.Type.PureSequence or Meld.Type.AdjacentPair or Meld.Type.SequenceWithHole or Meld.Type.SequenceWithWildCard => Family.Run,
+        Meld.Type.Thennali or Meld.Type.PureSet or Meld.Type.PairSet or Meld.Type.SetWithWildCard => Family.Set,
+        Meld.Type.SingleCard => Family.Single,
+        _ => Family.Unhandled,
+    };
+}

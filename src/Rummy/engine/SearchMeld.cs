@@ -1,0 +1,65 @@
+namespace Rummy.Engine;
+
+/// <summary>
+/// A meld as the search sees it: its type, its cards as indices into the search's
+/// <see cref="SearchCards"/> (in meld order) and the bit mask of those cards. Search melds never
+/// change once made, so the branches of the search share them freely and only copy the lists
+/// that hold them. A wild-card meld keeps its natural cards first and its wild cards last.
+/// </summary>
+internal sealed class SearchMeld
+{
+    private readonly byte[] mCards;
+
+    public SearchMeld(int id, Meld.Type type, ReadOnlySpan<byte> cards, bool wildCardMeld, Meld.Type baseType, int wildCount, int points)
+    {
+        this.id = id;
+        this.type = type;
+        this.wildCardMeld = wildCardMeld;
+        this.baseType = baseType;
+        this.wildCount = wildCount;
+        this.points = points;
+        mCards = cards.ToArray();
+        foreach (byte c in cards)
+        {
+            mask |= 1UL << c;
+        }
+    }
+
+    /// <summary>Number of the meld within its search; keys the caches of derived melds.</summary>
+    public readonly int id;
+
+    public readonly Meld.Type type;
+
+    public readonly bool wildCardMeld;
+
+    /// <summary>For a wild-card meld, the type its natural cards had on their own.</summary>
+    public readonly Meld.Type baseType;
+
+    /// <summary>For a wild-card meld, how many of its last cards are the wild ones.</summary>
+    public readonly int wildCount;
+
+    /// <summary>The points of the cards, leaving out cards of the wild card's value.</summary>
+    public readonly int points;
+
+    public readonly ulong mask;
+
+    /// <summary>The next interned meld with the same type and card set but another card order.</summary>
+    public SearchMeld? nextVariant;
+
+    public ReadOnlySpan<byte> cards => mCards;
+
+    public int count => mCards.Length;
+
+    /// <summary>Same type and the same cards, in any order.</summary>
+    public bool isSame(SearchMeld other) => type == other.type && mask == other.mask;
+
+    public bool hasCommonCards(SearchMeld other) => (mask & other.mask) != 0;
+
+    public ReadOnlySpan<byte> naturalCards => mCards.AsSpan(0, mCards.Length - wildCount);
+
+    public ReadOnlySpan<byte> wildCards => mCards.AsSpan(mCards.Length - wildCount);
+
+    /// <summary>Whether this meld has exactly these cards in this order and this shape.</summary>
+    public bool hasShape(Meld.Type t, ReadOnlySpan<byte> c, bool wild, Meld.Type baseT, int wildC) =>
+        type == t && wildCardMeld == wild && baseType == baseT && wildCount == wildC && c.SequenceEqual(mCards);
+}
