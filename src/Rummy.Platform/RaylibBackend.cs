@@ -114,9 +114,10 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
             Raylib.DrawTexturePro(found.Texture, src, dest, new Vector2(w / 2, h / 2), rotation, RaylibColors.From(tint));
             return;
         }
+        // A painted picture holds premultiplied colours, so the tint is premultiplied too.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(found.Texture, src, dest, new Vector2(w / 2, h / 2), rotation,
-            RaylibColors.From(new Color(tint.r * tint.a, tint.g * tint.a, tint.b * tint.a, tint.a)));
+        var premultiplied = new Color(tint.r * tint.a, tint.g * tint.a, tint.b * tint.a, tint.a);
+        Raylib.DrawTexturePro(found.Texture, src, dest, new Vector2(w / 2, h / 2), rotation, RaylibColors.From(premultiplied));
         Raylib.EndBlendMode();
     }
 

@@ -6,8 +6,10 @@ namespace Rummy.Platform;
 /// The window's pictures of sprites. A drawing is painted once into a render texture at twice the
 /// size it is shown at, with a one-pixel transparent margin, then mipmapped and filtered
 /// trilinearly, so that scaled and turned cards stay smooth; it is painted again when it is shown
-/// much larger or much smaller than its picture. Texture files are loaded once. Pictures not
-/// shown for a while are freed.
+/// much larger than its picture. One sprite is often shown at several sizes in one frame (a suit
+/// symbol as a corner index and as a pip), so it keeps the largest picture asked for and the mipmaps
+/// serve the smaller sizes; a replaced picture is freed only at the end of the frame, after the draws
+/// that still use it. Texture files are loaded once. Pictures not shown for a while are freed.
 /// </summary>
 internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
 {
@@ -21,11 +23,12 @@ internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
 
     private readonly Dictionary<Sprite, PaintedSprite> mDrawn = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture2D, Raylib_cs.Texture2D> mFiles = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RenderTexture2D> mReplaced = [];
     private int mFrame;
 
     /// <summary>
-    /// The texture to draw, the source rectangle of the sprite's portion (fractions, y down), and
-    /// whether its colours are premultiplied by alpha (painted drawings are).
+    /// The texture to draw, the source rectangle of the sprite's portion (fractions, y down), and whether
+    /// its colours are premultiplied by alpha (pictures of drawings are; texture files are not).
     /// </summary>
     internal (Raylib_cs.Texture2D Texture, Rectangle Source, bool Premultiplied)? Lookup(Sprite sprite, float pixelsPerUnit, Rect portion)
     {
@@ -50,6 +53,11 @@ internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
     /// <summary>Frees the pictures that were not shown for a while.</summary>
     internal void EndFrame()
     {
+        foreach (var texture in mReplaced)
+        {
+            Raylib.UnloadRenderTexture(texture);
+        }
+        mReplaced.Clear();
         mFrame++;
         foreach (var (sprite, e) in mDrawn.Where(kv => mFrame - kv.Value.lastUsed > FramesKept).ToList())
         {
@@ -65,13 +73,14 @@ internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
         wanted = Math.Min(wanted, maxScale);
         if (mDrawn.TryGetValue(sprite, out var e))
         {
-            bool stale = e.version != sprite.version || wanted > e.scale * 1.25f || wanted < e.scale * 0.5f;
+            bool stale = e.version != sprite.version || wanted > e.scale * 1.25f;
             if (!stale)
             {
                 e.lastUsed = mFrame;
                 return e;
             }
-            Raylib.UnloadRenderTexture(e.texture);
+            // Draws queued earlier in this frame may still read the old picture.
+            mReplaced.Add(e.texture);
         }
         e = Paint(sprite, wanted);
         mDrawn[sprite] = e;
@@ -85,9 +94,8 @@ internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
         var rt = Raylib.LoadRenderTexture(w + 2, h + 2);
         Raylib.BeginTextureMode(rt);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        // Painting onto a transparent picture: keep the colours premultiplied by alpha and add up
-        // coverage properly, so half-transparent shadows keep their strength and the mipmaps
-        // blend edges without dark fringes.
+        // Paint with premultiplied alpha: the usual blending would also multiply the picture's own
+        // alpha by every translucent shape laid over it, leaving see-through patches in opaque art.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         try
@@ -121,6 +129,8 @@ internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
 
     public void Dispose()
     {
+        mReplaced.ForEach(Raylib.UnloadRenderTexture);
+        mReplaced.Clear();
         foreach (var e in mDrawn.Values)
         {
             Raylib.UnloadRenderTexture(e.texture);
