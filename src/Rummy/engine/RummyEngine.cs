@@ -136,8 +136,11 @@ public sealed partial class RummyEngine
             RummyHand hand = mPlayers[i];
             hand.setCards(tcardsToCards(stored.cards));
             // Every seated game keeps what the user took and laid down: the computer's discard
-            // choice reads it, also after a resumed open game.
-            hand.setTakenAndDroppedCards(tcardsToCards(stored.taken), tcardsToCards(stored.dropped));
+            // choice reads it, also after a resumed open game. The records point at the very cards
+            // in the hand and on the pile, as in a game never saved, so that a later discard or
+            // take of such a card updates them.
+            hand.setTakenAndDroppedCards(sameCards(tcardsToCards(stored.taken), hand.cards()),
+                sameCards(tcardsToCards(stored.dropped), mDropSuite.cards()));
             hand.setScoot(stored.scoot);
         }
         if (data.playingCount.Count == mPlayers.Count)
@@ -404,6 +407,22 @@ public sealed partial class RummyEngine
                 mPlayers[0].setName(AssistantName);
                 return false;
         }
+    }
+
+    /// <summary>Replaces each recorded card by an unused card of the same value and suit among <paramref name="owners"/>, where there is one.</summary>
+    private static List<Card> sameCards(List<Card> records, List<Card> owners)
+    {
+        var used = new HashSet<Card>();
+        for (int i = 0; i < records.Count; i++)
+        {
+            Card? owner = owners.Find(c => !used.Contains(c) && c.isSameValueAndSuite(records[i]));
+            if (owner != null)
+            {
+                used.Add(owner);
+                records[i] = owner;
+            }
+        }
+        return records;
     }
 
     private void endAsDraw()
