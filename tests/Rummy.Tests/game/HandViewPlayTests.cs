@@ -362,4 +362,20 @@ public class HandViewPlayTests
         Assert.False(table.Hand.isMouseCurrentlyOnMove());
         Assert.False(table.Hand.isMouseCurrentlyDown());
     }
+
+    [Fact]
+    public void ADiscardStillFlyingWhenTheNextGameIsDealtStaysOutOfIt()
+    {
+        using var table = new TableFixture();
+        table.DoubleClick(table.DiscardPoint);
+        table.Press(table.HandCardPoint(0));
+        table.Release(table.HandCardPoint(0));
+        table.Press(table.HandCardPoint(0));
+        table.Release(table.HandCardPoint(0));
+
+        TableFixture.Engine.startNewGame(true);
+        table.Parts.cardFold.OnUnload();
+        Assert.Equal(1, TableFixture.Engine.dropSuite().count());
+        TableFixture.AssertEveryCardOnce();
+    }
 }
