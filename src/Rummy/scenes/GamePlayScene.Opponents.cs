@@ -31,9 +31,11 @@ public static partial class GamePlayScene
         templates.SetActive(false);
         templates.transform.SetParent(opponentsRoot.transform, false);
         var fanBack = FanCard(templates.transform, table.cardBackTemplate);
+        // The plates are made at run time; under a layer made now they stay below the dialogs made later.
+        var plates = TableUiBuilder.Rect(canvas, "Name Plates", Vector2.Zero, Vector2.One);
         var plate = NamePlate(canvas);
         var pass = PassMessage(canvas);
-        handler.opponentObject = OpponentTemplate(templates.transform, table, fanBack, plate, canvas, pass);
+        handler.opponentObject = OpponentTemplate(templates.transform, table, fanBack, plate, plates, pass);
 
         var avatars = AvatarArt.All;
         int seatsWanted = RummyEngine.OppononentNames.Count;
@@ -43,7 +45,7 @@ public static partial class GamePlayScene
     }
 
     private static GameObject OpponentTemplate(Transform parent, TableParts table, GameObject fanBack, GameObject plate,
-        Transform canvas, GameObject pass)
+        Transform plates, GameObject pass)
     {
         var opponent = new GameObject("Opponent");
         opponent.transform.SetParent(parent, false);
@@ -76,7 +78,7 @@ public static partial class GamePlayScene
         var attacher = place.AddComponent<PlayerNameAttacher>();
         attacher.brain = brain;
         attacher.nameController = plate;
-        attacher.nameControllerParent = canvas.gameObject;
+        attacher.nameControllerParent = plates.gameObject;
         // The plate turns into the opponent's score at the end of the game and stays.
         attacher.deleteOnGameOver = false;
         view.nameAttacher = attacher;
@@ -106,9 +108,9 @@ public static partial class GamePlayScene
             Color.white, NamePlateArt.Glow(3));
         glow.raycastTarget = false;
         glow.gameObject.AddComponent<Animator>();
-        var frame = TableUiBuilder.Panel(plate.transform, "Frame", Vector2.Zero, Vector2.One, Color.white, NamePlateArt.Plate(3));
+        var frame = TableUiBuilder.Panel(plate.transform, "Frame", Vector2.Zero, Vector2.One, MenuStyle.PanelTint, NamePlateArt.Plate(3));
         frame.raycastTarget = false;
-        var label = TableUiBuilder.Label(plate.transform, "Name", "", 18, Color.white);
+        var label = TableUiBuilder.Label(plate.transform, "Name", "", 18, MenuStyle.BodyText);
         label.resizeTextForBestFit = true;
         plate.SetActive(false);
         return plate;

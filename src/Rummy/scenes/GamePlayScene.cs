@@ -57,7 +57,7 @@ public static partial class GamePlayScene
         var gameOver = BuildResultDialogs(controllerObject, canvas, scores);
         var toolbar = BuildToolbars(controllerObject, canvas, table, game, scores, loader);
         BuildPassDialog(canvas, table, game);
-        BuildHints(canvas, game);
+        BuildHints(canvas, game, table);
         BuildSavingNotice(canvas, game);
         if (EngineConfig.hasWildCardSupport())
         {
