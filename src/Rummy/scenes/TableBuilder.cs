@@ -171,7 +171,8 @@ public static class TableBuilder
     /// <summary>The hand's UI: the declare hint by the stock, the refusal dialog, the score label and the one-time hints.</summary>
     private static void BuildHandUi(Transform canvas, HandView hand)
     {
-        var stockHint = Hint(canvas, "Stock Hint", "Drop Here to Declare", new Vector2(0.25f, 0.64f), new Vector2(0.75f, 0.71f));
+        // Between the piles and the hand, clear of the opponent's seat in either orientation.
+        var stockHint = Hint(canvas, "Stock Hint", "Drop Here to Declare", new Vector2(0.25f, 0.355f), new Vector2(0.75f, 0.415f));
         stockHint.SetActive(false);
         hand.cardOnStockPileDialog = stockHint;
 
@@ -242,7 +243,7 @@ public static class TableBuilder
     /// <summary>A hint that hides itself a few seconds after it is shown.</summary>
     private static GameObject TimedHint(Transform canvas, string name, string text)
     {
-        var hint = Hint(canvas, name, text, new Vector2(0.25f, 0.33f), new Vector2(0.75f, 0.4f));
+        var hint = Hint(canvas, name, text, new Vector2(0.25f, 0.355f), new Vector2(0.75f, 0.415f));
         hint.AddComponent<SelfDisabling>().lifeTime = 3;
         hint.SetActive(false);
         return hint;
