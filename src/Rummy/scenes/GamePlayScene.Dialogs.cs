@@ -120,13 +120,11 @@ public static partial class GamePlayScene
         table.handView.passCardDialog = pass.dialog;
     }
 
-    /// <summary>The first-time tutorial, the rearrange hint after a lost game, the rules and the settings.</summary>
-    private static void BuildHints(Transform canvas, GameRummy game, TableParts table)
+    /// <summary>The first-time tutorial and the rearrange hint after a lost game.</summary>
+    private static void BuildHints(Transform canvas, GameRummy game)
     {
         game.gameplayTutorial = InfoDialog(canvas, "Gameplay Tutorial", "How to Play", TutorialText, "Got it");
         game.cardRearrangeMessage = InfoDialog(canvas, "Card Rearrange Message", "Tip", RearrangeText, "OK");
-        game.gameRulesDialog = HelpDialogBuilder.Build(canvas).gameObject;
-        game.settingMenu = SettingMenuBuilder.Build(canvas, table.gameResources, table.table.gameObject).settingDialog;
     }
 
     private static GameObject InfoDialog(Transform canvas, string name, string title, string message, string button)
