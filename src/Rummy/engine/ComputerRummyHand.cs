@@ -31,6 +31,9 @@ public class ComputerRummyHand : RummyHand
     /// <summary>The current split, in hand order; null while stale.</summary>
     internal List<Meld>? melds() => mMelds;
 
+    /// <summary>The strategy of the latest take decision.</summary>
+    internal AIPlayer? brain() => mBrain;
+
     // ----- Operations of a hand -----
 
     /// <summary>Stops the search of a running take decision.</summary>
