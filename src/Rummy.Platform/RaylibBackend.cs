@@ -108,8 +108,17 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
         {
             src.Height = -src.Height;
         }
-        Raylib.DrawTexturePro(found.Texture, src, new Rectangle(center.X, center.Y, w, h), new Vector2(w / 2, h / 2), rotation,
-            RaylibColors.From(tint));
+        var dest = new Rectangle(center.X, center.Y, w, h);
+        if (!found.Premultiplied)
+        {
+            Raylib.DrawTexturePro(found.Texture, src, dest, new Vector2(w / 2, h / 2), rotation, RaylibColors.From(tint));
+            return;
+        }
+        // A painted picture holds premultiplied colours, so the tint is premultiplied too.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var premultiplied = new Color(tint.r * tint.a, tint.g * tint.a, tint.b * tint.a, tint.a);
+        Raylib.DrawTexturePro(found.Texture, src, dest, new Vector2(w / 2, h / 2), rotation, RaylibColors.From(premultiplied));
+        Raylib.EndBlendMode();
     }
 
     public void DrawRect(Vector2 center, Vector2 size, float rotation, Color color) =>

@@ -6,28 +6,38 @@ namespace Rummy.Platform;
 /// The window's pictures of sprites. A drawing is painted once into a render texture at twice the
 /// size it is shown at, with a one-pixel transparent margin, then mipmapped and filtered
 /// trilinearly, so that scaled and turned cards stay smooth; it is painted again when it is shown
-/// much larger or much smaller than its picture. Texture files are loaded once. Pictures not
-/// shown for a while are freed.
+/// much larger than its picture. One sprite is often shown at several sizes in one frame (a suit
+/// symbol as a corner index and as a pip), so it keeps the largest picture asked for and the mipmaps
+/// serve the smaller sizes; a replaced picture is freed only at the end of the frame, after the draws
+/// that still use it. Texture files are loaded once. Pictures not shown for a while are freed.
 /// </summary>
 internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
 {
     private const float Oversample = 2f;
     private const int MaxSide = 4096;
     private const int FramesKept = 600;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
 
     private readonly Dictionary<Sprite, PaintedSprite> mDrawn = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture2D, Raylib_cs.Texture2D> mFiles = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RenderTexture2D> mReplaced = [];
     private int mFrame;
 
-    /// <summary>The texture to draw and the source rectangle of the sprite's portion (fractions, y down).</summary>
-    internal (Raylib_cs.Texture2D Texture, Rectangle Source)? Lookup(Sprite sprite, float pixelsPerUnit, Rect portion)
+    /// <summary>
+    /// The texture to draw, the source rectangle of the sprite's portion (fractions, y down), and whether
+    /// its colours are premultiplied by alpha (pictures of drawings are; texture files are not).
+    /// </summary>
+    internal (Raylib_cs.Texture2D Texture, Rectangle Source, bool Premultiplied)? Lookup(Sprite sprite, float pixelsPerUnit, Rect portion)
     {
         if (sprite.texture is { } file)
         {
             var tex = LoadFile(file);
             var r = sprite.rect;
             return (tex, new Rectangle(r.x + portion.x * r.width, r.y + portion.y * r.height, portion.width * r.width,
-                portion.height * r.height));
+                portion.height * r.height), false);
         }
         if (sprite.drawing is null)
         {
@@ -37,12 +47,17 @@ internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
         // Render textures are stored upside down: read them with a negative height.
         float texH = e.height + 2;
         return (e.texture.Texture, new Rectangle(1 + portion.x * e.width, texH - 1 - (portion.y + portion.height) * e.height,
-            portion.width * e.width, -portion.height * e.height));
+            portion.width * e.width, -portion.height * e.height), true);
     }
 
     /// <summary>Frees the pictures that were not shown for a while.</summary>
     internal void EndFrame()
     {
+        foreach (var texture in mReplaced)
+        {
+            Raylib.UnloadRenderTexture(texture);
+        }
+        mReplaced.Clear();
         mFrame++;
         foreach (var (sprite, e) in mDrawn.Where(kv => mFrame - kv.Value.lastUsed > FramesKept).ToList())
         {
@@ -58,13 +73,14 @@ internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
         wanted = Math.Min(wanted, maxScale);
         if (mDrawn.TryGetValue(sprite, out var e))
         {
-            bool stale = e.version != sprite.version || wanted > e.scale * 1.25f || wanted < e.scale * 0.5f;
+            bool stale = e.version != sprite.version || wanted > e.scale * 1.25f;
             if (!stale)
             {
                 e.lastUsed = mFrame;
                 return e;
             }
-            Raylib.UnloadRenderTexture(e.texture);
+            // Draws queued earlier in this frame may still read the old picture.
+            mReplaced.Add(e.texture);
         }
         e = Paint(sprite, wanted);
         mDrawn[sprite] = e;
@@ -78,6 +94,10 @@ internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
         var rt = Raylib.LoadRenderTexture(w + 2, h + 2);
         Raylib.BeginTextureMode(rt);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        // Paint with premultiplied alpha: the usual blending would also multiply the picture's own
+        // alpha by every translucent shape laid over it, leaving see-through patches in opaque art.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         try
         {
             sprite.drawing!(new RaylibPainter(sprite.size.X, sprite.size.Y, scale, fonts));
@@ -86,6 +106,7 @@ internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
         {
             Debug.LogException(ex);
         }
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         var tex = rt.Texture;
         Raylib.GenTextureMipmaps(ref tex);
@@ -108,6 +129,8 @@ internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
 
     public void Dispose()
     {
+        mReplaced.ForEach(Raylib.UnloadRenderTexture);
+        mReplaced.Clear();
         foreach (var e in mDrawn.Values)
         {
             Raylib.UnloadRenderTexture(e.texture);

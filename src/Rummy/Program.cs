@@ -16,7 +16,7 @@ public static class Program
         RegisterScenes();
         Framework.Common.Log("starting " + Title);
         // Rummy.App is the game's own namespace, so the engine's App needs its full name here.
-        return Platform.App.Run(Title, LoadingScene.Name);
+        return Platform.App.Run(Title, FirstScene());
     }
 
     /// <summary>
@@ -26,5 +26,13 @@ public static class Program
     public static void RegisterScenes()
     {
         SceneManager.Register(LoadingScene.Name, LoadingScene.Build);
+        SceneManager.Register(ArtPreviewScene.Name, ArtPreviewScene.Build);
+    }
+
+    /// <summary>The loading scene, or the registered scene named by RUMMY_SCENE (for looking at one screen while working on it).</summary>
+    private static string FirstScene()
+    {
+        string? chosen = Environment.GetEnvironmentVariable("RUMMY_SCENE");
+        return chosen != null && SceneManager.IsRegistered(chosen) ? chosen : LoadingScene.Name;
     }
 }

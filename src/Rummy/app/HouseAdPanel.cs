@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rummy.Art;
 using Rummy.Platform;
 
 namespace Rummy.App;
@@ -17,10 +18,18 @@ public sealed class HouseAdPanel : Behaviour
     public const float ReferenceHeight = 800f;
 
     private static readonly Color BackdropColor = new(0f, 0f, 0f, 0.72f);
-    private static readonly Color FrameColor = new(0.1f, 0.12f, 0.16f, 0.97f);
-    private static readonly Color AccentColor = new(0f, 0.75f, 1f, 1f);
+    // The dialog art is painted near white with its shading built in; these tints colour it.
+    private static readonly Color FrameTint = new(0.16f, 0.19f, 0.25f, 0.98f);
+    private static readonly Color TitleTint = new(0f, 0.52f, 0.74f, 1f);
     private static readonly Color TipColor = new(0.93f, 0.95f, 0.97f, 1f);
-    private static readonly Color ButtonColor = new(0f, 0.55f, 0.78f, 1f);
+    private static readonly Color ButtonTint = new(0f, 0.62f, 0.86f, 1f);
+
+    private static readonly Vector2 FrameMin = new(0.18f, 0.22f);
+    private static readonly Vector2 FrameMax = new(0.82f, 0.78f);
+    private static readonly Vector2 TitleMin = new(0.04f, 0.8f);
+    private static readonly Vector2 TitleMax = new(0.96f, 0.955f);
+    private static readonly Vector2 ButtonMin = new(0.7f, 0.07f);
+    private static readonly Vector2 ButtonMax = new(0.94f, 0.23f);
 
     private Text? mCountdownText;
     private float mRemaining;
@@ -46,13 +55,18 @@ public sealed class HouseAdPanel : Behaviour
         Image backdrop = AddImage(root.transform, "Backdrop", null, BackdropColor);
         backdrop.rectTransform.Stretch();
 
-        Image frame = AddImage(root.transform, "Frame", RoundedFrame(), Color.white);
-        Place(frame.rectTransform, new Vector2(0.18f, 0.22f), new Vector2(0.82f, 0.78f));
+        // The art is drawn for the shape each piece has on this window.
+        Vector2 screen = new(Math.Max(Screen.width, 1), Math.Max(Screen.height, 1));
+        Vector2 frameSize = (FrameMax - FrameMin) * screen;
+        Image frame = AddImage(root.transform, "Frame", DialogArt.Panel(Aspect(frameSize)), FrameTint);
+        Place(frame.rectTransform, FrameMin, FrameMax);
 
-        Text title = AddText(frame.transform, "Title", countdown > 0 ? "A word from the table" : "Tip of the game", 34, AccentColor);
+        Image band = AddImage(frame.transform, "TitleBand", DialogArt.TitleBand(Aspect((TitleMax - TitleMin) * frameSize)), TitleTint);
+        Place(band.rectTransform, TitleMin, TitleMax);
+        Text title = AddText(band.transform, "Title", countdown > 0 ? "A word from the table" : "Tip of the game", 32, Color.white);
         title.fontStyle = FontStyle.Bold;
         title.alignment = TextAnchor.MiddleCenter;
-        Place(title.rectTransform, new Vector2(0.06f, 0.76f), new Vector2(0.94f, 0.94f));
+        title.rectTransform.Stretch();
 
         Text body = AddText(frame.transform, "Tip", tip, 26, TipColor);
         body.alignment = TextAnchor.MiddleCenter;
@@ -66,12 +80,13 @@ public sealed class HouseAdPanel : Behaviour
         {
             panel.mCountdownText = AddText(frame.transform, "Countdown", "", 22, TipColor);
             panel.mCountdownText.alignment = TextAnchor.MiddleLeft;
-            Place(panel.mCountdownText.rectTransform, new Vector2(0.06f, 0.06f), new Vector2(0.66f, 0.24f));
+            Place(panel.mCountdownText.rectTransform, new Vector2(0.07f, 0.06f), new Vector2(0.68f, 0.24f));
             panel.ShowCountdown();
         }
 
-        Image buttonImage = AddImage(frame.transform, "Close", RoundedButton(), ButtonColor);
-        Place(buttonImage.rectTransform, new Vector2(0.7f, 0.07f), new Vector2(0.94f, 0.23f));
+        Image buttonImage = AddImage(frame.transform, "Close",
+            DialogArt.Button(Aspect((ButtonMax - ButtonMin) * frameSize)), ButtonTint);
+        Place(buttonImage.rectTransform, ButtonMin, ButtonMax);
         var button = buttonImage.gameObject.AddComponent<Button>();
         button.targetGraphic = buttonImage;
         button.onClick.AddListener(panel.Close);
@@ -149,13 +164,5 @@ public sealed class HouseAdPanel : Behaviour
         rect.sizeDelta = Vector2.Zero;
     }
 
-    /// <summary>The dialog's frame, drawn in proportion to the frame's place on a wide window.</summary>
-    private static Sprite RoundedFrame() => Sprite.FromDrawing(8f, 4.5f, p =>
-    {
-        p.FillRoundedRect(0, 0, p.width, p.height, 0.35f, FrameColor);
-        p.StrokeRoundedRect(0.04f, 0.04f, p.width - 0.08f, p.height - 0.08f, 0.32f, 0.06f, AccentColor);
-    }, "house ad frame");
-
-    private static Sprite RoundedButton() => Sprite.FromDrawing(3f, 1f, p =>
-        p.FillRoundedRect(0, 0, p.width, p.height, 0.3f, Color.white), "house ad button");
+    private static float Aspect(Vector2 size) => size.X / Math.Max(size.Y, 1f);
 }

@@ -29,7 +29,7 @@ public static class BackgroundArt
         {
             p.FillRect(0, 0, p.width, p.height, edge);
             Glow(p, centre, edge);
-            Speckle(p, seed, 2600, 0.035f);
+            Speckle(p, seed, 5000, 0.03f);
             Vignette(p);
         }, name);
 
@@ -94,12 +94,11 @@ public static class BackgroundArt
         Vignette(p);
     }
 
-    // A wide soft light in the middle of the table.
+    // A wide soft light in the middle of the table; its rim lies beyond the corners so no edge shows.
     private static void Glow(IPainter p, Color centre, Color edge)
     {
         var c = new Vector2(p.width / 2, p.height / 2);
-        p.FillCircleGradient(c, p.width * 0.62f, centre, edge.WithAlpha(0));
-        p.FillCircleGradient(c, p.width * 0.35f, centre.WithAlpha(0.6f), centre.WithAlpha(0));
+        p.FillCircleGradient(c, c.Length() * 1.05f, centre, edge.WithAlpha(0));
     }
 
     // The fibres of the felt: many tiny light and dark flecks.
@@ -110,7 +109,7 @@ public static class BackgroundArt
         {
             var at = new Vector2(random.NextSingle() * p.width, random.NextSingle() * p.height);
             var color = random.Next(2) == 0 ? new Color(1, 1, 1, alpha) : new Color(0, 0, 0, alpha * 1.4f);
-            p.FillCircle(at, 0.02f + 0.04f * random.NextSingle(), color);
+            p.FillCircle(at, 0.01f + 0.02f * random.NextSingle(), color);
         }
     }
 

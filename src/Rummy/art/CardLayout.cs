@@ -23,8 +23,8 @@ public static class CardLayout
     public const float AceSize = 0.52f;
 
     /// <summary>Height of the corner value glyph and of the corner suit symbol.</summary>
-    public const float CornerValueSize = 0.17f;
-    public const float CornerSuitSize = 0.12f;
+    public const float CornerValueSize = 0.19f;
+    public const float CornerSuitSize = 0.13f;
 
     /// <summary>Height of the small suit symbols beside a court figure.</summary>
     public const float CourtSuitSize = 0.15f;
@@ -32,8 +32,8 @@ public static class CardLayout
     private const float ColumnX = 0.2f;
     private const float TopRowY = 0.46f;
     private const float CornerX = -0.39f;
-    private const float CornerValueY = 0.555f;
-    private const float CornerSuitY = 0.39f;
+    private const float CornerValueY = 0.565f;
+    private const float CornerSuitY = 0.392f;
 
     /// <summary>The frame a court figure (J, Q, K) fills, centred on the card: its width and height.</summary>
     public static Vector2 CourtFrameSize => new(0.6f, 1.0f);

@@ -62,76 +62,77 @@ public static class CourtArt
             Card.Value.Value_Q => (ArtColors.Royal, ArtColors.Crimson, ArtColors.Gold),
             _ => (ArtColors.Crimson, ArtColors.Royal, ArtColors.Gold),
         };
-        Attribute(c, value, behind: true);
         if (value == Card.Value.Value_Q)
         {
             // Long hair falls behind the shoulders.
-            var hair = new VectorPath(0, 0.39f)
-                .CubicTo(-0.07f, 0.395f, -0.11f, 0.35f, -0.11f, 0.29f)
-                .CubicTo(-0.11f, 0.24f, -0.12f, 0.2f, -0.14f, 0.17f)
-                .LineTo(0, 0.2f)
+            var hair = new VectorPath(0, 0.41f)
+                .CubicTo(-0.09f, 0.41f, -0.125f, 0.36f, -0.125f, 0.29f)
+                .CubicTo(-0.125f, 0.23f, -0.13f, 0.19f, -0.15f, 0.16f)
+                .LineTo(0, 0.18f)
                 .MirrorAppend().Points;
             Filled(c, hair, QueenHair);
         }
         Robe(c, robe, panel, cuff);
         Head(c, value);
-        Attribute(c, value, behind: false);
+        Attribute(c, value);
     }
 
     private static void Robe(ArtCanvas c, Color robe, Color panel, Color cuff)
     {
-        var body = new VectorPath(0, 0.005f)
-            .LineTo(-0.28f, 0.005f)
-            .LineTo(-0.28f, 0.1f)
-            .CubicTo(-0.28f, 0.17f, -0.24f, 0.2f, -0.17f, 0.212f)
-            .LineTo(-0.05f, 0.232f)
-            .LineTo(0, 0.232f)
+        var body = new VectorPath(0, 0.004f)
+            .LineTo(-0.245f, 0.004f)
+            .LineTo(-0.25f, 0.09f)
+            .CubicTo(-0.25f, 0.155f, -0.22f, 0.185f, -0.16f, 0.198f)
+            .LineTo(-0.05f, 0.215f)
+            .LineTo(0, 0.215f)
             .MirrorAppend().Points;
         Filled(c, body, robe);
 
-        // Sleeves: a band of the third colour down each side.
+        // Sleeves: a band of the third colour down each side, ending in a cuff.
         foreach (float side in new[] { -1f, 1f })
         {
-            var sleeve = new VectorPath(side * 0.28f, 0.005f)
-                .LineTo(side * 0.2f, 0.005f)
-                .CubicTo(side * 0.2f, 0.1f, side * 0.215f, 0.16f, side * 0.245f, 0.195f)
-                .CubicTo(side * 0.27f, 0.17f, side * 0.28f, 0.14f, side * 0.28f, 0.1f).Points;
+            var sleeve = new VectorPath(side * 0.245f, 0.004f)
+                .LineTo(side * 0.175f, 0.004f)
+                .CubicTo(side * 0.172f, 0.08f, side * 0.185f, 0.14f, side * 0.215f, 0.182f)
+                .CubicTo(side * 0.24f, 0.16f, side * 0.25f, 0.13f, side * 0.25f, 0.09f).Points;
             Filled(c, sleeve, cuff);
         }
 
-        var front = new VectorPath(0, 0.005f).LineTo(-0.095f, 0.005f).LineTo(-0.05f, 0.232f).LineTo(0, 0.232f).MirrorAppend().Points;
+        var front = new VectorPath(0, 0.004f).LineTo(-0.085f, 0.004f).LineTo(-0.045f, 0.215f).LineTo(0, 0.215f).MirrorAppend().Points;
         Filled(c, front, panel);
         // A column of small diamonds down the front panel.
-        for (float y = 0.035f; y < 0.2f; y += 0.05f)
+        for (float y = 0.03f; y < 0.19f; y += 0.042f)
         {
-            var d = new[] { new Vector2(0, y + 0.018f), new Vector2(0.014f, y), new Vector2(0, y - 0.018f), new Vector2(-0.014f, y) };
+            var d = new[] { new Vector2(0, y + 0.015f), new Vector2(0.012f, y), new Vector2(0, y - 0.015f), new Vector2(-0.012f, y) };
             c.Fill(d, ArtColors.Ink);
         }
         // Gold buttons on the robe either side of the panel.
-        foreach (var p in new[] { new Vector2(-0.14f, 0.06f), new Vector2(0.14f, 0.06f), new Vector2(-0.13f, 0.13f), new Vector2(0.13f, 0.13f) })
+        foreach (var p in new[] { new Vector2(-0.125f, 0.05f), new Vector2(0.125f, 0.05f), new Vector2(-0.115f, 0.12f), new Vector2(0.115f, 0.12f) })
         {
-            c.Circle(p, 0.013f, ArtColors.Gold);
-            c.StrokeEllipse(p, 0.013f, 0.013f, 0.004f, ArtColors.Ink);
+            c.Circle(p, 0.012f, ArtColors.Gold);
+            c.StrokeEllipse(p, 0.012f, 0.012f, 0.004f, ArtColors.Ink);
         }
+        // A belt where the two halves meet.
+        c.RoundedRect(new Vector2(0, 0.012f), new Vector2(0.35f, 0.022f), 0.006f, ArtColors.GoldDark);
 
         // The ermine collar over the shoulders, with its black tails.
-        var collar = new VectorPath(-0.27f, 0.125f).CubicTo(-0.25f, 0.195f, -0.16f, 0.215f, -0.045f, 0.238f).Points;
+        var collar = new VectorPath(-0.24f, 0.118f).CubicTo(-0.225f, 0.178f, -0.15f, 0.198f, -0.04f, 0.222f).Points;
         foreach (var line in new[] { collar, collar.Select(p => new Vector2(-p.X, p.Y)).ToArray() })
         {
-            c.Stroke(line, false, 0.042f, ArtColors.Ink);
-            c.Stroke(line, false, 0.03f, Ermine);
+            c.Stroke(line, false, 0.032f, ArtColors.Ink);
+            c.Stroke(line, false, 0.022f, Ermine);
             for (int i = 3; i < line.Count - 2; i += 4)
             {
-                c.Ellipse(line[i], 0.004f, 0.008f, ArtColors.Ink);
+                c.Ellipse(line[i], 0.0035f, 0.007f, ArtColors.Ink);
             }
         }
         // Neck.
-        c.RoundedRect(new Vector2(0, 0.238f), new Vector2(0.05f, 0.03f), 0.01f, ArtColors.Skin);
+        c.RoundedRect(new Vector2(0, 0.222f), new Vector2(0.06f, 0.04f), 0.012f, ArtColors.Skin);
     }
 
     private static void Head(ArtCanvas c, Card.Value value)
     {
-        var centre = new Vector2(0, 0.3f);
+        var centre = new Vector2(0, 0.305f);
         Color hair = value switch
         {
             Card.Value.Value_K => Hair,
@@ -139,40 +140,40 @@ public static class CourtArt
             _ => JackHair,
         };
         // Hair behind the face.
-        c.Ellipse(centre + new Vector2(0, 0.012f), 0.082f, 0.084f, ArtColors.Ink);
-        c.Ellipse(centre + new Vector2(0, 0.012f), 0.076f, 0.078f, hair);
-        c.Ellipse(centre, 0.062f, 0.075f, ArtColors.Ink);
-        c.Ellipse(centre, 0.057f, 0.07f, ArtColors.Skin);
+        c.Ellipse(centre + new Vector2(0, 0.012f), 0.097f, 0.1f, ArtColors.Ink);
+        c.Ellipse(centre + new Vector2(0, 0.012f), 0.091f, 0.094f, hair);
+        c.Ellipse(centre, 0.076f, 0.09f, ArtColors.Ink);
+        c.Ellipse(centre, 0.07f, 0.084f, ArtColors.Skin);
         // Fringe across the brow.
-        var fringe = new VectorPath(-0.058f, 0.325f).QuadTo(-0.03f, 0.345f, 0, 0.338f).MirrorAppend()
-            .LineTo(0.05f, 0.372f).LineTo(-0.05f, 0.372f).Points;
+        var fringe = new VectorPath(-0.072f, 0.335f).QuadTo(-0.035f, 0.36f, 0, 0.35f).MirrorAppend()
+            .LineTo(0.06f, 0.395f).LineTo(-0.06f, 0.395f).Points;
         c.Fill(fringe, hair);
 
         // Eyes, brows, nose, cheeks.
         foreach (float side in new[] { -1f, 1f })
         {
-            c.Ellipse(new Vector2(side * 0.024f, 0.307f), 0.011f, 0.007f, Color.white);
-            c.Circle(new Vector2(side * 0.022f, 0.306f), 0.005f, ArtColors.Ink);
-            c.Line(new Vector2(side * 0.036f, 0.322f), new Vector2(side * 0.012f, 0.325f), 0.006f, ArtColors.Ink);
-            c.Circle(new Vector2(side * 0.036f, 0.278f), 0.012f, Cheek);
+            c.Ellipse(new Vector2(side * 0.03f, 0.312f), 0.014f, 0.009f, Color.white);
+            c.Circle(new Vector2(side * 0.028f, 0.311f), 0.0065f, ArtColors.Ink);
+            c.Line(new Vector2(side * 0.045f, 0.331f), new Vector2(side * 0.016f, 0.334f), 0.007f, ArtColors.Ink);
+            c.Circle(new Vector2(side * 0.045f, 0.278f), 0.014f, Cheek);
         }
-        c.Stroke([new(0.002f, 0.302f), new(-0.006f, 0.282f), new(0.006f, 0.279f)], false, 0.005f, ArtColors.Ink);
+        c.Stroke([new(0.003f, 0.305f), new(0.008f, 0.283f), new(-0.004f, 0.281f)], false, 0.006f, new Color(0.72f, 0.45f, 0.36f));
 
         if (value == Card.Value.Value_K)
         {
-            var beard = new VectorPath(0, 0.2f)
-                .CubicTo(-0.04f, 0.2f, -0.066f, 0.24f, -0.062f, 0.3f)
-                .QuadTo(-0.05f, 0.27f, -0.022f, 0.266f)
-                .QuadTo(-0.01f, 0.264f, 0, 0.268f)
+            var beard = new VectorPath(0, 0.19f)
+                .CubicTo(-0.05f, 0.19f, -0.08f, 0.24f, -0.075f, 0.305f)
+                .QuadTo(-0.06f, 0.272f, -0.026f, 0.266f)
+                .QuadTo(-0.012f, 0.263f, 0, 0.268f)
                 .MirrorAppend().Points;
             Filled(c, beard, hair);
-            c.Stroke([new(-0.04f, 0.258f), new(-0.02f, 0.268f), new(0, 0.264f), new(0.02f, 0.268f), new(0.04f, 0.258f)], false, 0.01f, ArtColors.Ink);
-            c.Line(new Vector2(-0.012f, 0.248f), new Vector2(0.012f, 0.248f), 0.007f, ArtColors.Crimson);
+            c.Stroke([new(-0.048f, 0.258f), new(-0.024f, 0.27f), new(0, 0.265f), new(0.024f, 0.27f), new(0.048f, 0.258f)], false, 0.012f, ArtColors.Ink);
+            c.Line(new Vector2(-0.014f, 0.246f), new Vector2(0.014f, 0.246f), 0.008f, ArtColors.Crimson);
             Crown(c);
         }
         else
         {
-            c.Stroke([new(-0.016f, 0.258f), new(0, 0.252f), new(0.016f, 0.258f)], false, 0.008f, ArtColors.Crimson);
+            c.Stroke([new(-0.02f, 0.259f), new(0, 0.252f), new(0.02f, 0.259f)], false, 0.009f, ArtColors.Crimson);
             if (value == Card.Value.Value_Q)
             {
                 Tiara(c);
@@ -186,86 +187,79 @@ public static class CourtArt
 
     private static void Crown(ArtCanvas c)
     {
-        var points = new VectorPath(0, 0.365f).LineTo(-0.072f, 0.365f).LineTo(-0.078f, 0.45f).LineTo(-0.038f, 0.405f)
-            .LineTo(0, 0.468f).MirrorAppend().Points;
+        var points = new VectorPath(0, 0.385f).LineTo(-0.085f, 0.385f).LineTo(-0.092f, 0.462f).LineTo(-0.045f, 0.422f)
+            .LineTo(0, 0.478f).MirrorAppend().Points;
         Filled(c, points, ArtColors.Gold);
-        c.RoundedRect(new Vector2(0, 0.378f), new Vector2(0.15f, 0.03f), 0.006f, ArtColors.GoldDark);
-        foreach (var tip in new[] { new Vector2(-0.078f, 0.45f), new Vector2(0, 0.468f), new Vector2(0.078f, 0.45f) })
+        c.RoundedRect(new Vector2(0, 0.397f), new Vector2(0.178f, 0.032f), 0.006f, ArtColors.GoldDark);
+        foreach (var tip in new[] { new Vector2(-0.092f, 0.462f), new Vector2(0, 0.478f), new Vector2(0.092f, 0.462f) })
         {
             c.Circle(tip, 0.013f, ArtColors.Ink);
             c.Circle(tip, 0.009f, ArtColors.Gold);
         }
-        c.Circle(new Vector2(0, 0.378f), 0.011f, ArtColors.Crimson);
-        c.Circle(new Vector2(-0.042f, 0.378f), 0.008f, ArtColors.Royal);
-        c.Circle(new Vector2(0.042f, 0.378f), 0.008f, ArtColors.Royal);
+        c.Circle(new Vector2(0, 0.397f), 0.012f, ArtColors.Crimson);
+        c.Circle(new Vector2(-0.05f, 0.397f), 0.009f, ArtColors.Royal);
+        c.Circle(new Vector2(0.05f, 0.397f), 0.009f, ArtColors.Royal);
     }
 
     private static void Tiara(ArtCanvas c)
     {
-        var arch = new VectorPath(0, 0.365f).LineTo(-0.066f, 0.365f).LineTo(-0.066f, 0.385f)
-            .QuadTo(-0.05f, 0.425f, -0.022f, 0.41f).QuadTo(-0.01f, 0.44f, 0, 0.445f).MirrorAppend().Points;
+        var arch = new VectorPath(0, 0.385f).LineTo(-0.078f, 0.385f).LineTo(-0.078f, 0.405f)
+            .QuadTo(-0.06f, 0.448f, -0.026f, 0.432f).QuadTo(-0.012f, 0.462f, 0, 0.468f).MirrorAppend().Points;
         Filled(c, arch, ArtColors.Gold);
         for (int i = -2; i <= 2; i++)
         {
-            c.Circle(new Vector2(i * 0.026f, 0.376f), 0.007f, Color.white);
+            c.Circle(new Vector2(i * 0.03f, 0.396f), 0.008f, Color.white);
         }
-        c.Circle(new Vector2(0, 0.418f), 0.012f, ArtColors.Crimson);
-        c.Circle(new Vector2(0, 0.456f), 0.008f, ArtColors.Gold);
+        c.Circle(new Vector2(0, 0.44f), 0.013f, ArtColors.Crimson);
+        c.Circle(new Vector2(0, 0.478f), 0.009f, ArtColors.Gold);
     }
 
     private static void Cap(ArtCanvas c)
     {
-        var feather = new VectorPath(0.03f, 0.39f).CubicTo(0.08f, 0.4f, 0.12f, 0.44f, 0.13f, 0.475f).Points;
-        c.Stroke(feather, false, 0.03f, ArtColors.Ink);
-        c.Stroke(feather, false, 0.02f, Ermine);
-        var cap = new VectorPath(0, 0.36f).LineTo(-0.085f, 0.36f).QuadTo(-0.1f, 0.42f, -0.02f, 0.425f).QuadTo(0, 0.426f, 0, 0.426f)
+        var feather = new VectorPath(0.03f, 0.41f).CubicTo(0.08f, 0.42f, 0.11f, 0.45f, 0.12f, 0.482f).Points;
+        c.Stroke(feather, false, 0.032f, ArtColors.Ink);
+        c.Stroke(feather, false, 0.022f, Ermine);
+        var cap = new VectorPath(0, 0.38f).LineTo(-0.1f, 0.38f).QuadTo(-0.115f, 0.445f, -0.025f, 0.45f).LineTo(0, 0.45f)
             .MirrorAppend().Points;
         Filled(c, cap, ArtColors.Royal);
-        c.RoundedRect(new Vector2(0, 0.367f), new Vector2(0.17f, 0.022f), 0.008f, ArtColors.Gold);
-        c.Circle(new Vector2(0.045f, 0.368f), 0.01f, ArtColors.Crimson);
+        c.RoundedRect(new Vector2(0, 0.388f), new Vector2(0.2f, 0.026f), 0.008f, ArtColors.Gold);
+        c.Circle(new Vector2(0.05f, 0.389f), 0.011f, ArtColors.Crimson);
     }
 
-    // What each figure holds, at its left hand (the right of the top half), clear of the suit symbol.
-    private static void Attribute(ArtCanvas c, Card.Value value, bool behind)
+    // What each figure holds in front of it, at the right of the top half, clear of the suit symbol.
+    private static void Attribute(ArtCanvas c, Card.Value value)
     {
-        const float x = 0.19f;
-        var hand = new Vector2(x, 0.115f);
-        if (behind)
+        const float x = 0.165f;
+        var hand = new Vector2(x, 0.11f);
+        switch (value)
         {
-            switch (value)
-            {
-                case Card.Value.Value_K:
-                    Rod(c, new Vector2(x, 0.01f), new Vector2(x, 0.39f), ArtColors.Gold);
-                    c.Circle(new Vector2(x, 0.41f), 0.03f, ArtColors.Ink);
-                    c.Circle(new Vector2(x, 0.41f), 0.025f, ArtColors.Gold);
-                    c.Line(new Vector2(x, 0.44f), new Vector2(x, 0.475f), 0.012f, ArtColors.Ink);
-                    c.Line(new Vector2(x - 0.016f, 0.458f), new Vector2(x + 0.016f, 0.458f), 0.012f, ArtColors.Ink);
-                    c.Circle(new Vector2(x - 0.008f, 0.418f), 0.007f, Color.white);
-                    break;
-                case Card.Value.Value_Q:
-                    c.Stroke(new VectorPath(x, 0.12f).QuadTo(x - 0.02f, 0.25f, x + 0.005f, 0.33f).Points, false, 0.012f, Leaf);
-                    c.Fill(new VectorPath(x - 0.005f, 0.22f).QuadTo(x - 0.05f, 0.25f, x - 0.06f, 0.22f).QuadTo(x - 0.03f, 0.205f, x - 0.005f, 0.22f).Points, Leaf);
-                    break;
-                default:
-                    Rod(c, new Vector2(x, 0.01f), new Vector2(x, 0.42f), new Color(0.55f, 0.35f, 0.16f));
-                    var blade = new VectorPath(x, 0.47f).LineTo(x + 0.015f, 0.42f).LineTo(x + 0.065f, 0.44f)
-                        .QuadTo(x + 0.075f, 0.39f, x + 0.06f, 0.35f).LineTo(x + 0.012f, 0.375f).LineTo(x, 0.36f).Points;
-                    Filled(c, blade, Steel);
-                    break;
-            }
-            return;
+            case Card.Value.Value_K:
+                Rod(c, new Vector2(x, 0.03f), new Vector2(x, 0.4f), ArtColors.Gold);
+                c.Circle(new Vector2(x, 0.418f), 0.028f, ArtColors.Ink);
+                c.Circle(new Vector2(x, 0.418f), 0.023f, ArtColors.Gold);
+                c.Line(new Vector2(x, 0.445f), new Vector2(x, 0.478f), 0.012f, ArtColors.Ink);
+                c.Line(new Vector2(x - 0.015f, 0.462f), new Vector2(x + 0.015f, 0.462f), 0.012f, ArtColors.Ink);
+                c.Circle(new Vector2(x - 0.008f, 0.426f), 0.007f, Color.white);
+                break;
+            case Card.Value.Value_Q:
+                c.Stroke(new VectorPath(x, 0.11f).QuadTo(x - 0.02f, 0.24f, x + 0.005f, 0.34f).Points, false, 0.012f, Leaf);
+                c.Fill(new VectorPath(x - 0.004f, 0.22f).QuadTo(x - 0.05f, 0.25f, x - 0.06f, 0.22f).QuadTo(x - 0.03f, 0.205f, x - 0.004f, 0.22f).Points, Leaf);
+                var rose = new Vector2(x + 0.005f, 0.35f);
+                c.Circle(rose, 0.034f, ArtColors.Ink);
+                c.Circle(rose, 0.029f, ArtColors.Crimson);
+                c.Circle(rose + new Vector2(-0.006f, 0.006f), 0.016f, new Color(0.93f, 0.35f, 0.38f));
+                c.StrokeEllipse(rose, 0.009f, 0.009f, 0.005f, ArtColors.Crimson);
+                break;
+            default:
+                Rod(c, new Vector2(x, 0.03f), new Vector2(x, 0.43f), new Color(0.55f, 0.35f, 0.16f));
+                var blade = new VectorPath(x, 0.478f).LineTo(x + 0.014f, 0.43f).LineTo(x + 0.062f, 0.448f)
+                    .QuadTo(x + 0.075f, 0.4f, x + 0.06f, 0.36f).LineTo(x + 0.012f, 0.385f).LineTo(x, 0.37f).Points;
+                Filled(c, blade, Steel);
+                break;
         }
-        if (value == Card.Value.Value_Q)
-        {
-            var rose = new Vector2(x + 0.005f, 0.345f);
-            c.Circle(rose, 0.034f, ArtColors.Ink);
-            c.Circle(rose, 0.029f, ArtColors.Crimson);
-            c.Circle(rose + new Vector2(-0.006f, 0.006f), 0.016f, new Color(0.93f, 0.35f, 0.38f));
-            c.StrokeEllipse(rose, 0.009f, 0.009f, 0.005f, ArtColors.Crimson);
-        }
-        c.Ellipse(hand, 0.032f, 0.026f, ArtColors.Ink);
-        c.Ellipse(hand, 0.027f, 0.021f, ArtColors.Skin);
-        c.Line(hand + new Vector2(-0.02f, -0.006f), hand + new Vector2(0.02f, -0.006f), 0.004f, ArtColors.Ink);
+        c.Ellipse(hand, 0.03f, 0.026f, ArtColors.Ink);
+        c.Ellipse(hand, 0.025f, 0.021f, ArtColors.Skin);
+        c.Line(hand + new Vector2(-0.018f, -0.006f), hand + new Vector2(0.018f, -0.006f), 0.004f, ArtColors.Ink);
     }
 
     private static void Rod(ArtCanvas c, Vector2 from, Vector2 to, Color color)

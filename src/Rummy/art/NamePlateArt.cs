@@ -18,10 +18,9 @@ public static class NamePlateArt
     private static void DrawPlate(IPainter p)
     {
         float r = p.height / 2;
-        p.FillRoundedRect(0, 0, p.width, p.height, r, new Color(0.55f, 0.55f, 0.6f));
-        p.FillRoundedRect(0.05f * p.height, 0.05f * p.height, p.width - 0.1f * p.height, 0.9f * p.height, r * 0.9f, Color.white);
-        p.FillRoundedRect(0.12f * p.height, 0.1f * p.height, p.width - 0.24f * p.height, 0.38f * p.height, r * 0.4f, new Color(1, 1, 1, 0.6f));
-        p.FillRectGradient(0.2f * p.height, 0.5f * p.height, p.width - 0.4f * p.height, 0.35f * p.height, new Color(1, 1, 1, 0), new Color(0.86f, 0.86f, 0.9f));
+        p.FillRoundedRect(0, 0, p.width, p.height, r, new Color(0.6f, 0.6f, 0.66f));
+        p.FillRoundedRect(0.06f * p.height, 0.06f * p.height, p.width - 0.12f * p.height, 0.88f * p.height, r * 0.88f, new Color(0.9f, 0.9f, 0.93f));
+        p.FillRoundedRect(0.1f * p.height, 0.09f * p.height, p.width - 0.2f * p.height, 0.45f * p.height, r * 0.45f, Color.white);
     }
 
     private static void DrawGlow(IPainter p)
@@ -30,7 +29,7 @@ public static class NamePlateArt
         for (int i = 0; i < layers; i++)
         {
             float inset = 0.3f * p.height * i / layers;
-            p.FillRoundedRect(inset, inset, p.width - 2 * inset, p.height - 2 * inset, p.height / 2 - inset, new Color(1, 1, 1, 0.1f));
+            p.FillRoundedRect(inset, inset, p.width - 2 * inset, p.height - 2 * inset, p.height / 2 - inset, new Color(1, 1, 1, 0.16f));
         }
     }
 }

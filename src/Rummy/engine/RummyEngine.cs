@@ -174,7 +174,7 @@ public sealed partial class RummyEngine
 
     public RummyDropSuite dropSuite() => mDropSuite;
 
-    public int opponentCount() => record().playersCount - 1;
+    public int opponentCount() => (mGameData?.playersCount ?? 1) - 1;
 
     public int activePlayerCount() => mPlayers.Count(isActive);
 

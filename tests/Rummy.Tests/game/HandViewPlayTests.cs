@@ -216,4 +216,111 @@ public class HandViewPlayTests
         table.AssertViewMatchesHand();
         TableFixture.AssertEveryCardOnce();
     }
+
+    [Fact]
+    public void TheScoreLabelAppearsAtGameOverAndFollowsARearrangement()
+    {
+        using var table = new TableFixture();
+        TableFixture.You.setCards(Cards.list("AH 2H 3H 4S 4C 4D 7C 8C 9C 2D KS"));
+        table.App.StepSeconds(0.5f);
+        int king = TableFixture.You.cards().FindIndex(c => c.value() == Card.Value.Value_K);
+        table.Drag(table.HandCardPoint(king), table.StockPoint);
+        Assert.True(TableFixture.Engine.isGameKnocked());
+
+        var label = table.Hand.scoreObjectParent!.GetComponentsInChildren<Rummy.Platform.Text>()
+            .Single(t => t.gameObject.name == "Score");
+        string Expected() => TableFixture.Engine.playerScore(RummyEngine.PlayerName) + " ( "
+            + TableFixture.Engine.playerTotalScore(RummyEngine.PlayerName) + " ) ";
+        Assert.Equal(Expected(), label.text);
+
+        // Breaking the ace-two-three run raises the knocker's count, and the label follows.
+        int ace = TableFixture.You.cards().FindIndex(c => c.value() == Card.Value.Value_A);
+        int before = TableFixture.Engine.playerScore(RummyEngine.PlayerName);
+        table.Drag(table.HandCardPoint(ace), table.HandCardPoint(8));
+        Assert.Equal(Expected(), label.text);
+        Assert.NotEqual(before.ToString(System.Globalization.CultureInfo.InvariantCulture), label.text.Split(' ')[0]);
+    }
+
+    [Theory]
+    [InlineData(false, 0.285f)]
+    [InlineData(true, 2f)]
+    public void ADiscardReachesThePileAndPassesTheTurnWhenItsFlightEnds(bool slow, float flight)
+    {
+        using var table = new TableFixture();
+        table.Hand.slowAnimation = slow;
+        table.DoubleClick(table.DiscardPoint);
+        table.App.StepSeconds(2.5f);
+        var card = TableFixture.You.cards()[0];
+        for (int i = 0; i < 2; i++)
+        {
+            table.Press(table.HandCardPoint(0));
+            table.Release(table.HandCardPoint(0));
+        }
+        table.App.StepSeconds(flight - 0.15f);
+        Assert.NotEqual(card.id(), TableFixture.Engine.dropSuite().topCard().id());
+        Assert.Equal(RummyEngine.PlayerName, TableFixture.Engine.playerHand()!.name());
+        table.App.StepSeconds(0.3f);
+        Assert.Equal(card.id(), TableFixture.Engine.dropSuite().topCard().id());
+        Assert.Equal("Computer", TableFixture.Engine.playerHand()!.name());
+    }
+
+    [Fact]
+    public void ADropWithoutAPileObjectCompletesAtOnceAndIsLogged()
+    {
+        var lines = new List<string>();
+        void Collect(string line)
+        {
+            lock (lines)
+            {
+                lines.Add(line);
+            }
+        }
+        Rummy.Platform.Debug.lineWritten += Collect;
+        try
+        {
+            using var table = new TableFixture();
+            table.DoubleClick(table.DiscardPoint);
+            table.Hand.discardedCardObject = null;
+            var card = TableFixture.You.cards()[0];
+            Assert.True(table.Hand.DropCard(card, true));
+            Assert.Equal(card.id(), TableFixture.Engine.dropSuite().topCard().id());
+            Assert.Equal("Computer", TableFixture.Engine.playerHand()!.name());
+            lock (lines)
+            {
+                Assert.Contains(lines, l => l.EndsWith("DropCard index -1 You", StringComparison.Ordinal));
+                Assert.Contains(lines, l => l.EndsWith("mCardViewItems.Count 11", StringComparison.Ordinal));
+            }
+        }
+        finally
+        {
+            Rummy.Platform.Debug.lineWritten -= Collect;
+        }
+    }
+
+    [Fact]
+    public void TheTurnedUpCardJustTakenCannotBeThrownStraightBack()
+    {
+        using var table = new TableFixture();
+        var upCard = TableFixture.Engine.dropSuite().topCard();
+        table.DoubleClick(table.DiscardPoint);
+        Assert.False(table.Hand.DropCard(upCard, true));
+        Assert.Equal(11, TableFixture.You.count());
+        Assert.Equal(0, TableFixture.Engine.dropSuite().count());
+    }
+
+    [Fact]
+    public void ThePassPromptIsDecidedOnceOnTheFirstTurn()
+    {
+        Rummy.Platform.GameObject? pass = null;
+        using var table = new TableFixture(configure: parts =>
+        {
+            pass = new Rummy.Platform.GameObject("Pass");
+            parts.handView.passCardDialog = pass;
+        });
+        var dialog = pass!;
+        Assert.True(dialog.activeSelf);
+        dialog.SetActive(false);
+        table.App.StepSeconds(0.5f);
+        Assert.False(dialog.activeSelf);
+    }
 }

@@ -21,7 +21,7 @@ public sealed class TableFixture : IDisposable
     private readonly EngineFixture mRules;
 
     public TableFixture(int width = 1280, int height = 800, GameData? game = null,
-        GameData.GameType ruleSet = GameData.GameType.GinRummy, int seed = 1)
+        GameData.GameType ruleSet = GameData.GameType.GinRummy, int seed = 1, Action<TableParts>? configure = null)
     {
         mRules = new EngineFixture(ruleSet, seed);
         App = HeadlessApp.Create(width, height);
@@ -32,6 +32,7 @@ public sealed class TableFixture : IDisposable
             var canvas = new GameObject("Canvas", typeof(Canvas));
             canvas.GetComponent<Canvas>()!.referenceHeight = 800;
             Parts = TableBuilder.Build(canvas.transform);
+            configure?.Invoke(Parts);
         });
         App.LoadScene(SceneName);
         // Long enough for the first sort (0.5 s) and the flights it starts.
