@@ -88,6 +88,9 @@ public sealed class AssistModeTests : IDisposable
         Assert.True(mHandButton.activeSelf);
         Assert.False(mRate.gameObject.activeSelf);
 
+        // The take decision has random rules; a generator that always draws the same makes every ask agree.
+        Random? savedRandom = ComputerRummyHand.randomSource;
+        ComputerRummyHand.randomSource = new SameDraws();
         EnterHand(13);
 
         RummyEngine engine = RummyEngine.Instance();
@@ -95,6 +98,7 @@ public sealed class AssistModeTests : IDisposable
         Assert.Equal(13, hand.count());
         Assert.False(mHandButton.activeSelf);
         int expected = hand.canTake(engine.dropSuite().topCard()) ? 100 : 0;
+        ComputerRummyHand.randomSource = savedRandom;
         Assert.True(mRate.gameObject.activeSelf);
         Assert.Equal(expected + "%", mRate.GetComponentInChildren<Text>(true)!.text);
         Assert.Equal(Color.Lerp(Color.red, Color.green, expected / 100f), mRate.color);
@@ -156,5 +160,10 @@ public sealed class AssistModeTests : IDisposable
         Assert.Equal(Color.black, valueImage.color);
         Assert.Same(spade, suiteImage.sprite);
         Assert.Equal(CardSelector.SuiteSpade, mSelector.currentSuite());
+    }
+
+    private sealed class SameDraws : Random
+    {
+        public override int Next(int minValue, int maxValue) => minValue;
     }
 }
