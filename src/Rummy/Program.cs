@@ -27,6 +27,12 @@ public static class Program
     {
         SceneManager.Register(LoadingScene.Name, LoadingScene.Build);
         SceneManager.Register(ArtPreviewScene.Name, ArtPreviewScene.Build);
+        SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
+        SceneManager.Register(SavedGamesScene.Name, SavedGamesScene.Build);
+        SceneManager.Register(GameGuideScene.Name, GameGuideScene.Build);
+        SceneManager.Register(GuideGameLoaderScene.Name, GuideGameLoaderScene.Build);
+        SceneManager.Register(AccountScene.Name, AccountScene.Build);
+        SceneManager.Register(AssistScene.Name, AssistScene.Build);
     }
 
     /// <summary>The loading scene, or the registered scene named by RUMMY_SCENE (for looking at one screen while working on it).</summary>

@@ -93,12 +93,16 @@ public partial class GameController
         }
     }
 
-    /// <summary>Drops the instance: the next <see cref="Instance"/> reads the store again, as a new run would.</summary>
+    /// <summary>
+    /// Drops the instance, and the store's key list with it: the next <see cref="Instance"/> reads the
+    /// store again, as a new run would.
+    /// </summary>
     internal static void ResetInstance()
     {
         lock (mInstanceLock)
         {
             mInstance = null;
+            EncryptedPlayerPrefs.ResetInstance();
         }
     }
 

@@ -128,6 +128,16 @@ public sealed class HouseAdPanel : Behaviour
         mOnClosed?.Invoke();
     }
 
+    /// <summary>A panel taken away with its scene still tells that it has closed, so the next ad can load.</summary>
+    protected override void OnDestroy()
+    {
+        if (!mClosed)
+        {
+            mClosed = true;
+            mOnClosed?.Invoke();
+        }
+    }
+
     private void ShowCountdown()
     {
         int seconds = (int)MathF.Ceiling(mRemaining);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Rummy.App;
+using Rummy.Framework;
 using Rummy.Platform;
 
 namespace Rummy.Scenes;
@@ -7,6 +9,9 @@ namespace Rummy.Scenes;
 public static class LoadingScene
 {
     public const string Name = "LoadingScene";
+
+    /// <summary>Frames the loading screen stays up: about as long as its bar takes to fill.</summary>
+    public const int MenuFrames = 60;
 
     public static void Build()
     {
@@ -44,6 +49,13 @@ public static class LoadingScene
         fillImage.fillAmount = 0;
 
         canvas.AddComponent<LoadingSceneProgress>().fill = fillImage;
+
+        // The controller's stored records are parsed on a worker while the bar fills; then the menu opens.
+        canvas.AddComponent<MainLoader>();
+        var loader = canvas.AddComponent<SceneLoader>();
+        loader.sceneName = MainMenuScene.Name;
+        loader.addToStack = true;
+        loader.frameToLoad = MenuFrames;
     }
 
     private static RectTransform UiObject(string name, Transform parent)

@@ -2,11 +2,11 @@ using Rummy.Platform;
 
 namespace Rummy.Scenes;
 
-/// <summary>Fills the loading bar over a short time; the menus replace this screen later.</summary>
+/// <summary>Fills the loading bar over the time the loading screen stays up.</summary>
 public sealed class LoadingSceneProgress : Behaviour
 {
     public Image? fill;
-    public float duration = 1.5f;
+    public float duration = 1f;
     private float mStartTime = -1;
 
     protected override void Update()

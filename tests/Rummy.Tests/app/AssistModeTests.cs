@@ -70,38 +70,34 @@ public sealed class AssistModeTests : IDisposable
 
     private static readonly string[] HandValues = ["A", "2", "3", "5", "6", "7", "9", "10", "J", "Q", "K", "4", "8"];
 
+    /// <summary>Enters hand cards until the hand holds <paramref name="cards"/>.</summary>
     private void EnterHand(int cards)
     {
-        for (int i = 0; i < cards; i++)
+        for (int i = RummyEngine.Instance().playerHand(RummyEngine.AssistantName)!.count(); i < cards; i++)
         {
             Pick(mManager.FormHand, HandValues[i], i % 4);
         }
     }
 
-    [Fact]
-    public void ACompletePositionIsRatedWithTheComputersTakeDecision()
+    [Theory]
+    [InlineData("Joker", CardSelector.SuiteClub)]
+    [InlineData("7", CardSelector.SuiteHeart)]
+    public void ACompletePositionIsRatedAndAJokerOrAWildCardIsAlwaysWorthTaking(string dropValue, int dropSuite)
     {
         Pick(mManager.SetWildCard, "7", CardSelector.SuiteSpade);
         Assert.False(mWildCardButton.activeSelf);
-        Pick(mManager.SetDropCard, "8", CardSelector.SuiteHeart);
+        Pick(mManager.SetDropCard, dropValue, dropSuite);
         EnterHand(12);
         Assert.True(mHandButton.activeSelf);
         Assert.False(mRate.gameObject.activeSelf);
 
-        // The take decision has random rules; a generator that always draws the same makes every ask agree.
-        Random? savedRandom = ComputerRummyHand.randomSource;
-        ComputerRummyHand.randomSource = new SameDraws();
         EnterHand(13);
 
-        RummyEngine engine = RummyEngine.Instance();
-        RummyHand hand = engine.playerHand(RummyEngine.AssistantName)!;
-        Assert.Equal(13, hand.count());
+        Assert.Equal(13, RummyEngine.Instance().playerHand(RummyEngine.AssistantName)!.count());
         Assert.False(mHandButton.activeSelf);
-        int expected = hand.canTake(engine.dropSuite().topCard()) ? 100 : 0;
-        ComputerRummyHand.randomSource = savedRandom;
         Assert.True(mRate.gameObject.activeSelf);
-        Assert.Equal(expected + "%", mRate.GetComponentInChildren<Text>(true)!.text);
-        Assert.Equal(Color.Lerp(Color.red, Color.green, expected / 100f), mRate.color);
+        Assert.Equal("100%", mRate.GetComponentInChildren<Text>(true)!.text);
+        Assert.Equal(Color.green, mRate.color);
     }
 
     [Theory]
@@ -160,10 +156,5 @@ public sealed class AssistModeTests : IDisposable
         Assert.Equal(Color.black, valueImage.color);
         Assert.Same(spade, suiteImage.sprite);
         Assert.Equal(CardSelector.SuiteSpade, mSelector.currentSuite());
-    }
-
-    private sealed class SameDraws : Random
-    {
-        public override int Next(int minValue, int maxValue) => minValue;
     }
 }

@@ -57,15 +57,45 @@ public sealed class HelpDialogTests : IDisposable
     [Theory]
     [InlineData(GameData.GameType.GinRummy, "Two players play, each dealt 7 or 10 cards")]
     [InlineData(GameData.GameType.IndianRummy, "Two to six players play with three decks")]
-    public void TheRulesAreThoseOfTheBuild(GameData.GameType ruleSet, string line)
+    public void TheRulesAreThoseOfTheBuildAndScrollByParagraphs(GameData.GameType ruleSet, string line)
     {
         EngineConfig.mType = ruleSet;
         HelpDialog dialog = Open();
-        Assert.Equal(32, dialog.rulesText!.fontSize);
-        Assert.Contains("<b>Game Play</b>", dialog.rulesText.text);
-        Assert.Contains("<b>Rules</b>", dialog.rulesText.text);
-        Assert.Contains(line, dialog.rulesText.text);
-        Assert.Contains("<color=red>8\u2665</color>", TextUniCode.Decode(dialog.rulesText.text));
+        Text rules = dialog.rulesText!;
+        Assert.Equal(32, rules.fontSize);
+        Assert.Contains(line, dialog.helpString());
+        Assert.Contains("<color=red>8\\u2665</color>", dialog.helpString());
+        Assert.StartsWith("<b>Game Play</b>", rules.text);
+
+        // Every paragraph comes into view on the way down, and the way up leads back to the first.
+        string[] paragraphs = dialog.helpString().Split('\n');
+        var seen = new HashSet<string>(rules.text.Split('\n'));
+        for (int i = 0; i < paragraphs.Length; i++)
+        {
+            dialog.ScrollDown();
+            seen.UnionWith(rules.text.Split('\n'));
+        }
+        Assert.Superset(paragraphs.ToHashSet(), seen);
+        Assert.EndsWith(paragraphs[^1], rules.text);
+        for (int i = 0; i < paragraphs.Length; i++)
+        {
+            dialog.ScrollUp();
+        }
+        Assert.Equal(0, dialog.firstParagraph());
+    }
+
+    [Fact]
+    public void ALargerTextShowsFewerParagraphs()
+    {
+        HelpDialog dialog = Open();
+        dialog.rulesText!.rectTransform.sizeDelta = new System.Numerics.Vector2(700, 500);
+        mApp.Step();
+        int atDefault = dialog.rulesText.text.Split('\n').Length;
+        for (int i = 0; i < 5; i++)
+        {
+            dialog.IncreateFont();
+        }
+        Assert.True(dialog.rulesText.text.Split('\n').Length < atDefault);
     }
 
     [Fact]

@@ -56,6 +56,23 @@ public class HouseAdsTests
     }
 
     [Fact]
+    public void APanelTakenAwayWithItsSceneStillReportsItsClose()
+    {
+        using var app = HeadlessApp.Create(Width, Height);
+        SceneManager.Register("next", () => { });
+        var video = new HouseRewardedVideoAd();
+        var events = new List<string>();
+        video.OnAdRewarded += (_, _) => events.Add("rewarded");
+        video.OnAdClosed += (_, _) => events.Add("closed");
+        video.LoadAd("unit");
+        video.Show();
+        app.Step();
+        app.LoadScene("next");
+        app.StepSeconds(HouseRewardedVideoAd.CountdownSeconds + 1);
+        Assert.Equal(["closed"], events);
+    }
+
+    [Fact]
     public void AnInterstitialShowsATipOnceAndTheBackdropTakesThePresses()
     {
         using var app = HeadlessApp.Create(Width, Height);

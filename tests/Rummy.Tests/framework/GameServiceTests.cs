@@ -149,6 +149,15 @@ public class GameServiceTests
     }
 
     [Fact]
+    public void ReportsReachingThePhoneClientWhileSignedOutAreDroppedWithoutAnAnswer()
+    {
+        mImpl.reportScore("board", 5, _ => Assert.Fail("no answer while signed out"));
+        mImpl.reportAchievement("ach", 100, _ => Assert.Fail("no answer while signed out"));
+        mClient.Deliver();
+        Assert.Empty(mClient.Requests);
+    }
+
+    [Fact]
     public void BestScoresAreNotAskedWhileSignedOut()
     {
         Assert.Equal(GameService.InvalidScore, mService.HighestScore("wins"));

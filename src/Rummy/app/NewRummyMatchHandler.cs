@@ -1,0 +1,173 @@
+using Rummy.Engine;
+using Rummy.Framework;
+using Rummy.Platform;
+
+namespace Rummy.App;
+
+/// <summary>
+/// The new-match dialog: reads the chosen options, keeps the option labels in step with their
+/// toggles, and creates and starts the match. Controls of the other rule set are absent from the
+/// scene, so every reader copes with a missing control.
+/// </summary>
+public class NewRummyMatchHandler : Behaviour
+{
+    public Text? opponentCountText;
+    public Text? scootText;
+    public Text? knockText;
+    public Text? qkaText;
+    public Toggle? score300Toggle;
+    public Toggle? score200Toggle;
+    public Toggle? score100Toggle;
+    public Toggle? withScootToggle;
+    public Toggle? withKnockToggle;
+    public Toggle? withQKAToggle;
+    public Toggle? card10Toggle;
+    public Toggle? card7Toggle;
+    public Slider? oppoentSlider;
+    public GamePlayScreen? gamePlayScreen;
+    public Font? fontForScores;
+    public GameObject? rootWindow;
+
+    /// <summary>The slider position that seats two players.</summary>
+    public static readonly float TwoPlayersSliderValue = 4;
+
+    private bool mMatchStarted;
+
+    protected override void OnEnable() => mMatchStarted = false;
+
+    protected override void Start()
+    {
+        if (EngineConfig.isGinRummy())
+        {
+            qkaCheckChanged();
+            knockCheckChanged();
+            SetScoreLabel(score100Toggle, "Max 100");
+            SetScoreLabel(score200Toggle, "Max 200");
+            SetScoreLabel(score300Toggle, "Max 300");
+        }
+        else
+        {
+            opponentCountChanged();
+            scootCheckChanged();
+        }
+    }
+
+    /// <summary>Creates the match with the chosen options, makes it current and starts it; once per opening.</summary>
+    public void startMatch()
+    {
+        if (mMatchStarted)
+        {
+            return;
+        }
+        mMatchStarted = true;
+        GameController controller = GameController.Instance();
+        GameController.GameInfo? info = controller.newGame(EngineConfig.type(), players(), cardCount(), maxScore(),
+            scootScore(), withScoot(), withKnock(), withQKA());
+        if (info == null)
+        {
+            Common.Log("NewRummyMatchHandler.startMatch no game for this rule set", Common.WarningLevel);
+            return;
+        }
+        controller.setCurrentGame(info);
+        gamePlayScreen?.StartGame(info);
+    }
+
+    public void opponentCountChanged()
+    {
+        if (oppoentSlider != null && players() == 1)
+        {
+            oppoentSlider.value = TwoPlayersSliderValue;
+        }
+        if (opponentCountText != null)
+        {
+            opponentCountText.text = OpponentsLabel(players() - 1);
+        }
+    }
+
+    public void scootCheckChanged() => SetOptionLabel(scootText, "Scooting", withScoot());
+
+    public void knockCheckChanged() => SetOptionLabel(knockText, "Knocking", withKnock());
+
+    public void qkaCheckChanged()
+    {
+        if (qkaText != null)
+        {
+            qkaText.text = QkaLabel(withQKA(), Common.RandomBool());
+        }
+    }
+
+    public void Hide() => DialogAnimator.Hide(rootWindow, gameObject, Config.AnimationDuration * 0.5f + 0.05f);
+
+    public int players() => PlayersForSlider(oppoentSlider?.value ?? 0);
+
+    public int cardCount()
+    {
+        if (EngineConfig.isIndianRummy())
+        {
+            return IndianRummyCardCount;
+        }
+        return card7Toggle != null && card7Toggle.isOn ? 7 : 10;
+    }
+
+    public int maxScore()
+    {
+        if (IsOn(score100Toggle))
+        {
+            return 100;
+        }
+        return IsOn(score200Toggle) ? 200 : 300;
+    }
+
+    public int scootScore() => IsOn(score100Toggle) || IsOn(score200Toggle) ? 20 : 25;
+
+    public bool withScoot() => IsOn(withScootToggle);
+
+    public bool withKnock() => IsOn(withKnockToggle);
+
+    public bool withQKA() => IsOn(withQKAToggle);
+
+    /// <summary>Slider 0 seats six players and 4 seats two; the slider runs against the count.</summary>
+    public static int PlayersForSlider(float value) => (int)(5 - value + 1.1f);
+
+    public static string OpponentsLabel(int opponents) => "Opponents ( " + opponents + " )";
+
+    /// <summary>The option's name, struck through while the option is off.</summary>
+    public static string OptionLabel(string name, bool on) => on ? name : Common.StrikeThrough(name);
+
+    /// <summary>The Q-K-A example: a red run while allowed, a struck-through black one while not.</summary>
+    public static string QkaLabel(bool on, bool firstSuit)
+    {
+        if (on)
+        {
+            return firstSuit ? "<color=red>Q♥->K♥->A♥</color>" : "<color=red>Q♦->K♦->A♦</color>";
+        }
+        return Common.StrikeThrough(firstSuit ? "Q♠->K♠->A♠" : "Q♣->K♣->A♣");
+    }
+
+    // Indian Rummy is always dealt thirteen cards; its dialog has no card-count toggles.
+    private const int IndianRummyCardCount = 13;
+
+    private static bool IsOn(Toggle? toggle) => toggle != null && toggle.isOn;
+
+    private static void SetOptionLabel(Text? label, string name, bool on)
+    {
+        if (label != null)
+        {
+            label.text = OptionLabel(name, on);
+        }
+    }
+
+    private void SetScoreLabel(Toggle? toggle, string label)
+    {
+        Text? text = toggle?.GetComponentInChildren<Text>(true);
+        if (text == null)
+        {
+            return;
+        }
+        text.text = label;
+        if (fontForScores != null)
+        {
+            text.font = fontForScores;
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Rummy.Engine;
+using Rummy.Platform;
+
+namespace Rummy.App;
+
+/// <summary>One saved match in the list: its options line, each player's score so far, play and delete.</summary>
+public class SavedGamePanel : Behaviour
+{
+    public GamePlayScreen? gamePlayScreen;
+    public Button? playButton;
+    public Button? deleteButton;
+    public Text? title;
+    public GameObject? scorePanel;
+    public GameObject? scorePanelParent;
+
+    public void SetGameInfo(GameController.GameInfo info)
+    {
+        if (playButton != null)
+        {
+            playButton.onClick.RemoveAllListeners();
+            playButton.onClick.AddListener(() => gamePlayScreen?.PlayGame(info));
+        }
+        if (deleteButton != null)
+        {
+            deleteButton.onClick.RemoveAllListeners();
+            deleteButton.onClick.AddListener(() => gamePlayScreen?.DeleteGame(info));
+        }
+        if (title != null)
+        {
+            title.text = string.IsNullOrEmpty(info.title) ? info.startTimeString : info.title;
+        }
+        if (scorePanel == null || scorePanelParent == null || info.gameData == null)
+        {
+            return;
+        }
+        List<GameData.TScore> scores = info.gameData.scoreSummary();
+        for (int i = 0; i < scores.Count; i++)
+        {
+            GameObject entry = Object.Instantiate(scorePanel, scorePanelParent.transform);
+            entry.SetActive(true);
+            if (entry.GetComponent<RectTransform>() is { } rect)
+            {
+                rect.anchorMin = new Vector2((float)i / scores.Count, 0);
+                rect.anchorMax = new Vector2((float)(i + 1) / scores.Count, 0.5f);
+                rect.offsetMin = Vector2.Zero;
+                rect.offsetMax = Vector2.Zero;
+            }
+            SetChildText(entry, "Name", scores[i].name);
+            SetChildText(entry, "Score", scores[i].score.ToString());
+        }
+    }
+
+    private static void SetChildText(GameObject entry, string childName, string value)
+    {
+        foreach (Text text in entry.GetComponentsInChildren<Text>(true))
+        {
+            if (text.gameObject.name == childName)
+            {
+                text.text = value;
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,113 @@
+using Rummy.Game;
+using Rummy.Platform;
+
+namespace Rummy.App;
+
+/// <summary>
+/// The settings menu: table background, card faces, card backs and the centre table. Every choice
+/// is stored at once and shown at once on whatever table is on screen. A press beside the menu (on
+/// the dialog's backdrop) closes it.
+/// </summary>
+public class SettingMenu : Behaviour
+{
+    /// <summary>How long the menu takes to close: the window's reverse animation and a little more.</summary>
+    public static readonly float HideDelay = 0.335f;
+
+    public GameObject? settingDialog;
+    public Image? backgroundThumbnail;
+    public Image? cardViewImage;
+    public Image? cardBackImage;
+    public GameResource? gameResource;
+    public Sprite? standardCardView;
+    public Sprite? largeCardView;
+    public GameObject? centerTable;
+    public Toggle? centerTableToggle;
+
+    protected override void Start()
+    {
+        UpdateBackgroundThumbnail();
+        UpdateCardViewThumbnail();
+        UpdateCenterTable();
+        UpdateCardBackgroundThumbnail();
+    }
+
+    public void HideSettingDialog()
+    {
+        if (settingDialog != null)
+        {
+            DialogAnimator.Hide(gameObject, settingDialog, HideDelay);
+        }
+    }
+
+    public void NextBackgroundImage()
+    {
+        GameController.Instance().nextBackgroundImage();
+        UpdateBackgroundThumbnail();
+        foreach (BackgroundSetter setter in Object.FindObjectsOfType<BackgroundSetter>())
+        {
+            setter.SetBackground();
+        }
+    }
+
+    public void NextCardViewMode()
+    {
+        GameController controller = GameController.Instance();
+        controller.setCardView(controller.cardView() == GameController.CardView.LargeSuite
+            ? GameController.CardView.Standard
+            : GameController.CardView.LargeSuite);
+        UpdateCardViewThumbnail();
+        foreach (CardView view in Object.FindObjectsOfType<CardView>())
+        {
+            view.UpdateView();
+        }
+    }
+
+    public void NextCardBackgroundImage()
+    {
+        GameController.Instance().nextCardBackground();
+        UpdateCardBackgroundThumbnail();
+        foreach (CardBackView view in Object.FindObjectsOfType<CardBackView>())
+        {
+            view.UpdateCardBack();
+        }
+    }
+
+    public void ShowHideTable()
+    {
+        GameController.Instance().showCenterTable(centerTableToggle?.isOn ?? !GameController.Instance().isCenterTableOn());
+        UpdateCenterTable();
+    }
+
+    public void UpdateBackgroundThumbnail()
+    {
+        if (backgroundThumbnail != null && gameResource != null)
+        {
+            backgroundThumbnail.sprite = gameResource.GetBackgroundSpriteAt(GameController.Instance().backgroundImageIndex());
+        }
+    }
+
+    public void UpdateCardViewThumbnail()
+    {
+        if (cardViewImage != null)
+        {
+            cardViewImage.sprite = GameController.Instance().cardView() == GameController.CardView.LargeSuite
+                ? largeCardView
+                : standardCardView;
+        }
+    }
+
+    public void UpdateCenterTable()
+    {
+        bool on = GameController.Instance().isCenterTableOn();
+        centerTable?.SetActive(on);
+        centerTableToggle?.SetIsOnWithoutNotify(on);
+    }
+
+    public void UpdateCardBackgroundThumbnail()
+    {
+        if (cardBackImage != null && gameResource != null)
+        {
+            cardBackImage.sprite = gameResource.GetCardBackgroundSpriteAt(GameController.Instance().cardBackgroundIndex());
+        }
+    }
+}

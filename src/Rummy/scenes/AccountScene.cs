@@ -1,0 +1,110 @@
+using System.Numerics;
+using Rummy.App;
+using Rummy.Engine;
+using Rummy.Framework;
+using Rummy.Platform;
+
+namespace Rummy.Scenes;
+
+/// <summary>The account: the player's standing, the game-services buttons and, in Indian Rummy, the fresh start.</summary>
+public static class AccountScene
+{
+    public const string Name = "account";
+
+    public static void Build()
+    {
+        MenuBackdrop.Build();
+        GameObject canvasObject = MenuUi.Canvas();
+        Transform canvas = canvasObject.transform;
+        BackPressHandler loader = canvasObject.AddComponent<BackPressHandler>();
+        MenuUi.Toolbar(canvas, "Account", loader.GoBack);
+        AccountScreen screen = canvasObject.AddComponent<AccountScreen>();
+
+        Image panel = MenuUi.Panel("Standing", canvas, new Vector2(0.2f, 0.46f), new Vector2(0.8f, 0.86f), 2.4f);
+        UIAnchorOnSizeChange entry = panel.gameObject.AddComponent<UIAnchorOnSizeChange>();
+        entry.protraitMin = new Vector2(0.04f, 0.5f);
+        entry.protraitMax = new Vector2(0.96f, 0.86f);
+        entry.landscapeMin = new Vector2(0.2f, 0.46f);
+        entry.landscapeMax = new Vector2(0.8f, 0.86f);
+        entry.startMin = new Vector2(0.2f, 0.66f);
+        entry.startMax = new Vector2(0.8f, 0.66f);
+        entry.startWithTargetX = true;
+        if (EngineConfig.isIndianRummy())
+        {
+            screen.balanceText = StandingRow(panel.transform, 0, 3, "Balance");
+            screen.borrowedText = StandingRow(panel.transform, 1, 3, "Borrowed");
+            screen.profitLossText = StandingRow(panel.transform, 2, 3, "Profit / loss");
+        }
+        else
+        {
+            screen.totalWinText = StandingRow(panel.transform, 0, 2, "Matches won");
+            screen.totalScoreText = StandingRow(panel.transform, 1, 2, "Total score");
+        }
+
+        RectTransform services = MenuUi.Rect("Services", canvas, new Vector2(0.2f, 0.18f), new Vector2(0.8f, 0.42f));
+        screen.signInButton = ServiceButton(services, 0, "Sign in", screen.signIn, screen);
+        screen.leaderBoardButton = ServiceButton(services, 1, "Leaderboard", screen.ShowLeaderboard, screen);
+        screen.achievementsButton = ServiceButton(services, 2, "Achievements", screen.ShowAchievements, screen);
+
+        if (EngineConfig.isIndianRummy())
+        {
+            BuildReset(canvas, screen);
+        }
+        canvasObject.SetActive(true);
+    }
+
+    private static Text StandingRow(Transform panel, int index, int rows, string label)
+    {
+        float height = 0.84f / rows;
+        float top = 0.92f - index * height;
+        MenuUi.Label(label, panel, new Vector2(0.08f, top - height), new Vector2(0.55f, top), label, MenuStyle.HeadingSize,
+            TextAnchor.MiddleLeft, MenuStyle.DimText);
+        return MenuUi.ThemedLabel(label + " Value", panel, new Vector2(0.55f, top - height), new Vector2(0.92f, top), "",
+            MenuStyle.HeadingSize, TextAnchor.MiddleRight, true);
+    }
+
+    private static Button ServiceButton(RectTransform parent, int index, string label, Action click, AccountScreen screen)
+    {
+        float left = index / 3f;
+        Button button = MenuUi.Button(label, parent, new Vector2(left + 0.01f, 0.3f), new Vector2(left + 0.32f, 0.9f), label,
+            click, 3.2f);
+        Text busy = MenuUi.Label("Busy", parent, new Vector2(left + 0.01f, 0), new Vector2(left + 0.32f, 0.28f), "connecting...",
+            MenuStyle.SmallSize, TextAnchor.MiddleCenter, MenuStyle.DimText);
+        screen.loadingAnimations.Add(busy.gameObject);
+        return button;
+    }
+
+    private static void BuildReset(Transform canvas, AccountScreen screen)
+    {
+        Button reset = MenuUi.Button("Reset Account", canvas, new Vector2(0.3f, 0.04f), new Vector2(0.7f, 0.14f), "Start afresh",
+            screen.ResetAccountButtonClicked, 4, MenuStyle.DangerButtonTint);
+        screen.resetAccount = reset.gameObject;
+        Image tip = MenuUi.Image("Reset Tooltip", canvas, new Vector2(0.72f, 0.03f), new Vector2(0.98f, 0.15f),
+            GameController.GinRummyDialogRowColor, Art.DialogArt.Button(3));
+        tip.raycastTarget = false;
+        MenuUi.Label("Text", tip.transform, new Vector2(0.05f, 0.1f), new Vector2(0.95f, 0.9f),
+            "Deep in loss? Watch a short video and start again with a fresh 100.", MenuStyle.SmallSize,
+            TextAnchor.MiddleCenter, MenuStyle.BandText);
+        screen.resetAccountToolTip = tip.gameObject;
+
+        GameObject? confirmation = null;
+        confirmation = MenuUi.Dialog("Reset Confirmation", canvas, "Start afresh?",
+            new Vector2(0.05f, 0.3f), new Vector2(0.95f, 0.7f), new Vector2(0.28f, 0.3f), new Vector2(0.72f, 0.7f), 1.7f,
+            () => confirmation!.SetActive(false), out RectTransform window);
+        MenuUi.Label("Text", window, new Vector2(0.08f, 0.34f), new Vector2(0.92f, 0.82f),
+            "Your balance and loans are cleared and you get a fresh 100 to play with. A short video plays first.",
+            MenuStyle.BodySize);
+        MenuUi.Button("Cancel", window, new Vector2(0.08f, 0.07f), new Vector2(0.46f, 0.27f), "Cancel",
+            () => confirmation.SetActive(false), 3);
+        MenuUi.Button("Watch", window, new Vector2(0.54f, 0.07f), new Vector2(0.92f, 0.27f), "Watch video", screen.ResetAccount, 3,
+            MenuStyle.AccentButtonTint);
+        screen.resetAccountConfirmationDialog = confirmation;
+
+        Image notLoaded = MenuUi.Image("Video Not Loaded", canvas, new Vector2(0.25f, 0.16f), new Vector2(0.75f, 0.26f),
+            MenuStyle.PanelTint, Art.DialogArt.Button(5));
+        MenuUi.Label("Text", notLoaded.transform, new Vector2(0.04f, 0.1f), new Vector2(0.96f, 0.9f),
+            "The video is not ready yet; it starts as soon as it has loaded.", MenuStyle.SmallSize);
+        notLoaded.gameObject.AddComponent<SelfDisabling>().lifeTime = 4;
+        screen.rewardVideoNoLoadedMessage = notLoaded.gameObject;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Rummy.App;
+using Rummy.Engine;
+using Rummy.Framework;
+using Rummy.Platform;
+
+namespace Rummy.Scenes;
+
+/// <summary>The main menu: play, the guided game, the assist tool, the account, settings, help, rating and leaving.</summary>
+public static class MainMenuScene
+{
+    public const string Name = "main_menu";
+
+    public static void Build()
+    {
+        GameResource resources = MenuBackdrop.Build();
+        GameObject canvasObject = MenuUi.Canvas();
+        Transform canvas = canvasObject.transform;
+
+        BackPressHandler loader = canvasObject.AddComponent<BackPressHandler>();
+        MainScreen screen = canvasObject.AddComponent<MainScreen>();
+        canvasObject.AddComponent<GamesView>();
+
+        Text title = MenuUi.ThemedLabel("Title", canvas, new Vector2(0.05f, 0.8f), new Vector2(0.95f, 0.95f), Program.Title,
+            MenuStyle.TitleSize, TextAnchor.MiddleCenter, true);
+        title.fontStyle = FontStyle.Bold;
+        string version = EngineConfig.isIndianRummy() ? IndianRummyConfig.VersionName : GinRummyConfig.VersionName;
+        MenuUi.Label("Version", canvas, new Vector2(0.6f, 0.01f), new Vector2(0.98f, 0.05f), "Version " + version,
+            MenuStyle.SmallSize, TextAnchor.MiddleRight, MenuStyle.DimText);
+        Text fps = MenuUi.Label("Frame Rate", canvas, new Vector2(0.02f, 0.01f), new Vector2(0.4f, 0.05f), "",
+            MenuStyle.SmallSize, TextAnchor.MiddleLeft, MenuStyle.DimText);
+        fps.gameObject.AddComponent<FPSDisplay>();
+
+        RectTransform column = MenuUi.Rect("Buttons", canvas, new Vector2(0.35f, 0.08f), new Vector2(0.65f, 0.78f));
+        UIAnchorOnSizeChange entry = column.gameObject.AddComponent<UIAnchorOnSizeChange>();
+        entry.protraitMin = new Vector2(0.12f, 0.1f);
+        entry.protraitMax = new Vector2(0.88f, 0.76f);
+        entry.landscapeMin = new Vector2(0.35f, 0.08f);
+        entry.landscapeMax = new Vector2(0.65f, 0.78f);
+        entry.startMin = new Vector2(0.35f, 0.43f);
+        entry.startMax = new Vector2(0.65f, 0.43f);
+        entry.startWithTargetX = true;
+
+        HelpDialog help = HelpDialogBuilder.Build(canvas);
+        SettingMenu settings = SettingMenuBuilder.Build(canvas, resources);
+        GameObject rating = BuildRatingDialog(canvas);
+        screen.helpDialog = help.gameObject;
+        screen.settingMenu = settings.settingDialog;
+
+        var buttons = new List<(string Label, Action Click, bool Shown)>
+        {
+            ("Play", () => loader.LoadSceneOnStack(SavedGamesScene.Name), true),
+            ("Guided Game", () => loader.LoadSceneOnStack(GameGuideScene.Name), true),
+            ("Assist", () => loader.LoadSceneOnStack(AssistScene.Name), EngineConfig.isIndianRummy()),
+            ("Account", () => loader.LoadSceneOnStack(AccountScene.Name), true),
+            ("Settings", screen.ShowHideSetting, true),
+            ("How to Play", screen.Help, true),
+            ("Rate the Game", () => DialogAnimator.Show(rating.transform.GetChild(0).gameObject, rating), true),
+            ("Quit", loader.GoBack, true),
+        };
+        var shown = buttons.Where(b => b.Shown).ToList();
+        float step = 1f / shown.Count;
+        for (int i = 0; i < shown.Count; i++)
+        {
+            float top = 1 - i * step;
+            Button button = MenuUi.Button(shown[i].Label, column, new Vector2(0, top - step * 0.82f), new Vector2(1, top),
+                shown[i].Label, shown[i].Click, 5, i == 0 ? MenuStyle.AccentButtonTint : null);
+            if (shown[i].Label == "Guided Game")
+            {
+                screen.gameGuide = button.gameObject;
+            }
+            if (shown[i].Label == "Account")
+            {
+                screen.accountTooltip = BuildTooltip(button.transform, "Your wins and scores are kept here");
+            }
+        }
+        canvasObject.SetActive(true);
+    }
+
+    private static GameObject BuildTooltip(Transform anchor, string text)
+    {
+        Image bubble = MenuUi.Image("Account Tooltip", anchor, new Vector2(1.04f, 0.05f), new Vector2(1.9f, 0.95f),
+            GameController.GinRummyDialogRowColor, Art.DialogArt.Button(4));
+        bubble.raycastTarget = false;
+        MenuUi.Label("Text", bubble.transform, new Vector2(0.05f, 0.1f), new Vector2(0.95f, 0.9f), text, MenuStyle.SmallSize,
+            TextAnchor.MiddleCenter, MenuStyle.BandText);
+        bubble.gameObject.AddComponent<SelfDisabling>().lifeTime = 6;
+        bubble.gameObject.SetActive(false);
+        return bubble.gameObject;
+    }
+
+    private static GameObject BuildRatingDialog(Transform canvas)
+    {
+        RatingDialog? rating = null;
+        GameObject dialog = MenuUi.Dialog("Rating Dialog", canvas, "Enjoying " + Program.Title + "?",
+            new Vector2(0.05f, 0.3f), new Vector2(0.95f, 0.7f), new Vector2(0.3f, 0.3f), new Vector2(0.7f, 0.7f), 1.6f,
+            () => rating?.OnLaterClicked(), out RectTransform window);
+        rating = dialog.AddComponent<RatingDialog>();
+        MenuUi.Label("Text", window, new Vector2(0.08f, 0.35f), new Vector2(0.92f, 0.82f),
+            "A rating on the store helps other players find the game. It takes a moment.", MenuStyle.BodySize);
+        MenuUi.Button("Later", window, new Vector2(0.08f, 0.07f), new Vector2(0.46f, 0.27f), "Later", rating.OnLaterClicked, 3);
+        MenuUi.Button("Rate", window, new Vector2(0.54f, 0.07f), new Vector2(0.92f, 0.27f), "Rate now", rating.OnRateClicked, 3,
+            MenuStyle.AccentButtonTint);
+        dialog.SetActive(false);
+        return dialog;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Rummy.App;
+using Rummy.Engine;
+using Rummy.Platform;
+
+namespace Rummy.Scenes;
+
+/// <summary>The new-match dialog with the options of the build's rule set, hidden until it is opened.</summary>
+public static class NewMatchDialogBuilder
+{
+    public static GameObject Build(Transform canvas, GamePlayScreen screen, out RectTransform window)
+    {
+        NewRummyMatchHandler? handler = null;
+        GameObject dialog = MenuUi.Dialog("New Match Dialog", canvas, "New Match",
+            new Vector2(0.03f, 0.15f), new Vector2(0.97f, 0.85f), new Vector2(0.22f, 0.1f), new Vector2(0.78f, 0.9f), 1.2f,
+            () => handler?.Hide(), out window);
+        handler = dialog.AddComponent<NewRummyMatchHandler>();
+        handler.gamePlayScreen = screen;
+        handler.rootWindow = window.gameObject;
+        handler.fontForScores = Font.DefaultBold;
+
+        RectTransform scores = Row(window, 0, "Match to");
+        var scoreGroup = scores.gameObject.AddComponent<ToggleGroup>();
+        handler.score100Toggle = MenuUi.Toggle("100", scores, new Vector2(0.3f, 0), new Vector2(0.53f, 1), "100", true, scoreGroup);
+        handler.score200Toggle = MenuUi.Toggle("200", scores, new Vector2(0.53f, 0), new Vector2(0.76f, 1), "200", false, scoreGroup);
+        handler.score300Toggle = MenuUi.Toggle("300", scores, new Vector2(0.76f, 0), new Vector2(1, 1), "300", false, scoreGroup);
+
+        if (EngineConfig.isIndianRummy())
+        {
+            RectTransform opponents = Row(window, 1, "");
+            handler.opponentCountText = MenuUi.Label("Count", opponents, new Vector2(0, 0), new Vector2(0.3f, 1), "",
+                MenuStyle.BodySize, TextAnchor.MiddleLeft);
+            handler.oppoentSlider = MenuUi.Slider("Opponents", opponents, new Vector2(0.32f, 0.1f), new Vector2(0.98f, 0.9f), 0, 4,
+                3, _ => handler.opponentCountChanged());
+            RectTransform scoot = Row(window, 2, "");
+            handler.withScootToggle = MenuUi.Toggle("Scoot", scoot, new Vector2(0, 0), new Vector2(0.7f, 1), "Scooting", false, null,
+                _ => handler.scootCheckChanged());
+            handler.scootText = handler.withScootToggle.GetComponentInChildren<Text>(true);
+        }
+        else
+        {
+            RectTransform cards = Row(window, 1, "Cards");
+            var cardGroup = cards.gameObject.AddComponent<ToggleGroup>();
+            handler.card7Toggle = MenuUi.Toggle("7", cards, new Vector2(0.3f, 0), new Vector2(0.53f, 1), "7 cards", false, cardGroup);
+            handler.card10Toggle = MenuUi.Toggle("10", cards, new Vector2(0.53f, 0), new Vector2(0.82f, 1), "10 cards", true, cardGroup);
+            RectTransform knock = Row(window, 2, "");
+            handler.withKnockToggle = MenuUi.Toggle("Knock", knock, new Vector2(0, 0), new Vector2(0.7f, 1), "Knocking", true, null,
+                _ => handler.knockCheckChanged());
+            handler.knockText = handler.withKnockToggle.GetComponentInChildren<Text>(true);
+            RectTransform qka = Row(window, 3, "");
+            handler.withQKAToggle = MenuUi.Toggle("QKA", qka, new Vector2(0, 0), new Vector2(0.7f, 1), "", false, null,
+                _ => handler.qkaCheckChanged());
+            handler.qkaText = handler.withQKAToggle.GetComponentInChildren<Text>(true);
+            MenuUi.Label("Hint", qka, new Vector2(0.7f, 0), Vector2.One, "ace after king", MenuStyle.SmallSize,
+                TextAnchor.MiddleLeft, MenuStyle.DimText);
+        }
+
+        MenuUi.Button("Cancel", window, new Vector2(0.06f, 0.04f), new Vector2(0.46f, 0.15f), "Cancel", handler.Hide, 3);
+        MenuUi.Button("Start", window, new Vector2(0.54f, 0.04f), new Vector2(0.94f, 0.15f), "Start", handler.startMatch, 3,
+            MenuStyle.AccentButtonTint);
+        dialog.SetActive(false);
+        return dialog;
+    }
+
+    private static RectTransform Row(RectTransform window, int index, string label)
+    {
+        float top = 0.82f - index * 0.15f;
+        RectTransform row = MenuUi.Rect("Row " + index, window, new Vector2(0.06f, top - 0.12f), new Vector2(0.94f, top));
+        if (label.Length > 0)
+        {
+            MenuUi.Label("Label", row, Vector2.Zero, new Vector2(0.28f, 1), label, MenuStyle.BodySize, TextAnchor.MiddleLeft,
+                MenuStyle.DimText);
+        }
+        return row;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Rummy.App;
+using Rummy.Framework;
+using Rummy.Platform;
+
+namespace Rummy.Scenes;
+
+/// <summary>The saved matches: up to three, newest first, each with play and delete; resume and a new match.</summary>
+public static class SavedGamesScene
+{
+    public const string Name = "saved_games";
+
+    public static void Build()
+    {
+        MenuBackdrop.Build();
+        GameObject canvasObject = MenuUi.Canvas();
+        Transform canvas = canvasObject.transform;
+        BackPressHandler loader = canvasObject.AddComponent<BackPressHandler>();
+        MenuUi.Toolbar(canvas, "Saved Matches", loader.GoBack);
+
+        RectTransform list = MenuUi.Rect("Game List", canvas, new Vector2(0.04f, 0.16f), new Vector2(0.96f, 0.88f));
+        GamePlayScreen screen = list.gameObject.AddComponent<GamePlayScreen>();
+        screen.sceneLoader = loader;
+        screen.noGamesText = MenuUi.Label("No Games", list, new Vector2(0.1f, 0.35f), new Vector2(0.9f, 0.65f),
+            "No saved matches yet.\nStart a new match to play.", MenuStyle.HeadingSize).gameObject;
+        screen.gameInfo = BuildPanelTemplate(list, screen);
+
+        screen.newGameDialogWindow = NewMatchDialogBuilder.Build(canvas, screen, out RectTransform window);
+        screen.newGameDialog = window.gameObject;
+        MenuUi.Button("New Match", canvas, new Vector2(0.08f, 0.03f), new Vector2(0.46f, 0.13f), "New Match",
+            screen.OpenNewGameDialog, 4, MenuStyle.AccentButtonTint);
+        screen.resumeButton = MenuUi.Button("Resume", canvas, new Vector2(0.54f, 0.03f), new Vector2(0.92f, 0.13f), "Resume",
+            screen.ResumeGame, 4);
+        canvasObject.SetActive(true);
+    }
+
+    private static GameObject BuildPanelTemplate(Transform list, GamePlayScreen screen)
+    {
+        Image panel = MenuUi.Panel("Saved Game", list, new Vector2(0.05f, 0.6f), new Vector2(0.95f, 0.9f), 5, MenuStyle.RowTint);
+        SavedGamePanel saved = panel.gameObject.AddComponent<SavedGamePanel>();
+        saved.gamePlayScreen = screen;
+        saved.title = MenuUi.ThemedLabel("Title", panel.transform, new Vector2(0.04f, 0.55f), new Vector2(0.7f, 0.92f), "",
+            MenuStyle.BodySize, TextAnchor.MiddleLeft);
+        RectTransform scores = MenuUi.Rect("Scores", panel.transform, new Vector2(0.04f, 0.08f), new Vector2(0.7f, 1f));
+        saved.scorePanelParent = scores.gameObject;
+        RectTransform score = MenuUi.Rect("Score", scores, Vector2.Zero, new Vector2(0.5f, 0.5f));
+        MenuUi.Label("Name", score, new Vector2(0, 0.5f), Vector2.One, "", MenuStyle.SmallSize, TextAnchor.MiddleLeft, MenuStyle.DimText);
+        MenuUi.Label("Score", score, Vector2.Zero, new Vector2(1, 0.5f), "", MenuStyle.BodySize, TextAnchor.MiddleLeft);
+        score.gameObject.SetActive(false);
+        saved.scorePanel = score.gameObject;
+        saved.playButton = MenuUi.Button("Play", panel.transform, new Vector2(0.73f, 0.54f), new Vector2(0.96f, 0.9f), "Play",
+            () => { }, 2.5f, MenuStyle.AccentButtonTint);
+        saved.deleteButton = MenuUi.Button("Delete", panel.transform, new Vector2(0.73f, 0.1f), new Vector2(0.96f, 0.46f), "Delete",
+            () => { }, 2.5f, MenuStyle.DangerButtonTint);
+        return panel.gameObject;
+    }
+}

@@ -1,0 +1,61 @@
+using Rummy.Framework;
+using Rummy.Platform;
+using Rummy.Scenes;
+
+namespace Rummy.Tests.App;
+
+/// <summary>
+/// Runs the game's scenes on the headless engine from the loading screen on, and presses their
+/// buttons by name as the player would. The scene stack starts empty and is emptied again at the end.
+/// </summary>
+public sealed class MenuDriver : IDisposable
+{
+    public readonly HeadlessApp App = HeadlessApp.Create();
+
+    public MenuDriver()
+    {
+        SceneLoader.loadedScenes().Clear();
+        Program.RegisterScenes();
+    }
+
+    public string Active => SceneManager.GetActiveScene().name;
+
+    /// <summary>Opens the loading screen and runs it until the main menu is up.</summary>
+    public void Start()
+    {
+        App.LoadScene(LoadingScene.Name);
+        App.Step(LoadingScene.MenuFrames + 5);
+        Assert.Equal(MainMenuScene.Name, Active);
+    }
+
+    /// <summary>Runs frames until the named scene is active (a switch waits for its animations).</summary>
+    public void StepUntil(string scene, int maxFrames = 120)
+    {
+        for (int i = 0; i < maxFrames && Active != scene; i++)
+        {
+            App.Step();
+        }
+        Assert.Equal(scene, Active);
+        App.Step(2);
+    }
+
+    public Button Find(string name) =>
+        Object.FindObjectsOfType<Button>().Single(b => b.gameObject.name == name && b.gameObject.activeInHierarchy);
+
+    public IEnumerable<Button> FindAll(string name) =>
+        Object.FindObjectsOfType<Button>().Where(b => b.gameObject.name == name && b.gameObject.activeInHierarchy);
+
+    public void Press(string name) => Find(name).onClick.Invoke();
+
+    public void Back()
+    {
+        App.PressKey(KeyCode.Escape);
+        App.Step();
+    }
+
+    public void Dispose()
+    {
+        SceneLoader.loadedScenes().Clear();
+        App.Dispose();
+    }
+}

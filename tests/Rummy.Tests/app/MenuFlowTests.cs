@@ -1,0 +1,134 @@
+using Rummy.App;
+using Rummy.Engine;
+using Rummy.Framework;
+using Rummy.Platform;
+using Rummy.Scenes;
+using Rummy.Tests.Framework;
+
+namespace Rummy.Tests.App;
+
+[Collection(GlobalStateCollection.Name)]
+public sealed class MenuFlowTests : IDisposable
+{
+    private readonly MenuDriver mDriver = new();
+    private readonly PrefsFixture mPrefs = new();
+
+    public void Dispose()
+    {
+        RummyEngine.Instance().stop();
+        mPrefs.Dispose();
+        mDriver.Dispose();
+    }
+
+    [Fact]
+    public void LoadingParsesTheStoreOnAWorkerAndOpensTheMainMenu()
+    {
+        mDriver.Start();
+        Assert.True(PrefsFixture.Controller.isReady());
+        Assert.Equal([MainMenuScene.Name], SceneLoader.loadedScenes());
+    }
+
+    [Fact]
+    public void BackFromTheFirstScreenLeavesTheGameEveryTime()
+    {
+        mDriver.Start();
+        mDriver.Back();
+        mDriver.App.Step();
+        Assert.True(mDriver.App.quitRequested);
+        Assert.Equal(MainMenuScene.Name, mDriver.Active);
+        Assert.Equal([MainMenuScene.Name], SceneLoader.loadedScenes());
+    }
+
+    [Theory]
+    [InlineData("Play", SavedGamesScene.Name)]
+    [InlineData("Guided Game", GameGuideScene.Name)]
+    [InlineData("Account", AccountScene.Name)]
+    public void EveryMenuScreenLeadsBackToTheMenu(string button, string scene)
+    {
+        mDriver.Start();
+        mDriver.Press(button);
+        mDriver.StepUntil(scene);
+        Assert.Equal([MainMenuScene.Name, scene], SceneLoader.loadedScenes());
+        mDriver.Back();
+        mDriver.StepUntil(MainMenuScene.Name);
+        Assert.Equal([MainMenuScene.Name], SceneLoader.loadedScenes());
+        Assert.False(mDriver.App.quitRequested);
+    }
+
+    [Fact]
+    public void RapidPressesSwitchOnceAndABackPressDuringTheSwitchIsIgnored()
+    {
+        mDriver.Start();
+        mDriver.Press("Play");
+        mDriver.Press("Play");
+        mDriver.Press("Account");
+        mDriver.App.PressKey(KeyCode.Escape);
+        mDriver.StepUntil(SavedGamesScene.Name);
+        Assert.Equal([MainMenuScene.Name, SavedGamesScene.Name], SceneLoader.loadedScenes());
+        Assert.False(mDriver.App.quitRequested);
+    }
+
+    [Fact]
+    public void TheAssistToolIsOfferedInTheIndianBuildOnly()
+    {
+        mDriver.Start();
+        Assert.Empty(mDriver.FindAll("Assist"));
+        EngineConfig.mType = GameData.GameType.IndianRummy;
+        mDriver.App.LoadScene(MainMenuScene.Name);
+        mDriver.App.Step();
+        mDriver.Press("Assist");
+        mDriver.StepUntil(AssistScene.Name);
+        Assert.Equal(GameData.GameType.IndianRummyAssist, RummyEngine.Instance().gameData()!.type);
+    }
+
+    [Theory]
+    [InlineData(1, 0.3f)]
+    [InlineData(2, 0.3f)]
+    [InlineData(3, 0.88f / 3)]
+    public void SavedMatchesShareTheListNewestFirst(int count, float height)
+    {
+        Assert.Equal(height, GamePlayScreen.PanelHeight(count), 4);
+        mDriver.Start();
+        var titles = new List<string>();
+        for (int i = 0; i < count; i++)
+        {
+            GameController.GameInfo info = PrefsFixture.Controller.newGame(GameData.GameType.GinRummy, 2, 10, 100 * (i + 1), 0,
+                false, true, false)!;
+            PrefsFixture.Controller.setCurrentGame(info);
+            titles.Insert(0, info.title);
+        }
+        mDriver.Press("Play");
+        mDriver.StepUntil(SavedGamesScene.Name);
+
+        List<SavedGamePanel> panels = Object.FindObjectsOfType<SavedGamePanel>().Where(p => p.gameObject.activeInHierarchy)
+            .OrderByDescending(p => p.GetComponent<RectTransform>()!.anchorMax.Y).ToList();
+        Assert.Equal(titles, panels.Select(p => p.title!.text));
+        float top = 1;
+        foreach (SavedGamePanel panel in panels)
+        {
+            var rect = panel.GetComponent<RectTransform>()!;
+            Assert.Equal(top - 0.03f, rect.anchorMax.Y, 4);
+            Assert.Equal(height, rect.anchorMax.Y - rect.anchorMin.Y, 4);
+            top = rect.anchorMin.Y;
+        }
+        Assert.True(mDriver.Find("Resume").interactable);
+    }
+
+    [Fact]
+    public void ADeletedMatchNeverComesBack()
+    {
+        mDriver.Start();
+        GameController.GameInfo kept = PrefsFixture.Controller.newGame(GameData.GameType.GinRummy, 2, 10, 100, 0, false, true, false)!;
+        PrefsFixture.Controller.setCurrentGame(kept);
+        mDriver.Press("Play");
+        mDriver.StepUntil(SavedGamesScene.Name);
+        mDriver.Press("Delete");
+        mDriver.App.Step();
+
+        Assert.Empty(PrefsFixture.Controller.games(GameData.GameType.GinRummy)!);
+        Assert.True(Object.FindObjectsOfType<Text>().Single(t => t.gameObject.name == "No Games").gameObject.activeInHierarchy);
+        Assert.False(mDriver.Find("Resume").interactable);
+        mPrefs.Restart();
+        Assert.Empty(PrefsFixture.Controller.games(GameData.GameType.GinRummy)!);
+    }
+}
