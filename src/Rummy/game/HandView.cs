@@ -35,6 +35,14 @@ public partial class HandView : PeriodicUpdateBehavour
 
     public delegate void PendingUpdate();
 
+    /// <summary>A discarded card on its way to the pile: in neither the hand nor the pile until it lands.</summary>
+    private sealed class DropFlight(GameObject flying, Card card, bool goNextPlayer)
+    {
+        public readonly GameObject flying = flying;
+        public readonly Card card = card;
+        public readonly bool goNextPlayer = goNextPlayer;
+    }
+
     public GameObject? cardView;
     public string playerName = RummyEngine.PlayerName;
     public bool handleClick = true;
@@ -89,6 +97,7 @@ public partial class HandView : PeriodicUpdateBehavour
     private HandViewRenderer mRenderer = null!;
     private bool mShowTakeFromDropMessage = true;
     private bool mShowTakeFromStockMessage = true;
+    private readonly List<DropFlight> mFlights = [];
 
     protected override void Start()
     {
@@ -191,6 +200,7 @@ public partial class HandView : PeriodicUpdateBehavour
 
     protected override void OnDestroy()
     {
+        LandAllFlights();
         if (mScoreObject is not null)
         {
             Destroy(mScoreObject);
@@ -415,6 +425,8 @@ public partial class HandView : PeriodicUpdateBehavour
     public virtual void OnClose()
     {
         mClosing = true;
+        // The scene is being left, and it is saved on the way: a discard still flying lands now.
+        LandAllFlights();
         foreach (var entry in mCardViewItems)
         {
             if (entry.mCardItem is not { } card)
@@ -545,11 +557,9 @@ public partial class HandView : PeriodicUpdateBehavour
             translation.SetDuration(cardAnimationDuration());
             flying.AddComponent<TimedRotation>().Set(entry.mRotation, Vector3.Zero);
             flying.AddComponent<TimedScale>().Set(Vector3.One, pile.lossyScale);
-            translation.AddDoneCallback(() =>
-            {
-                CardLanded(dropped, goNextPlayer);
-                Destroy(flying);
-            });
+            var flight = new DropFlight(flying, dropped, goNextPlayer);
+            mFlights.Add(flight);
+            translation.AddDoneCallback(() => Land(flight));
         }
         Destroy(entry.mCardItem);
         mCardViewItems.RemoveAt(index);
@@ -592,6 +602,23 @@ public partial class HandView : PeriodicUpdateBehavour
         }
         mUpdateView = true;
         brain?.goToState(ComputerPlayer.State.CardTaken);
+    }
+
+    private void Land(DropFlight flight)
+    {
+        if (mFlights.Remove(flight))
+        {
+            Destroy(flight.flying);
+            CardLanded(flight.card, flight.goNextPlayer);
+        }
+    }
+
+    private void LandAllFlights()
+    {
+        while (mFlights.Count > 0)
+        {
+            Land(mFlights[0]);
+        }
     }
 
     /// <summary>The end of a discard: the card joins the pile and, while the game goes on, the turn passes.</summary>

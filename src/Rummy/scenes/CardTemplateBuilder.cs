@@ -22,6 +22,9 @@ public static class CardTemplateBuilder
     /// <summary>Depth of the symbols in front of the card body, in card units.</summary>
     private const float SymbolDepth = -0.01f;
 
+    /// <summary>How far the empty slot's face lies behind a card's (less than the discard pile's slot step).</summary>
+    private const float EmptySlotDepth = 0.04f;
+
     /// <summary>
     /// Creates under <paramref name="parent"/> the card data (its large-style templates hidden) and
     /// the card template, which is returned inactive: copies are activated by whoever makes them.
@@ -34,8 +37,6 @@ public static class CardTemplateBuilder
         card.transform.SetParent(parent, false);
         var view = card.AddComponent<CardView>();
 
-        var shadow = Child(card.transform, "Shadow", new Vector3(0, -0.03f, 0.02f), CardScale);
-        shadow.AddComponent<SpriteRenderer>().sprite = CardArt.Shadow;
         var border = Child(card.transform, "Border", new Vector3(0, 0, 0.01f), CardScale);
         border.AddComponent<SpriteRenderer>().sprite = CardArt.Border;
         view.cardBorder = border;
@@ -75,7 +76,10 @@ public static class CardTemplateBuilder
 
     private static CardViewItem BuildFace(Transform card, CardData data, Card.Value value)
     {
-        var face = Child(card, "Face " + (int)value, Vector3.Zero, CardScale);
+        // The empty slot sits a little behind: in the discard pile a slot left empty keeps its
+        // place and must never cover the card of a slot laid out at the same depth.
+        var depth = value == Card.Value.Value_None ? EmptySlotDepth : 0;
+        var face = Child(card, "Face " + (int)value, new Vector3(0, 0, depth), CardScale);
         var item = face.AddComponent<CardViewItem>();
         item.cardData = data;
         item.cardValue = value;
@@ -86,6 +90,13 @@ public static class CardTemplateBuilder
             _ => CardArt.Body,
         };
         face.AddComponent<BoxCollider2D>().size = new Vector2(CardLayout.Width, CardLayout.Height);
+        if (value != Card.Value.Value_None)
+        {
+            // Under the face rather than the card, so that an empty slot casts none and
+            // the stacked slots of the discard pile do not darken each other's edges.
+            var shadow = Child(face.transform, "Shadow", new Vector3(0, -0.02f, 0.02f), 1);
+            shadow.AddComponent<SpriteRenderer>().sprite = CardArt.Shadow;
+        }
         if (CardLayout.IsCourt(value))
         {
             var figure = Child(face.transform, "Figure", new Vector3(0, 0, SymbolDepth / 2), 1);

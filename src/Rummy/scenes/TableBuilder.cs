@@ -142,11 +142,7 @@ public static class TableBuilder
             slots[j].transform.SetParent(pile.transform, false);
             // Behind every laid-out slot until the pile first reaches this one.
             slots[j].transform.localPosition = new Vector3(-0.2f, -0.2f, -0.1f);
-            var copy = Object.Instantiate(card, slots[j].transform);
-            copy.SetActive(true);
-            // An empty slot drawn at the same depth as a card must stay behind it.
-            copy.GetComponentsInChildren<CardViewItem>(true)[(int)Card.Value.Value_None]
-                .GetComponent<SpriteRenderer>()!.sortingOrder = -1;
+            Object.Instantiate(card, slots[j].transform).SetActive(true);
         }
         center.discardedCards = slots;
         highlight = Highlighted(pile.transform, "Discard Highlight", new Vector3(0, 0, -0.75f));

@@ -323,4 +323,24 @@ public class HandViewPlayTests
         table.App.StepSeconds(0.5f);
         Assert.False(dialog.activeSelf);
     }
+
+    [Fact]
+    public void LeavingTheTableLandsADiscardStillInFlight()
+    {
+        using var table = new TableFixture();
+        table.DoubleClick(table.DiscardPoint);
+        var card = TableFixture.You.cards()[0];
+        table.Press(table.HandCardPoint(0));
+        table.Release(table.HandCardPoint(0));
+        table.Press(table.HandCardPoint(0));
+        table.Release(table.HandCardPoint(0));
+        Assert.NotEqual(card.id(), TableFixture.Engine.dropSuite().topCard().id());
+
+        table.Parts.cardFold.OnUnload();
+        Assert.Equal(card.id(), TableFixture.Engine.dropSuite().topCard().id());
+        TableFixture.AssertEveryCardOnce();
+        table.App.StepSeconds(0.5f);
+        Assert.Equal(card.id(), TableFixture.Engine.dropSuite().topCard().id());
+        Assert.Equal(1, TableFixture.Engine.dropSuite().cards().Count(c => c.id() == card.id()));
+    }
 }
