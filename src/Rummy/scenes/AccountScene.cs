@@ -29,6 +29,7 @@ public static class AccountScene
         entry.startMin = new Vector2(0.2f, 0.66f);
         entry.startMax = new Vector2(0.8f, 0.66f);
         entry.startWithTargetX = true;
+        panel.gameObject.AddComponent<UILeftOutAnimation>();
         if (EngineConfig.isIndianRummy())
         {
             screen.balanceText = StandingRow(panel.transform, 0, 3, "Balance");
@@ -42,6 +43,7 @@ public static class AccountScene
         }
 
         RectTransform services = MenuUi.Rect("Services", canvas, new Vector2(0.2f, 0.18f), new Vector2(0.8f, 0.42f));
+        services.gameObject.AddComponent<UIRightOutAnimation>();
         screen.signInButton = ServiceButton(services, 0, "Sign in", screen.signIn, screen);
         screen.leaderBoardButton = ServiceButton(services, 1, "Leaderboard", screen.ShowLeaderboard, screen);
         screen.achievementsButton = ServiceButton(services, 2, "Achievements", screen.ShowAchievements, screen);
@@ -50,6 +52,7 @@ public static class AccountScene
         {
             BuildReset(canvas, screen);
         }
+        MenuUi.AnimateLeaving(loader, canvasObject);
         canvasObject.SetActive(true);
     }
 

@@ -25,6 +25,7 @@ public static class AssistScene
 
         Image panel = MenuUi.Panel("Position", canvas, new Vector2(0.05f, 0.3f), new Vector2(0.95f, 0.87f), 2.2f);
         AssistPositionView view = panel.gameObject.AddComponent<AssistPositionView>();
+        panel.gameObject.AddComponent<UILeftOutAnimation>();
         MenuUi.Label("Intro", panel.transform, new Vector2(0.05f, 0.78f), new Vector2(0.95f, 0.95f),
             "Enter the wild card, the drop card and your 13 cards: the computer tells you whether to take the drop card.",
             MenuStyle.SmallSize, TextAnchor.MiddleLeft, MenuStyle.DimText);
@@ -42,6 +43,7 @@ public static class AssistScene
         manager.cardRate = rate;
 
         RectTransform buttons = MenuUi.Rect("Buttons", canvas, new Vector2(0.05f, 0.05f), new Vector2(0.95f, 0.25f));
+        buttons.gameObject.AddComponent<UIBottomOutAnimation>();
         Button wild = ActionButton(buttons, 0, "Wild card", manager.SetWildCard);
         ActionButton(buttons, 1, "Drop card", manager.SetDropCard);
         manager.handCardSelector = ActionButton(buttons, 2, "Hand card", manager.FormHand).gameObject;
@@ -49,6 +51,7 @@ public static class AssistScene
         canvasObject.AddComponent<CardSelectionControl>().wildCard = wild.gameObject;
 
         manager.cardSelector = BuildPicker(canvas);
+        MenuUi.AnimateLeaving(loader, canvasObject);
         canvasObject.SetActive(true);
     }
 

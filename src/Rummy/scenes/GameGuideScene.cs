@@ -30,6 +30,7 @@ public static class GameGuideScene
         entry.startMin = new Vector2(0.18f, 0.53f);
         entry.startMax = new Vector2(0.82f, 0.53f);
         entry.startWithTargetX = true;
+        panel.gameObject.AddComponent<UILeftOutAnimation>();
         MenuUi.ThemedLabel("Heading", panel.transform, new Vector2(0.06f, 0.8f), new Vector2(0.94f, 0.94f),
             "A practice game", MenuStyle.HeadingSize, TextAnchor.MiddleCenter, true);
         MenuUi.Label("Text", panel.transform, new Vector2(0.08f, 0.08f), new Vector2(0.92f, 0.78f), GuideText(),
@@ -38,10 +39,15 @@ public static class GameGuideScene
         HelpDialog help = HelpDialogBuilder.Build(canvas);
         screen.helper = help.gameObject;
         MenuUi.ToolbarIcon(toolbar, "Help", Art.IconArt.Help, 0, () => DialogAnimator.Show(help.rootWindow, help.gameObject));
-        MenuUi.Button("Rules", canvas, new Vector2(0.1f, 0.05f), new Vector2(0.45f, 0.15f), "Rules",
+        Button rules = MenuUi.Button("Rules", canvas, new Vector2(0.1f, 0.05f), new Vector2(0.45f, 0.15f), "Rules",
             () => DialogAnimator.Show(help.rootWindow, help.gameObject), 3.5f);
-        MenuUi.Button("Start", canvas, new Vector2(0.55f, 0.05f), new Vector2(0.9f, 0.15f), "Start", screen.StartGame, 3.5f,
+        Button start = MenuUi.Button("Start", canvas, new Vector2(0.55f, 0.05f), new Vector2(0.9f, 0.15f), "Start", screen.StartGame, 3.5f,
             MenuStyle.AccentButtonTint);
+        foreach (Button button in new[] { rules, start })
+        {
+            button.gameObject.AddComponent<UIBottomOutAnimation>();
+        }
+        MenuUi.AnimateLeaving(loader, canvasObject);
         canvasObject.SetActive(true);
     }
 

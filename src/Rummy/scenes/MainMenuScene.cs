@@ -24,6 +24,7 @@ public static class MainMenuScene
         Text title = MenuUi.ThemedLabel("Title", canvas, new Vector2(0.05f, 0.8f), new Vector2(0.95f, 0.95f), Program.Title,
             MenuStyle.TitleSize, TextAnchor.MiddleCenter, true);
         title.fontStyle = FontStyle.Bold;
+        title.gameObject.AddComponent<UITopOutAnimation>();
         string version = EngineConfig.isIndianRummy() ? IndianRummyConfig.VersionName : GinRummyConfig.VersionName;
         MenuUi.Label("Version", canvas, new Vector2(0.6f, 0.01f), new Vector2(0.98f, 0.05f), "Version " + version,
             MenuStyle.SmallSize, TextAnchor.MiddleRight, MenuStyle.DimText);
@@ -40,6 +41,7 @@ public static class MainMenuScene
         entry.startMin = new Vector2(0.35f, 0.43f);
         entry.startMax = new Vector2(0.65f, 0.43f);
         entry.startWithTargetX = true;
+        column.gameObject.AddComponent<UILeftOutAnimation>();
 
         HelpDialog help = HelpDialogBuilder.Build(canvas);
         SettingMenu settings = SettingMenuBuilder.Build(canvas, resources);
@@ -74,6 +76,7 @@ public static class MainMenuScene
                 screen.accountTooltip = BuildTooltip(button.transform, "Your wins and scores are kept here");
             }
         }
+        MenuUi.AnimateLeaving(loader, canvasObject);
         canvasObject.SetActive(true);
     }
 
@@ -82,6 +85,14 @@ public static class MainMenuScene
         Image bubble = MenuUi.Image("Account Tooltip", anchor, new Vector2(1.04f, 0.05f), new Vector2(1.9f, 0.95f),
             GameController.GinRummyDialogRowColor, Art.DialogArt.Button(4));
         bubble.raycastTarget = false;
+        // Beside the button in a wide window; over its top corner in a tall one, where there is no room beside it.
+        UIAnchorOnSizeChange place = bubble.gameObject.AddComponent<UIAnchorOnSizeChange>();
+        place.landscapeMin = place.startMin = new Vector2(1.04f, 0.05f);
+        place.landscapeMax = place.startMax = new Vector2(1.9f, 0.95f);
+        place.protraitMin = new Vector2(0.5f, 0.62f);
+        place.protraitMax = new Vector2(1.04f, 1.3f);
+        place.startWithTargetX = true;
+        place.startWithTargetY = true;
         MenuUi.Label("Text", bubble.transform, new Vector2(0.05f, 0.1f), new Vector2(0.95f, 0.9f), text, MenuStyle.SmallSize,
             TextAnchor.MiddleCenter, MenuStyle.BandText);
         bubble.gameObject.AddComponent<SelfDisabling>().lifeTime = 6;

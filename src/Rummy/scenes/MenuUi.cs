@@ -128,6 +128,8 @@ public static class MenuUi
         check.raycastTarget = false;
         Text label = Label("Label", row, Vector2.Zero, Vector2.One, text, MenuStyle.BodySize, TextAnchor.MiddleLeft);
         label.rectTransform.offsetMin = new Vector2(ToggleBox + 10, 0);
+        // One line that shrinks in a narrow window, rather than words broken over lines.
+        label.wrap = false;
         Toggle toggle = row.gameObject.AddComponent<Toggle>();
         toggle.graphic = check;
         toggle.targetGraphic = box;
@@ -203,6 +205,7 @@ public static class MenuUi
     {
         Image bar = Image("Toolbar", canvas, new Vector2(0, 0.9f), Vector2.One, Color.white);
         bar.gameObject.AddComponent<ToolbarTheme>();
+        bar.gameObject.AddComponent<UITopOutAnimation>();
         if (IconButton("Back", bar.transform, new Vector2(0.01f, 0.1f), new Vector2(0.01f, 0.9f), IconArt.Back, onBack)
             .GetComponent<RectTransform>() is { } back)
         {
@@ -212,6 +215,16 @@ public static class MenuUi
         Label("Title", bar.transform, new Vector2(0.12f, 0), new Vector2(0.88f, 1), title, MenuStyle.HeadingSize,
             TextAnchor.MiddleCenter, MenuStyle.BandText, true);
         return bar.rectTransform;
+    }
+
+    /// <summary>
+    /// Makes the screen's loader play the exit slides of everything on <paramref name="canvas"/> before
+    /// it switches, and waits for them.
+    /// </summary>
+    public static void AnimateLeaving(SceneLoader loader, GameObject canvas)
+    {
+        loader.withDelay = true;
+        loader.unloadHierarchyListener = [canvas];
     }
 
     /// <summary>Places an icon button of the toolbar <paramref name="fromRight"/> places from its right end.</summary>

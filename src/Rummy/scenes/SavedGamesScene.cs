@@ -20,6 +20,7 @@ public static class SavedGamesScene
 
         RectTransform list = MenuUi.Rect("Game List", canvas, new Vector2(0.04f, 0.16f), new Vector2(0.96f, 0.88f));
         GamePlayScreen screen = list.gameObject.AddComponent<GamePlayScreen>();
+        list.gameObject.AddComponent<UIRightOutAnimation>();
         screen.sceneLoader = loader;
         screen.noGamesText = MenuUi.Label("No Games", list, new Vector2(0.1f, 0.35f), new Vector2(0.9f, 0.65f),
             "No saved matches yet.\nStart a new match to play.", MenuStyle.HeadingSize).gameObject;
@@ -28,9 +29,11 @@ public static class SavedGamesScene
         screen.newGameDialogWindow = NewMatchDialogBuilder.Build(canvas, screen, out RectTransform window);
         screen.newGameDialog = window.gameObject;
         MenuUi.Button("New Match", canvas, new Vector2(0.08f, 0.03f), new Vector2(0.46f, 0.13f), "New Match",
-            screen.OpenNewGameDialog, 4, MenuStyle.AccentButtonTint);
+            screen.OpenNewGameDialog, 4, MenuStyle.AccentButtonTint).gameObject.AddComponent<UIBottomOutAnimation>();
         screen.resumeButton = MenuUi.Button("Resume", canvas, new Vector2(0.54f, 0.03f), new Vector2(0.92f, 0.13f), "Resume",
             screen.ResumeGame, 4);
+        screen.resumeButton.gameObject.AddComponent<UIBottomOutAnimation>();
+        MenuUi.AnimateLeaving(loader, canvasObject);
         canvasObject.SetActive(true);
     }
 

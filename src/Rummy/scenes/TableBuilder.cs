@@ -40,6 +40,11 @@ public static class TableBuilder
         resources.backgroundSprites = [.. BackgroundArt.All];
         resources.cardBackSprites = [.. CardBackArt.All];
         var background = BuildBackground(root.transform);
+        // The settings menu changes the background while the table is on screen.
+        var setter = background.gameObject.AddComponent<BackgroundSetter>();
+        setter.spriteRenderer = background.GetComponent<SpriteRenderer>();
+        setter.gameResource = resources;
+        setter.fullscreenSprite = background;
         var table = BuildFelt(root.transform);
 
         var templates = new GameObject("Templates");

@@ -33,7 +33,7 @@ public sealed class MenuFlowTests : IDisposable
     {
         mDriver.Start();
         mDriver.Back();
-        mDriver.App.Step();
+        mDriver.App.StepSeconds(0.5f);
         Assert.True(mDriver.App.quitRequested);
         Assert.Equal(MainMenuScene.Name, mDriver.Active);
         Assert.Equal([MainMenuScene.Name], SceneLoader.loadedScenes());

@@ -1,0 +1,114 @@
+using Rummy.App;
+using Rummy.Art;
+using Rummy.Engine;
+using Rummy.Game;
+using Rummy.Platform;
+using Rummy.Scenes;
+using Rummy.Tests.Framework;
+
+namespace Rummy.Tests.App;
+
+/// <summary>The settings menu over a live table: every choice shows at once and is kept.</summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class SettingMenuTests : IDisposable
+{
+    private readonly HeadlessApp mApp = HeadlessApp.Create();
+    private readonly PrefsFixture mPrefs = new();
+    private readonly TableParts mTable;
+    private readonly SettingMenu mMenu;
+
+    public SettingMenuTests()
+    {
+        RummyEngine.Instance().start(GameData.createGinRummy(GameData.GameType.GinRummy, 10, 100, true, false)!);
+        GameObject canvas = MenuUi.Canvas();
+        mTable = TableBuilder.Build(canvas.transform);
+        mMenu = SettingMenuBuilder.Build(canvas.transform, mTable.gameResources, mTable.table.gameObject);
+        canvas.SetActive(true);
+        mApp.Step(30);
+    }
+
+    public void Dispose()
+    {
+        RummyEngine.Instance().stop();
+        mPrefs.Dispose();
+        mApp.Dispose();
+    }
+
+    private static List<CardViewItem> ShownFaces() =>
+        Object.FindObjectsOfType<CardViewItem>().Where(i => i.gameObject.activeInHierarchy && i.bodyImage != null).ToList();
+
+    [Fact]
+    public void SwitchingTheFacesRedrawsEveryCardOnTheTableAndTwiceComesBack()
+    {
+        List<CardViewItem> faces = ShownFaces();
+        Assert.NotEmpty(faces);
+        Assert.All(faces, f => Assert.True(f.bodyImage!.activeSelf));
+
+        mMenu.NextCardViewMode();
+        Assert.Equal(GameController.CardView.LargeSuite, PrefsFixture.Controller.cardView());
+        Assert.All(ShownFaces(), f => Assert.False(f.bodyImage!.activeSelf));
+        Assert.Same(mMenu.largeCardView, mMenu.cardViewImage!.sprite);
+
+        mMenu.NextCardViewMode();
+        Assert.Equal(GameController.CardView.Standard, PrefsFixture.Controller.cardView());
+        Assert.All(ShownFaces(), f => Assert.True(f.bodyImage!.activeSelf));
+        Assert.Same(mMenu.standardCardView, mMenu.cardViewImage.sprite);
+    }
+
+    [Fact]
+    public void TheNextCardBackShowsOnTheStockAndInTheMenu()
+    {
+        SpriteRenderer stockBack = mTable.stockPile.GetComponentsInChildren<SpriteRenderer>()
+            .First(r => CardBackArt.All.Contains(r.sprite!));
+        for (int i = 1; i <= CardBackArt.All.Count; i++)
+        {
+            mMenu.NextCardBackgroundImage();
+            Sprite expected = CardBackArt.All[i % CardBackArt.All.Count];
+            Assert.Same(expected, stockBack.sprite);
+            Assert.Same(expected, mMenu.cardBackImage!.sprite);
+        }
+    }
+
+    [Fact]
+    public void TheNextBackgroundShowsBehindTheTableAtOnceAndIsKept()
+    {
+        SpriteRenderer background = mTable.background.GetComponent<SpriteRenderer>()!;
+        int[] expected = [2, 3, 4, 0, 1];
+        foreach (int index in expected)
+        {
+            mMenu.NextBackgroundImage();
+            Assert.Equal(index, PrefsFixture.Controller.backgroundImageIndex());
+            Assert.Same(BackgroundArt.All[index], background.sprite);
+            Assert.Same(BackgroundArt.All[index], mMenu.backgroundThumbnail!.sprite);
+        }
+        mMenu.NextBackgroundImage();
+        mPrefs.Restart();
+        Assert.Equal(2, PrefsFixture.Controller.backgroundImageIndex());
+    }
+
+    [Fact]
+    public void TheCentreTableFollowsItsToggle()
+    {
+        Assert.False(mTable.table.gameObject.activeSelf);
+        mMenu.centerTableToggle!.isOn = true;
+        Assert.True(mTable.table.gameObject.activeSelf);
+        Assert.True(PrefsFixture.Controller.isCenterTableOn());
+        mMenu.centerTableToggle.isOn = false;
+        Assert.False(mTable.table.gameObject.activeSelf);
+        Assert.False(PrefsFixture.Controller.isCenterTableOn());
+    }
+
+    [Fact]
+    public void APressBesideTheMenuClosesItAfterItsAnimation()
+    {
+        GameObject dialog = mMenu.settingDialog!;
+        DialogAnimator.Show(mMenu.gameObject, dialog);
+        mApp.StepSeconds(0.5f);
+        Assert.True(DialogAnimator.IsShown(dialog));
+        mApp.Click(5, 5);
+        mApp.StepSeconds(0.2f);
+        Assert.True(dialog.activeSelf);
+        mApp.StepSeconds(0.3f);
+        Assert.False(dialog.activeSelf);
+    }
+}
