@@ -17,6 +17,7 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
     private readonly HashSet<KeyboardKey> mHeldKeys = [];
     private volatile bool mSignalled;
     private bool mDrawing;
+    private bool mPremultipliedBlend;
 
     internal RaylibBackend(string title, int width, int height)
     {
@@ -95,7 +96,14 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
             return;
         }
         float ppu = Math.Max(w / Math.Max(sprite.size.X * portion.width, 1e-6f), h / Math.Max(sprite.size.Y * portion.height, 1e-6f));
-        if (mSprites.Lookup(sprite, ppu, portion) is not { } found)
+        int paints = mSprites.paintCount;
+        var lookup = mSprites.Lookup(sprite, ppu, portion);
+        if (mSprites.paintCount != paints)
+        {
+            // Painting a picture leaves the usual blending switched on.
+            mPremultipliedBlend = false;
+        }
+        if (lookup is not { } found)
         {
             return;
         }
@@ -108,27 +116,48 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
         {
             src.Height = -src.Height;
         }
-        var dest = new Rectangle(center.X, center.Y, w, h);
-        if (!found.Premultiplied)
-        {
-            Raylib.DrawTexturePro(found.Texture, src, dest, new Vector2(w / 2, h / 2), rotation, RaylibColors.From(tint));
-            return;
-        }
-        // A painted picture holds premultiplied colours, so the tint is premultiplied too.
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var premultiplied = new Color(tint.r * tint.a, tint.g * tint.a, tint.b * tint.a, tint.a);
-        Raylib.DrawTexturePro(found.Texture, src, dest, new Vector2(w / 2, h / 2), rotation, RaylibColors.From(premultiplied));
-        Raylib.EndBlendMode();
+        UsePremultipliedBlend(found.Premultiplied);
+        // A painted picture holds premultiplied colours, so its tint is premultiplied too.
+        var shade = found.Premultiplied ? new Color(tint.r * tint.a, tint.g * tint.a, tint.b * tint.a, tint.a) : tint;
+        Raylib.DrawTexturePro(found.Texture, src, new Rectangle(center.X, center.Y, w, h), new Vector2(w / 2, h / 2), rotation,
+            RaylibColors.From(shade));
     }
 
-    public void DrawRect(Vector2 center, Vector2 size, float rotation, Color color) =>
+    public void DrawRect(Vector2 center, Vector2 size, float rotation, Color color)
+    {
+        UsePremultipliedBlend(false);
         Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, size.X, size.Y), size / 2, rotation, RaylibColors.From(color));
+    }
 
-    public void DrawText(string text, Vector2 topLeft, int pixelSize, bool bold, Color color) =>
+    public void DrawText(string text, Vector2 topLeft, int pixelSize, bool bold, Color color)
+    {
+        UsePremultipliedBlend(false);
         mFonts.Draw(text, topLeft, pixelSize, bold, color);
+    }
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        UsePremultipliedBlend(false);
         Raylib.DrawLineEx(from, to, thickness, RaylibColors.From(color));
+    }
+
+    // Switches the blending only when it changes, since each switch ends a batch of draws.
+    private void UsePremultipliedBlend(bool premultiplied)
+    {
+        if (premultiplied == mPremultipliedBlend)
+        {
+            return;
+        }
+        if (premultiplied)
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        }
+        else
+        {
+            Raylib.EndBlendMode();
+        }
+        mPremultipliedBlend = premultiplied;
+    }
 
     public float MeasureText(string text, int pixelSize, bool bold) => mFonts.Measure(text, pixelSize, bold);
 
@@ -136,6 +165,7 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
     {
         if (mDrawing)
         {
+            UsePremultipliedBlend(false);
             Raylib.EndDrawing();
             mDrawing = false;
         }

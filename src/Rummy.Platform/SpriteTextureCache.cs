@@ -26,6 +26,9 @@ internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
     private readonly List<RenderTexture2D> mReplaced = [];
     private int mFrame;
 
+    /// <summary>How many pictures have been painted; painting changes the blending, which the caller must know.</summary>
+    internal int paintCount { get; private set; }
+
     /// <summary>
     /// The texture to draw, the source rectangle of the sprite's portion (fractions, y down), and whether
     /// its colours are premultiplied by alpha (pictures of drawings are; texture files are not).
@@ -89,6 +92,7 @@ internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
 
     private PaintedSprite Paint(Sprite sprite, float scale)
     {
+        paintCount++;
         int w = Math.Max(1, (int)MathF.Ceiling(sprite.size.X * scale));
         int h = Math.Max(1, (int)MathF.Ceiling(sprite.size.Y * scale));
         var rt = Raylib.LoadRenderTexture(w + 2, h + 2);

@@ -36,7 +36,7 @@ public static class CardLayout
     private const float CornerSuitY = 0.392f;
 
     /// <summary>The frame a court figure (J, Q, K) fills, centred on the card: its width and height.</summary>
-    public static Vector2 CourtFrameSize => new(0.6f, 1.0f);
+    public static Vector2 CourtFrameSize => new(0.64f, 1.06f);
 
     /// <summary>The centre pips of an ace to ten, lower-half pips turned; nothing for other values.</summary>
     public static IReadOnlyList<Pip> PipPositions(Card.Value value)

@@ -41,8 +41,10 @@ public static class CourtArt
     {
         Vector2 frame = CardLayout.CourtFrameSize - new Vector2(0.02f, 0.02f);
         canvas.RoundedRect(Vector2.Zero, frame, 0.025f, ArtColors.Cream);
-        Half(canvas, value);
-        Half(canvas.Turned(), value);
+        // The bust is drawn for a frame one unit high; fit it to this one.
+        float fit = CardLayout.CourtFrameSize.Y;
+        Half(canvas.Sub(Vector2.Zero, fit), value);
+        Half(canvas.Turned().Sub(Vector2.Zero, fit), value);
         // The seam where the two halves meet.
         canvas.Line(new Vector2(-frame.X / 2, 0), new Vector2(frame.X / 2, 0), 0.016f, ArtColors.Ink);
         canvas.Line(new Vector2(-frame.X / 2, 0), new Vector2(frame.X / 2, 0), 0.007f, ArtColors.Gold);
