@@ -233,10 +233,11 @@ public sealed class GameData
     }
 
     /// <summary>
-    /// Gives a null list or record (written as JSON null) its default, as a missing key would have;
-    /// false when an entry is null or a value lies outside its enumeration.
+    /// Mends a record read from storage: a list or record written as JSON null gets its default, as
+    /// a missing key would, and empty entries leave their lists. False when there was damage beyond
+    /// missing parts: empty entries, or a type, state or card outside its range.
     /// </summary>
-    private bool repair()
+    public bool repair()
     {
         players ??= new List<string>();
         playingCount ??= new List<int>();
@@ -245,41 +246,30 @@ public sealed class GameData
         currentStock ??= new TCardList();
         currentDrop ??= new TCardList();
         wildCard ??= new TCard();
-        if (!Enum.IsDefined(type) || !Enum.IsDefined(state) || players.Contains(null!))
-        {
-            return false;
-        }
+        bool sound = Enum.IsDefined(type) && Enum.IsDefined(state);
+        sound &= players.RemoveAll(p => p == null) == 0;
+        sound &= scores.RemoveAll(g => g == null) == 0;
         foreach (TGameScore game in scores)
         {
-            if (game == null)
-            {
-                return false;
-            }
             game.scores ??= new List<TScore>();
-            if (game.scores.Exists(s => s == null))
-            {
-                return false;
-            }
+            sound &= game.scores.RemoveAll(s => s == null) == 0;
             game.scores.ForEach(s => s.name ??= "");
         }
+        sound &= currentHands.RemoveAll(h => h == null) == 0;
         foreach (THand hand in currentHands)
         {
-            if (hand == null)
-            {
-                return false;
-            }
             hand.cards ??= new TCardList();
             hand.taken ??= new TCardList();
             hand.dropped ??= new TCardList();
+            sound &= isSound(hand.cards) & isSound(hand.taken) & isSound(hand.dropped);
         }
-        return isSound(currentStock) && isSound(currentDrop) && isSound(wildCard)
-            && currentHands.TrueForAll(h => isSound(h.cards) && isSound(h.taken) && isSound(h.dropped));
+        return sound & isSound(currentStock) & isSound(currentDrop) & isSound(wildCard);
     }
 
     private static bool isSound(TCardList list)
     {
         list.cards ??= new List<TCard>();
-        return list.cards.TrueForAll(c => c != null && isSound(c));
+        return list.cards.RemoveAll(c => c == null) == 0 && list.cards.TrueForAll(isSound);
     }
 
     private static bool isSound(TCard card) =>

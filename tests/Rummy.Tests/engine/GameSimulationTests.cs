@@ -154,5 +154,7 @@ public class GameSimulationTests
         }
         Assert.Equal(all.Count, all.Select(c => c.id()).Distinct().Count());
         Assert.Equal(pack, all.Select(Cards.text).Order());
+        // A card the user took from the pile is still in the hand until laid down again.
+        Assert.All(Engine.players(), p => Assert.All(p.takenCards(), c => Assert.Contains(c, p.cards())));
     }
 }

@@ -233,6 +233,43 @@ public class RummyEngineTests
         return Engine.gameData()!.toJson();
     }
 
+    [Theory]
+    [InlineData("\"currentHands\":[null]")]
+    [InlineData("\"currentStock\":{\"cards\":[{\"value\":20,\"suite\":1}]}")]
+    [InlineData("\"currentDrop\":{\"cards\":[null]}")]
+    [InlineData("\"players\":[null]")]
+    [InlineData("\"currentHands\":null,\"players\":null,\"wildCard\":null")]
+    [InlineData("\"currentHands\":[{\"cards\":{\"cards\":[{\"value\":1,\"suite\":1}]}},{}]")]
+    public void ADamagedStoredPositionGivesWayToANewDealAndKeepsTheScores(string damage)
+    {
+        using var fixture = new EngineFixture(GameData.GameType.GinRummy);
+        // As another record holding this one would read it, without the record's own checks.
+        GameData data = Rummy.Platform.JsonUtility.FromJson<GameData>("{\"type\":4,\"playersCount\":2,\"cardsCount\":10,"
+            + "\"state\":0,\"gameId\":3,\"scores\":[{\"scoreId\":2,\"scores\":[{\"score\":9,\"name\":\"You\"}]}]," + damage + "}");
+        Engine.start(data);
+        Assert.Equal(RummyEngine.State.Play, Engine.state());
+        Assert.All(Engine.players(), p => Assert.Equal(10, p.count()));
+        Assert.Equal(31, Engine.rummySuite().count());
+        Assert.Equal(4, data.gameId);
+        Assert.Equal(9, Engine.playerTotalScore("You"));
+    }
+
+    [Fact]
+    public void AStoredPositionWithACardTwiceIsNotRestored()
+    {
+        using var fixture = new EngineFixture(GameData.GameType.GinRummy);
+        GameData data = EngineFixture.Gin();
+        Engine.start(data);
+        Engine.SaveGame();
+        data.currentStock.cards[0] = data.currentHands[0].cards.cards[0];
+        int gameId = data.gameId;
+        Engine.start(data);
+        Assert.Equal(gameId + 1, data.gameId);
+        Engine.SaveGame();
+        Engine.start(data);
+        Assert.Equal(gameId + 1, data.gameId);
+    }
+
     [Fact]
     public void PlayerNamesStopWhenTheComputerNamesRunOut()
     {
