@@ -36,11 +36,14 @@ public partial class HandView : PeriodicUpdateBehavour
     public delegate void PendingUpdate();
 
     /// <summary>A discarded card on its way to the pile: in neither the hand nor the pile until it lands.</summary>
-    private sealed class DropFlight(GameObject flying, Card card, bool goNextPlayer)
+    private sealed class DropFlight(GameObject flying, Card card, bool goNextPlayer, RummyDropSuite pile)
     {
         public readonly GameObject flying = flying;
         public readonly Card card = card;
         public readonly bool goNextPlayer = goNextPlayer;
+
+        /// <summary>The pile of the game the card left; a later deal has a new one and must not get the card.</summary>
+        public readonly RummyDropSuite pile = pile;
     }
 
     public GameObject? cardView;
@@ -557,7 +560,7 @@ public partial class HandView : PeriodicUpdateBehavour
             translation.SetDuration(cardAnimationDuration());
             flying.AddComponent<TimedRotation>().Set(entry.mRotation, Vector3.Zero);
             flying.AddComponent<TimedScale>().Set(Vector3.One, pile.lossyScale);
-            var flight = new DropFlight(flying, dropped, goNextPlayer);
+            var flight = new DropFlight(flying, dropped, goNextPlayer, mEngine.dropSuite());
             mFlights.Add(flight);
             translation.AddDoneCallback(() => Land(flight));
         }
@@ -609,7 +612,10 @@ public partial class HandView : PeriodicUpdateBehavour
         if (mFlights.Remove(flight))
         {
             Destroy(flight.flying);
-            CardLanded(flight.card, flight.goNextPlayer);
+            if (mEngine.dropSuite() == flight.pile)
+            {
+                CardLanded(flight.card, flight.goNextPlayer);
+            }
         }
     }
 

@@ -86,13 +86,17 @@ public class HandViewPlayTests
         TableFixture.AssertEveryCardOnce();
     }
 
-    [Fact]
-    public void ADiscardPileCardReleasedAwayFromTheHandFliesBack()
+    [Theory]
+    [InlineData(0f, 2.8f)]
+    [InlineData(-20f, 2.8f)]
+    [InlineData(3f, -9f)]
+    public void ADiscardPileCardReleasedAwayFromTheHandFliesBack(float x, float y)
     {
+        // The last two points lie outside the window.
         using var table = new TableFixture();
         var pile = TableFixture.Engine.dropSuite().cards().Select(c => c.id()).ToList();
         var hand = TableFixture.You.cards().Select(c => c.id()).ToList();
-        table.Drag(table.DiscardPoint, new Vector2(0, 2.8f));
+        table.Drag(table.DiscardPoint, new Vector2(x, y));
         Assert.Equal(pile, TableFixture.Engine.dropSuite().cards().Select(c => c.id()));
         Assert.Equal(hand, TableFixture.You.cards().Select(c => c.id()));
         Assert.True(table.Parts.centerCard.discardedCards[0].activeSelf);
@@ -342,5 +346,36 @@ public class HandViewPlayTests
         table.App.StepSeconds(0.5f);
         Assert.Equal(card.id(), TableFixture.Engine.dropSuite().topCard().id());
         Assert.Equal(1, TableFixture.Engine.dropSuite().cards().Count(c => c.id() == card.id()));
+    }
+
+    [Theory]
+    [InlineData(0.03f, false)]
+    [InlineData(0.1f, true)]
+    public void OnlyAPointerHeldLongEnoughDrags(float hold, bool drags)
+    {
+        using var table = new TableFixture();
+        table.App.frameTime = 0.01f;
+        table.Press(table.HandCardPoint(3));
+        table.App.StepSeconds(hold);
+        Assert.Equal(drags, table.Hand.isMouseCurrentlyOnMove());
+        table.Release(table.HandCardPoint(3));
+        Assert.False(table.Hand.isMouseCurrentlyOnMove());
+        Assert.False(table.Hand.isMouseCurrentlyDown());
+    }
+
+    [Fact]
+    public void ADiscardStillFlyingWhenTheNextGameIsDealtStaysOutOfIt()
+    {
+        using var table = new TableFixture();
+        table.DoubleClick(table.DiscardPoint);
+        table.Press(table.HandCardPoint(0));
+        table.Release(table.HandCardPoint(0));
+        table.Press(table.HandCardPoint(0));
+        table.Release(table.HandCardPoint(0));
+
+        TableFixture.Engine.startNewGame(true);
+        table.Parts.cardFold.OnUnload();
+        Assert.Equal(1, TableFixture.Engine.dropSuite().count());
+        TableFixture.AssertEveryCardOnce();
     }
 }
