@@ -33,6 +33,8 @@ public static class Program
         SceneManager.Register(GuideGameLoaderScene.Name, GuideGameLoaderScene.Build);
         SceneManager.Register(AccountScene.Name, AccountScene.Build);
         SceneManager.Register(AssistScene.Name, AssistScene.Build);
+        SceneManager.Register(GamePlayLoaderScene.Name, GamePlayLoaderScene.Build);
+        SceneManager.Register(GamePlayScene.Name, GamePlayScene.Build);
     }
 
     /// <summary>The loading scene, or the registered scene named by RUMMY_SCENE (for looking at one screen while working on it).</summary>

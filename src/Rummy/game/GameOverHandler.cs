@@ -1,0 +1,175 @@
+using Rummy.App;
+using Rummy.Engine;
+using Rummy.Framework;
+using Rummy.Platform;
+
+namespace Rummy.Game;
+
+/// <summary>
+/// Records the points of a finished game and shows the game-over dialog; when the match is over, the
+/// match-over dialog with the user's winnings or the Gin bonuses, and at times the rating dialog.
+/// Each step waits its own delay after the game was seen to be over.
+/// </summary>
+public class GameOverHandler : PeriodicUpdateBehavour
+{
+    public GameObject? matchOverDialog;
+    public Text? matchOverMessage;
+    public GameObject? gameOverDialog;
+    public Text? gameOverMessage;
+    public GameObject? matchOverAnimation;
+    public GameObject? indianRummyMatchScore;
+    public Text? indianRummyMatchScoreText;
+    public GameObject? ginRummyMatchScore;
+    public Text? ginRummyMatchScoreText;
+    public Text? ginRummyMatchBonusText;
+    public Text? ginRummyShutoutBonusText;
+    public GameObject? ratingDialog;
+
+    private RummyEngine mEngine = RummyEngine.Instance();
+    private bool mGameOverShown;
+    private bool mMatchOverShown;
+    private bool mMatchOverOrPlayerOut;
+    private float mGameOverStart = -1;
+    internal float mGameOverDialogDelay = 0.4f;
+    private float mMatchOverStart = -1;
+    internal float mMatchOverDialogDelay = 2.5f;
+    private bool mDisplayRatingDialog;
+    internal float mRatingDialogDelay = 6;
+    private float mTotalGinScoreTimeStart = -1;
+    internal float mTotalGinScoreTimeDuration = 1;
+
+    protected override void Start()
+    {
+        mEngine = RummyEngine.Instance();
+        matchOverDialog?.SetActive(false);
+        gameOverDialog?.SetActive(false);
+        matchOverAnimation?.SetActive(false);
+        ratingDialog?.SetActive(false);
+        indianRummyMatchScore?.SetActive(false);
+        ginRummyMatchScore?.SetActive(false);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!mEngine.isGameOver())
+        {
+            return;
+        }
+        float now = Time.time;
+        ShowGameOver(now);
+        if (mTotalGinScoreTimeStart >= 0 && now - mTotalGinScoreTimeStart > mTotalGinScoreTimeDuration)
+        {
+            mTotalGinScoreTimeStart = -1;
+            var score = mEngine.playerDetailedTotalScore(RummyEngine.PlayerName);
+            SetText(ginRummyMatchScoreText, (score.myTotalScore + score.matchBonus + score.shutoutBonus).ToString());
+        }
+        if (mDisplayRatingDialog && now - mMatchOverStart > mRatingDialogDelay)
+        {
+            mDisplayRatingDialog = false;
+            ratingDialog?.SetActive(true);
+        }
+        ShowMatchOver(now);
+    }
+
+    private void ShowGameOver(float now)
+    {
+        if (mGameOverShown)
+        {
+            return;
+        }
+        if (mGameOverStart < 0)
+        {
+            mEngine.SaveScore();
+            mGameOverStart = now;
+        }
+        if (now - mGameOverStart <= mGameOverDialogDelay)
+        {
+            return;
+        }
+        mGameOverShown = true;
+        SetText(gameOverMessage, GameOverText());
+        gameOverDialog?.SetActive(true);
+        if (EngineConfig.isIndianRummy() && mEngine.isWonByPlayer(RummyEngine.PlayerName))
+        {
+            matchOverAnimation?.SetActive(true);
+        }
+    }
+
+    /// <summary>"You Won!!!", "Computer Knocked!" or "Draw!".</summary>
+    public string GameOverText()
+    {
+        if (mEngine.isGameDraw())
+        {
+            return "Draw!";
+        }
+        string winner = mEngine.winningPlayer()?.name() ?? "";
+        return mEngine.isGameKnocked() ? winner + " Knocked!" : winner + " Won!!!";
+    }
+
+    private void ShowMatchOver(float now)
+    {
+        if (mMatchOverShown)
+        {
+            return;
+        }
+        if (mMatchOverStart < 0)
+        {
+            // Recording again replaces this game's entry; the hands may have been laid out meanwhile.
+            mEngine.SaveScore();
+            mMatchOverStart = now;
+            mMatchOverOrPlayerOut = mEngine.isMatchOver() || mEngine.isPlayerOut(RummyEngine.PlayerName);
+            if (!mMatchOverOrPlayerOut)
+            {
+                mMatchOverShown = true;
+                return;
+            }
+        }
+        if (now - mMatchOverStart <= mMatchOverDialogDelay)
+        {
+            return;
+        }
+        mMatchOverShown = true;
+        if (mEngine.isWonByPlayer(RummyEngine.PlayerName))
+        {
+            ShowWinnings();
+        }
+        matchOverDialog?.SetActive(true);
+    }
+
+    private void ShowWinnings()
+    {
+        mDisplayRatingDialog = NetworkAvailable() && GameController.Instance().shouldDisplayMatchOverRatingDialog();
+        SetText(matchOverMessage, "Congratulations! You Won the Match!!!");
+        if (EngineConfig.isIndianRummy())
+        {
+            var data = mEngine.gameData()!;
+            indianRummyMatchScore?.SetActive(true);
+            // The winner takes every player's entry fee, as the account is credited.
+            int winnings = data.playersCount * GameController.Instance().getFee(data.maxScore);
+            SetText(indianRummyMatchScoreText, winnings.ToString());
+            return;
+        }
+        var score = mEngine.playerDetailedTotalScore(RummyEngine.PlayerName);
+        ginRummyMatchScore?.SetActive(true);
+        SetText(ginRummyMatchScoreText, score.myTotalScore.ToString());
+        SetText(ginRummyMatchBonusText, "Match Bonus\n" + new string(' ', 9) + score.matchBonus + new string(' ', 5));
+        if (score.shutoutBonus > 0)
+        {
+            SetText(ginRummyShutoutBonusText,
+                "Shutout Bonus\n" + new string(' ', 9) + score.shutoutBonus + new string(' ', 9));
+        }
+        mTotalGinScoreTimeStart = Time.time;
+    }
+
+    private static bool NetworkAvailable() =>
+        Application.platform is not (RuntimePlatform.Android or RuntimePlatform.IPhonePlayer)
+        || Application.internetReachability != NetworkReachability.NotReachable;
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text is not null)
+        {
+            text.text = value;
+        }
+    }
+}

@@ -1,0 +1,265 @@
+using System.Numerics;
+using Rummy.App;
+using Rummy.Engine;
+using Rummy.Framework;
+using Rummy.Platform;
+
+namespace Rummy.Game;
+
+/// <summary>
+/// The game screen's controller: saves the match when the screen is left, starts the next game,
+/// serves the pass dialog's buttons, the rules and the settings, shows the saving notice and the
+/// first-time hints. The table itself is drawn by the views; this ties the screen to the engine and
+/// to the saved games.
+/// </summary>
+public class GameRummy : Behaviour
+{
+    public delegate void PendingUpdate();
+
+    public SceneLoader? sceneLoader;
+    public GameObject? gameplayTutorial;
+    public GameObject? cardRearrangeMessage;
+    public GameObject? gameRulesDialog;
+    public GameObject? savingText;
+    public GameObject? settingMenu;
+    public GameObject? scootDialog;
+    public GameObject? scootDialogRootWindow;
+    public GameObject? passDialog;
+    public GameObject? passDialogRootWindow;
+    public AutoHideUIUp? toolbarAutoHide;
+
+    private PendingUpdate? mPendingUpdates;
+    private int mPendingFrameCount;
+    private bool mSaveGameOverState = true;
+    private RummyEngine mEngine = RummyEngine.Instance();
+    private bool mDisplayRearrangeMessage = true;
+    private bool mDisplayUITutorial = true;
+    private bool mDialonOn = true;
+    private List<OpponentsHandler> mOpponents = [];
+
+    protected override void Start()
+    {
+        savingText?.SetActive(false);
+        cardRearrangeMessage?.SetActive(false);
+        gameplayTutorial?.SetActive(false);
+        settingMenu?.SetActive(false);
+        mEngine = RummyEngine.Instance();
+        // Found now: when the screen is torn down they may be gone before this component saves.
+        mOpponents = FindObjectsOfType<OpponentsHandler>();
+        // A next game is dealt paused before the screen reloads; it starts when the screen does.
+        if (mEngine.state() == RummyEngine.State.Paused)
+        {
+            mEngine.setState(RummyEngine.State.Play);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (mPendingUpdates is not null)
+        {
+            // The frame in between lets the saving notice appear before the work holds the screen.
+            mPendingFrameCount++;
+            if (mPendingFrameCount >= 2)
+            {
+                var pending = mPendingUpdates;
+                mPendingUpdates = null;
+                mPendingFrameCount = 0;
+                pending();
+            }
+            return;
+        }
+        ShowTutorial();
+        ShowRearrangeMessage();
+    }
+
+    protected override void OnDestroy() => SaveGame();
+
+    protected override void OnApplicationQuit() => SaveGame();
+
+    private void ShowTutorial()
+    {
+        if (!mDisplayUITutorial)
+        {
+            return;
+        }
+        var you = mEngine.playerHand(RummyEngine.PlayerName);
+        // In Gin the tutorial waits while the user may still pass the up-card.
+        if (EngineConfig.isGinRummy() && you is not null && mEngine.canPass(you) && mDialonOn)
+        {
+            return;
+        }
+        if (GameController.Instance().shouldDisplayGamePlayTutorial())
+        {
+            gameplayTutorial?.SetActive(true);
+        }
+        else
+        {
+            toolbarAutoHide?.DelayedHide(3);
+        }
+        mDisplayUITutorial = false;
+    }
+
+    private void ShowRearrangeMessage()
+    {
+        if (!mDisplayRearrangeMessage || !mEngine.isGameOver())
+        {
+            return;
+        }
+        mDisplayRearrangeMessage = false;
+        if (mEngine.winningPlayer()?.name() == RummyEngine.PlayerName)
+        {
+            return;
+        }
+        if (gameplayTutorial is not null && gameplayTutorial.activeSelf)
+        {
+            gameplayTutorial.SetActive(false);
+            gameRulesDialog?.SetActive(false);
+        }
+        if (GameController.Instance().shouldDisplayCardRearrangeMessage())
+        {
+            cardRearrangeMessage?.SetActive(true);
+        }
+    }
+
+    /// <summary>Saves the match once per screen: the position, or the end of the match.</summary>
+    public void SaveGame()
+    {
+        if (!mSaveGameOverState)
+        {
+            return;
+        }
+        mSaveGameOverState = false;
+        if (mEngine.gameData() is null)
+        {
+            return;
+        }
+        SettleMoves();
+        mEngine.SaveScore();
+        mEngine.SaveGame();
+        var controller = GameController.Instance();
+        var info = controller.currentGame(EngineConfig.type());
+        if (info is null)
+        {
+            return;
+        }
+        bool youAreOut = mEngine.isPlayerOut(RummyEngine.PlayerName);
+        if (mEngine.isMatchOver() || youAreOut)
+        {
+            Common.LogDebug("Match Over or Player Out");
+            if (!controller.deleteGame(info))
+            {
+                Common.Log("Game Deletion Failed");
+                return;
+            }
+            Common.Log("Current Game Deleted");
+            if (youAreOut)
+            {
+                return;
+            }
+            Common.Log("Updating Winning Stats");
+            controller.updatePlayerWinning(info);
+            return;
+        }
+        Common.Log("Saving Current Game");
+        info.gameData = mEngine.gameData();
+        controller.setCurrentGame(info);
+    }
+
+    /// <summary>
+    /// Lets every move that is under way come to rest, so that the saved position holds each card in
+    /// exactly one place: an opponent's discard in flight lands at once.
+    /// </summary>
+    private void SettleMoves()
+    {
+        foreach (var opponents in mOpponents)
+        {
+            opponents.SettleForSave();
+        }
+    }
+
+    public void NextGame()
+    {
+        savingText?.SetActive(true);
+        mPendingFrameCount = 0;
+        mPendingUpdates += () =>
+        {
+            SaveGame();
+            mEngine.startNewGame(true);
+            sceneLoader?.LoadSceneNotOnStack(Common.CurrentScene());
+        };
+    }
+
+    public void PassCurrentPlayer()
+    {
+        var player = mEngine.playerHand();
+        if (player is not null && mEngine.canPass(player))
+        {
+            mEngine.nextPlayer();
+        }
+        mDialonOn = false;
+    }
+
+    public void ScootCurrentPlayer()
+    {
+        mEngine.playerHand()?.setScoot(true);
+        mEngine.nextPlayer();
+        mDialonOn = false;
+    }
+
+    public void HidePassDialog() => HideDialog(passDialog, passDialogRootWindow);
+
+    public void HideScootDialog() => HideDialog(scootDialog, scootDialogRootWindow);
+
+    public void HideDialog() => mDialonOn = false;
+
+    /// <summary>Plays the dialog's entry animation backwards, then hides the dialog.</summary>
+    private void HideDialog(GameObject? dialog, GameObject? window)
+    {
+        if (dialog is null || window is null)
+        {
+            mDialonOn = false;
+            return;
+        }
+        var animation = window.GetComponent<UIAnchorOnSizeChange>();
+        if (animation is null)
+        {
+            dialog.SetActive(false);
+            mDialonOn = false;
+            return;
+        }
+        animation.AddReverseAnimation();
+        var disabling = dialog.AddComponent<SelfDisabling>();
+        disabling.lifeTime = Config.AnimationDuration + 0.05f;
+        disabling.destroyOnDone = true;
+        disabling.AddDoneCallback(() => mDialonOn = false);
+    }
+
+    public void ShowHelp() => gameRulesDialog?.SetActive(true);
+
+    public void ShowHideSetting() => settingMenu?.SetActive(!settingMenu.activeSelf);
+
+    /// <summary>The saving notice spreads along the bottom of the screen while the screen is left.</summary>
+    public void goBack()
+    {
+        if (savingText is null || savingText.activeSelf)
+        {
+            return;
+        }
+        savingText.SetActive(true);
+        var image = savingText.GetComponent<Image>();
+        if (image is not null)
+        {
+            Destroy(image);
+        }
+        var text = savingText.GetComponentInChildren<Text>(true);
+        if (text is null)
+        {
+            return;
+        }
+        var bar = text.gameObject.AddComponent<UIAnchorAnimation>();
+        bar.startMin = new Vector2(0.5f, 0.05f);
+        bar.startMax = new Vector2(0.5f, 0.05f);
+        bar.targetMin = new Vector2(0, 0.01f);
+        bar.targetMax = new Vector2(1, 0.11f);
+    }
+}

@@ -1,0 +1,469 @@
+using System.Numerics;
+using Rummy.Engine;
+using Rummy.Framework;
+using Rummy.Platform;
+
+namespace Rummy.Game;
+
+/// <summary>
+/// An opponent's hand at the table: a fan of card backs that turns the computer player's decisions
+/// into flights and engine moves, folds when the hand is marked as scooted, lies face up on an arch
+/// when the game is over and folds away when the screen is left. The computer player may announce a
+/// state on any thread, so the view only queues work here; the frame update runs it.
+/// </summary>
+public class OpponentView : PeriodicUpdateBehavour
+{
+    public delegate void PendingUpdate();
+
+    /// <summary>How long an opponent's flight lasts once the user's hand has scooted.</summary>
+    private const float ScootedFlightDuration = 0.05f;
+
+    /// <summary>How long saving waits for a discard choice that is still running.</summary>
+    private const int SettleJoinMilliseconds = 500;
+
+    public ComputerPlayer? brain;
+    public GameObject? cardBack;
+    public GameObject? cardFront;
+    public GameObject? discardPileObject;
+    public GameObject? stockPileObject;
+    public float StartAngle = 60;
+    public GameObject? passMessageObject;
+    public PlayerNameAttacher? nameAttacher;
+
+    private RummyEngine? mEngine;
+    private PendingUpdate? mPendingUpdates;
+    private float mLastCardAngle;
+    private object mLockAI = new();
+    private bool mCardsCreated;
+    private bool mShown;
+    private readonly List<GameObject> mCardBackList = [];
+    private readonly List<GameObject> mCardFrontList = [];
+    private bool mAmIOut;
+    private bool mScootedCard;
+    private RummyHand? mPlayer;
+    private bool mClosing;
+    private readonly float mZPos = -2;
+    private bool mUpdateLevelOnPlayerScoot = true;
+    private bool mBound;
+    private Thread? mDiscardThread;
+    private FlyingDrop? mFlyingDrop;
+
+    /// <summary>A discarded card on its way to the pile: out of the hand, not yet on the pile.</summary>
+    private sealed class FlyingDrop(Card card, GameObject copy)
+    {
+        public readonly Card card = card;
+        public readonly GameObject copy = copy;
+    }
+
+    protected override void Awake()
+    {
+        // A copy of a template would otherwise share the template's lock.
+        mLockAI = new object();
+        brain?.AddStateChangeListener(OnAIStateChange);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (mClosing)
+        {
+            return;
+        }
+        mEngine ??= RummyEngine.Instance();
+        if (!mBound)
+        {
+            mBound = true;
+            mAmIOut = mEngine.isPlayerOut(PlayerName());
+        }
+        mPlayer ??= mEngine.playerHand(PlayerName());
+        RunPendingUpdates();
+        if (mAmIOut)
+        {
+            return;
+        }
+        if (!mCardsCreated)
+        {
+            CreateCards();
+        }
+        if (mPlayer is not null && mPlayer.isScoot() && !mScootedCard)
+        {
+            ScootCardView();
+        }
+        if (mEngine.isGameOver() && !mShown)
+        {
+            ShowCards();
+        }
+    }
+
+    protected override void OnSizeChange()
+    {
+        if (!mClosing)
+        {
+            RearrangeShownCards();
+        }
+    }
+
+    public string PlayerName() => brain is null ? RummyEngine.OppononentNames[0] : brain.playerName();
+
+    public void PrintLog(string message) => Common.LogDebug(message);
+
+    public float GetWidth() => 0.9f * Common.GetScreenWidthWorld();
+
+    public float GetStartX() => -GetWidth() / 2;
+
+    public void OnAIStateChange(ComputerPlayer.State state)
+    {
+        if (mAmIOut)
+        {
+            return;
+        }
+        PrintLog("OpponentView.OnAIStateChange New AI State: " + state);
+        switch (state)
+        {
+            case ComputerPlayer.State.Thinking:
+                Queue(() => PrintLog(PlayerName() + " Thinking " + CurrentHand().level()));
+                break;
+            case ComputerPlayer.State.PassMove:
+                Queue(() =>
+                {
+                    PrintLog(PlayerName() + " Pass");
+                    passMessageObject?.SetActive(true);
+                    brain?.goToState(ComputerPlayer.State.PassMoveACK);
+                });
+                break;
+            case ComputerPlayer.State.CardFromDropsReady:
+                Queue(() =>
+                {
+                    PrintLog(PlayerName() + " Taking From Drop");
+                    TakeFromDrops();
+                });
+                break;
+            case ComputerPlayer.State.CardFromStocksReady:
+                Queue(() =>
+                {
+                    PrintLog(PlayerName() + " Taking From Stock Pile");
+                    TakeFromStock();
+                });
+                break;
+            case ComputerPlayer.State.CardDropReady:
+                StartDiscardChoice();
+                break;
+        }
+    }
+
+    /// <summary>The discard choice may think for a while, so it runs on a thread of its own.</summary>
+    private void StartDiscardChoice()
+    {
+        var hand = CurrentHand();
+        mDiscardThread = new Thread(() =>
+        {
+            try
+            {
+                var card = hand.discardCard();
+                Queue(() =>
+                {
+                    if (card.isNull())
+                    {
+                        // Nothing to discard: the turn completes without a flight.
+                        mEngine!.checkWinningPlayer(hand);
+                        brain?.goToState(ComputerPlayer.State.CardDropped);
+                        return;
+                    }
+                    PrintLog(PlayerName() + " Dropping Card " + card);
+                    DropCard(card);
+                });
+            }
+            catch (Exception e)
+            {
+                Common.Log("OpponentView discard choice failed: " + e, Common.ErrorLevel);
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "OpponentView " + PlayerName(),
+        };
+        mDiscardThread.Start();
+    }
+
+    public void TakeFromDrops()
+    {
+        var engine = mEngine!;
+        var card = engine.dropSuite().removeCard();
+        CurrentHand().takeCard(card);
+        // The computer may choose its discard while the card is still flying.
+        brain?.goToState(ComputerPlayer.State.CardTaken);
+        FlyIn(cardFront, card, discardPileObject);
+    }
+
+    public void TakeFromStock()
+    {
+        var engine = mEngine!;
+        var card = engine.rummySuite().removeCard();
+        CurrentHand().takeCard(card);
+        brain?.goToState(ComputerPlayer.State.CardTaken);
+        FlyIn(cardBack, null, stockPileObject);
+    }
+
+    /// <summary>A copy of the card leaves 10 units in front of the pile and lands in the fan.</summary>
+    private void FlyIn(GameObject? template, Card? card, GameObject? pile)
+    {
+        if (template is null || pile is null)
+        {
+            return;
+        }
+        var copy = Instantiate(template);
+        copy.SetActive(true);
+        if (card is not null)
+        {
+            copy.GetComponent<CardView>()?.SetCard(card);
+        }
+        var start = pile.transform.position + new Vector3(0, 0, -10);
+        copy.transform.localPosition = start;
+        copy.transform.localScale = pile.transform.lossyScale;
+        float duration = AnimationDuration();
+        Animate<TimedScale>(copy, pile.transform.lossyScale, transform.lossyScale, duration);
+        Animate<TimedRotation>(copy, Vector3.Zero, new Vector3(0, 0, mLastCardAngle), duration);
+        Animate<TimedTranslation>(copy, start, transform.position, duration)
+            .AddDoneCallback(() => Destroy(copy));
+    }
+
+    public void DropCard(Card card)
+    {
+        if (cardFront is null || discardPileObject is null)
+        {
+            CompleteDrop(card);
+            return;
+        }
+        var copy = Instantiate(cardFront);
+        copy.SetActive(true);
+        copy.GetComponent<CardView>()?.SetCard(card);
+        copy.transform.localPosition = transform.position;
+        copy.transform.localScale = transform.lossyScale;
+        var drop = new FlyingDrop(card, copy);
+        mFlyingDrop = drop;
+        float duration = AnimationDuration();
+        var pile = discardPileObject.transform;
+        Animate<TimedScale>(copy, transform.lossyScale, pile.lossyScale, duration);
+        Animate<TimedRotation>(copy, new Vector3(0, 0, mLastCardAngle), Vector3.Zero, duration);
+        Animate<TimedTranslation>(copy, copy.transform.localPosition,
+            new Vector3(pile.position.X, pile.position.Y, -10), duration).AddDoneCallback(() => Land(drop));
+    }
+
+    private void Land(FlyingDrop drop)
+    {
+        if (mFlyingDrop != drop)
+        {
+            return;
+        }
+        mFlyingDrop = null;
+        Destroy(drop.copy);
+        CompleteDrop(drop.card);
+    }
+
+    /// <summary>The engine decides on a winner only when the opponent's card lands.</summary>
+    private void CompleteDrop(Card card)
+    {
+        var engine = mEngine!;
+        engine.checkWinningPlayer(CurrentHand());
+        engine.dropSuite().addCard(card);
+        brain?.goToState(ComputerPlayer.State.CardDropped);
+    }
+
+    /// <summary>
+    /// Brings the opponent's move to rest before the match is saved: a discard still being chosen
+    /// is awaited, queued moves run, a card in flight lands at once and the turn is passed on, so the
+    /// stored position holds every card in exactly one place.
+    /// </summary>
+    internal void SettleForSave()
+    {
+        mDiscardThread?.Join(SettleJoinMilliseconds);
+        RunPendingUpdates();
+        if (mFlyingDrop is { } drop)
+        {
+            Land(drop);
+        }
+        brain?.FinishDroppedTurn();
+    }
+
+    public float AnimationDuration()
+    {
+        var user = mEngine?.playerHand(RummyEngine.PlayerName);
+        if (user is null || !user.isScoot())
+        {
+            return Config.InAnimationDuration;
+        }
+        if (mUpdateLevelOnPlayerScoot)
+        {
+            mUpdateLevelOnPlayerScoot = false;
+            mPlayer?.setLevel(RummyHand.Level.Beginner);
+        }
+        return ScootedFlightDuration;
+    }
+
+    public void CreateCards()
+    {
+        PrintLog("OpponentView.CreateCards");
+        mCardsCreated = true;
+        foreach (var back in mCardBackList)
+        {
+            Destroy(back);
+        }
+        mCardBackList.Clear();
+        if (cardBack is null)
+        {
+            return;
+        }
+        int n = mEngine!.gameData()?.cardsCount ?? 0;
+        float angle = StartAngle;
+        float step = n > 1 ? 2 * StartAngle / (n - 1) : 0;
+        for (int i = 0; i < n; i++)
+        {
+            var back = Instantiate(cardBack, transform);
+            back.SetActive(true);
+            Animate<TimedRotation>(back, Vector3.Zero, new Vector3(0, 0, angle), -1);
+            back.transform.localPosition += new Vector3(0, 0, 1 - 0.01f * i);
+            mCardBackList.Add(back);
+            angle -= step;
+        }
+        mLastCardAngle = angle;
+    }
+
+    public void ScootCardView()
+    {
+        PrintLog("OpponentView.ScootCardView");
+        mScootedCard = true;
+        int m = mCardBackList.Count;
+        if (m < 2)
+        {
+            return;
+        }
+        float step = 2 * StartAngle / (m - 1);
+        for (int i = 0; i < m; i++)
+        {
+            var back = mCardBackList[i];
+            Animate<TimedRotation>(back, new Vector3(0, 0, StartAngle - i * step), Vector3.Zero, -1);
+            back.transform.localPosition += new Vector3(0, 0, mZPos - 0.01f * i);
+        }
+        mLastCardAngle = StartAngle - m * step;
+    }
+
+    public void ShowCards()
+    {
+        mShown = true;
+        if (mPlayer is null || cardFront is null)
+        {
+            return;
+        }
+        if (!mPlayer.isScoot())
+        {
+            foreach (var card in mCardBackList.Concat(mCardFrontList))
+            {
+                Destroy(card);
+            }
+            mCardBackList.Clear();
+            mCardFrontList.Clear();
+            var cards = mPlayer.cards();
+            for (int i = 0; i < cards.Count; i++)
+            {
+                var front = Instantiate(cardFront, transform);
+                front.SetActive(true);
+                front.GetComponent<CardView>()?.SetCard(cards[i]);
+                front.transform.localPosition += new Vector3(0, 0, -0.001f * i);
+                mCardFrontList.Add(front);
+            }
+        }
+        RearrangeShownCards();
+    }
+
+    /// <summary>The face-up hand forms a shallow arch, highest at the middle card.</summary>
+    public void RearrangeShownCards()
+    {
+        if (!mShown)
+        {
+            return;
+        }
+        if (mPlayer is not null && mPlayer.isScoot())
+        {
+            foreach (var back in mCardBackList)
+            {
+                Animate<TimedTranslation>(back, back.transform.localPosition, new Vector3(0, 2, 0), -1);
+            }
+            return;
+        }
+        int c = mCardFrontList.Count;
+        int k = c >= 2 ? c : 1;
+        float width = GetWidth();
+        float x = -width / 2;
+        float z = mZPos;
+        float f = isPortrait() ? 0.1f : 0.125f;
+        for (int i = 0; i < c; i++)
+        {
+            var card = mCardFrontList[i];
+            int d = k / 2 - i;
+            float y = 2.5f - MathF.Pow(f * Math.Abs(d), 2);
+            Animate<TimedTranslation>(card, card.transform.localPosition, new Vector3(x, y, z), -1);
+            card.transform.localEulerAngles = new Vector3(0, 0, 2 * d);
+            x += width / k;
+            z -= 0.05f;
+        }
+    }
+
+    public void ShowScores(bool show)
+    {
+        Common.Log("Show Scores Called");
+        nameAttacher?.ShowName(show);
+    }
+
+    /// <summary>Folds the fan and pulls the face-up cards into the seat while the screen is left.</summary>
+    public void OnClose()
+    {
+        mClosing = true;
+        mScootedCard = false;
+        ScootCardView();
+        float z = mZPos;
+        foreach (var card in mCardFrontList)
+        {
+            var t = card.transform;
+            Animate<TimedTranslation>(card, t.localPosition, new Vector3(0, 0, z), -1);
+            Animate<TimedRotation>(card, t.localEulerAngles, Vector3.Zero, -1);
+            z -= 0.05f;
+        }
+    }
+
+    private RummyHand CurrentHand() => mEngine!.playerHand()
+        ?? throw new InvalidOperationException("no hand is to move");
+
+    private void Queue(PendingUpdate action)
+    {
+        lock (mLockAI)
+        {
+            mPendingUpdates += action;
+        }
+    }
+
+    private void RunPendingUpdates()
+    {
+        PendingUpdate? pending;
+        lock (mLockAI)
+        {
+            pending = mPendingUpdates;
+            mPendingUpdates = null;
+        }
+        pending?.Invoke();
+    }
+
+    /// <summary>Replaces any running animation of the same kind on the object with a new one.</summary>
+    internal static T Animate<T>(GameObject target, Vector3 from, Vector3 to, float duration) where T : TimedComponent, new()
+    {
+        foreach (var running in target.GetComponents<T>())
+        {
+            Destroy(running);
+        }
+        var animation = target.AddComponent<T>();
+        if (duration >= 0)
+        {
+            animation.SetDuration(duration);
+        }
+        animation.Set(from, to);
+        return animation;
+    }
+}

@@ -1,0 +1,317 @@
+using System.Numerics;
+using Rummy.App;
+using Rummy.Engine;
+using Rummy.Framework;
+using Rummy.Platform;
+
+namespace Rummy.Game;
+
+/// <summary>
+/// Makes one opponent object per computer seat, gives it its name and avatar and seats it along the
+/// top of the table by the number of opponents, the orientation and the toolbar; at the end of a game
+/// it stacks the opponents in the middle to show their hands, and when the screen is left it sends
+/// them away.
+/// </summary>
+public class OpponentsHandler : PeriodicUpdateBehavour
+{
+    /// <summary>One possible opponent: its name in the engine's list and its avatar.</summary>
+    public struct Opponent
+    {
+        public int nameIndex;
+        public Sprite? spriteBody;
+    }
+
+    /// <summary>A seat: x as a fraction of half the screen width, y and z in world units.</summary>
+    public class PlayerTransformation(float x, float y, float z)
+    {
+        public float xFactor = x;
+        public float yPosition = y;
+        public float zPosition = z;
+
+        public virtual PlayerTransformation Clone() => new(xFactor, yPosition, zPosition);
+    }
+
+    private const string BodyName = "Body";
+    private const string OutSignName = "OutSign";
+
+    public Opponent[] opponents = [];
+    public GameObject? opponentObject;
+
+    private bool mCreateOpponents = true;
+    private RummyEngine? mEngine;
+    private bool mClosing;
+
+    private readonly PlayerTransformation[] mPlayerPosition_1 = [new(0, 3.5f, 0)];
+
+    private readonly PlayerTransformation[] mPlayerPosition_2 = [new(-0.7f, 3.25f, 0), new(0.7f, 3.25f, 0)];
+
+    private readonly PlayerTransformation[] mPlayerPosition_3 =
+        [new(-0.8f, 2.5f, 0), new(0, 3.5f, 0), new(0.8f, 2.5f, 0)];
+
+    private readonly PlayerTransformation[] mPlayerPosition_4 =
+        [new(-0.8f, 2.5f, 0), new(-0.3f, 3.5f, 0), new(0.3f, 3.5f, 0), new(0.8f, 2.5f, 0)];
+
+    // The middle seat of five sits just right of the centre.
+    private readonly PlayerTransformation[] mPlayerPosition_5 =
+        [new(-0.8f, 2.5f, 0), new(-0.4f, 3.25f, 0), new(0.01f, 3.75f, 0), new(0.4f, 3.25f, 0), new(0.8f, 2.5f, 0)];
+
+    private readonly List<PlayerTransformation[]> mPositions = [];
+    private readonly List<GameObject> mOpponents = [];
+
+    /// <summary>The opponents' views, kept so that a save while the screen is torn down still reaches them.</summary>
+    private readonly List<OpponentView> mViews = [];
+    private readonly Vector3 mTranslationForToolbarLandscape = new(0, 0.5f, 0);
+    private readonly Vector3 mTranslationForToolbarPortrait = new(0, 0.25f, 0);
+    private readonly Vector3 mEmptyVector = Vector3.Zero;
+
+    private readonly PlayerTransformation[] mGameOverPositions =
+        [new(0, 0, -5), new(0, 1, -4), new(0, 2, -3), new(0, 3, -2), new(0, 4, -1)];
+
+    private readonly PlayerTransformation[] mClosingPositions =
+        [new(0, 0, -10), new(0, 0, -12), new(0, 0, -14), new(0, 0, -16), new(0, 0, -18)];
+
+    private bool mNotArrangedAfterGameOver = true;
+    private bool mGameOver;
+    private bool mToolbarShown = true;
+
+    private PlayerTransformation[] mGameOverPortraitPositions => mGameOverPositions;
+
+    private PlayerTransformation[] mGameOverLandscapePositions => mGameOverPositions;
+
+    protected override void Awake()
+    {
+        mPositions.Clear();
+        mPositions.AddRange([mPlayerPosition_1, mPlayerPosition_2, mPlayerPosition_3, mPlayerPosition_4, mPlayerPosition_5]);
+        GameController.Instance().addToolbarChangeListener(OnToolbarChanged);
+    }
+
+    protected override void OnDestroy() => GameController.Instance().removeToolbarChangeListener(OnToolbarChanged);
+
+    protected override void OnUpdate()
+    {
+        if (mClosing)
+        {
+            return;
+        }
+        mEngine ??= RummyEngine.Instance();
+        if (mCreateOpponents)
+        {
+            mCreateOpponents = false;
+            CreateOpponents();
+            OnToolbarChanged(mToolbarShown);
+        }
+        if (mNotArrangedAfterGameOver && mEngine.isGameOver())
+        {
+            mNotArrangedAfterGameOver = false;
+            mGameOver = true;
+            UpdateOpponentsOnDone();
+            UpdateOpponents();
+        }
+    }
+
+    protected override void OnSizeChange()
+    {
+        Common.LogDebug("OpponentsHandler.OnSizeChange");
+        if (mClosing)
+        {
+            return;
+        }
+        if (mGameOver)
+        {
+            UpdateOpponentsOnDone();
+        }
+        UpdateOpponents();
+    }
+
+    public void CreateOpponents()
+    {
+        var engine = mEngine!;
+        int count = Math.Min(engine.opponentCount(), Math.Min(opponents.Length, mPositions.Count));
+        if (opponentObject is null)
+        {
+            return;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var opponent = Instantiate(opponentObject, transform);
+            opponent.SetActive(true);
+            string name = RummyEngine.OppononentNames[opponents[i].nameIndex];
+            opponent.GetComponent<OpponentPlayer>()?.SetName(name);
+            bool isOut = engine.isPlayerOut(name);
+            foreach (var renderer in opponent.GetComponentsInChildren<SpriteRenderer>(true))
+            {
+                if (renderer.gameObject.name != BodyName)
+                {
+                    continue;
+                }
+                renderer.sprite = opponents[i].spriteBody;
+                if (isOut)
+                {
+                    ShowOutSigns(renderer.gameObject);
+                }
+            }
+            mOpponents.Add(opponent);
+            mViews.AddRange(opponent.GetComponentsInChildren<OpponentView>(true));
+        }
+        UpdateOpponents();
+    }
+
+    private static void ShowOutSigns(GameObject body)
+    {
+        foreach (var sign in body.GetComponentsInChildren<SpriteRenderer>(true))
+        {
+            if (sign.gameObject.name == OutSignName)
+            {
+                sign.gameObject.SetActive(true);
+            }
+        }
+    }
+
+    /// <summary>The seats in force, or none before the engine is bound.</summary>
+    public PlayerTransformation[]? currentPositions()
+    {
+        if (mClosing)
+        {
+            return mClosingPositions;
+        }
+        if (mEngine is null)
+        {
+            return null;
+        }
+        if (mEngine.isGameOver())
+        {
+            return isPortrait() ? mGameOverPortraitPositions : mGameOverLandscapePositions;
+        }
+        int count = Math.Clamp(mEngine.opponentCount(), 1, mPositions.Count);
+        return mPositions[count - 1];
+    }
+
+    /// <summary>While the toolbar shows, the seats move down out of its way.</summary>
+    public Vector3 toolbarAdjust()
+    {
+        if (!mToolbarShown || mGameOver)
+        {
+            return mEmptyVector;
+        }
+        return isPortrait() ? mTranslationForToolbarPortrait : mTranslationForToolbarLandscape;
+    }
+
+    public void UpdateOpponents()
+    {
+        var seats = currentPositions();
+        if (seats is null)
+        {
+            return;
+        }
+        var scale = TargetScale();
+        var shift = toolbarAdjust();
+        float halfWidth = Common.GetScreenWidthWorld() / 2;
+        for (int i = 0; i < mOpponents.Count && i < seats.Length; i++)
+        {
+            var opponent = mOpponents[i];
+            var s = seats[i];
+            var target = new Vector3(halfWidth * (s.xFactor - shift.X), s.yPosition - shift.Y, shift.Z + s.zPosition);
+            OpponentView.Animate<TimedTranslation>(opponent, opponent.transform.localPosition, target, -1);
+            OpponentView.Animate<TimedScale>(opponent, opponent.transform.localScale, scale, -1);
+            opponent.transform.localEulerAngles = Vector3.Zero;
+        }
+    }
+
+    private Vector3 TargetScale()
+    {
+        if (mGameOver)
+        {
+            return isPortrait() ? new Vector3(0.8f, 0.5f, 1) : new Vector3(1, 0.6f, 1);
+        }
+        if (isPortrait())
+        {
+            return new Vector3(0.4f);
+        }
+        return mToolbarShown ? new Vector3(0.6f) : new Vector3(0.8f);
+    }
+
+    /// <summary>Only the hands and plates stay: the avatars go.</summary>
+    public void UpdateOpponentsOnDone()
+    {
+        foreach (var opponent in mOpponents)
+        {
+            opponent.transform.localScale = new Vector3(0.6f, 0.5f, 1);
+            foreach (var renderer in opponent.GetComponentsInChildren<SpriteRenderer>(true))
+            {
+                if (renderer.gameObject.name == BodyName)
+                {
+                    Destroy(renderer.gameObject);
+                }
+            }
+        }
+    }
+
+    public void OnToolbarChanged(bool shown)
+    {
+        Common.Log("Toolbar shown? " + (shown ? "True" : "False"));
+        mToolbarShown = shown;
+        if (mCreateOpponents || mClosing || mEngine is null)
+        {
+            return;
+        }
+        // Up to three opponents at game over stand clear of the toolbar anyway.
+        if (mEngine.isGameOver() && mOpponents.Count <= 3)
+        {
+            return;
+        }
+        UpdateOpponents();
+    }
+
+    public void ShowScores(bool show)
+    {
+        foreach (var view in OpponentViews())
+        {
+            view.ShowScores(show);
+        }
+    }
+
+    /// <summary>Settles every opponent's move so that the match can be saved with each card in one place.</summary>
+    internal void SettleForSave()
+    {
+        foreach (var view in OpponentViews())
+        {
+            view.SettleForSave();
+        }
+    }
+
+    public void OnClose()
+    {
+        if (mClosing)
+        {
+            return;
+        }
+        mClosing = true;
+        foreach (var view in OpponentViews())
+        {
+            view.OnClose();
+        }
+        var seats = mClosingPositions;
+        for (int i = 0; i < mOpponents.Count; i++)
+        {
+            var opponent = mOpponents[i];
+            foreach (var renderer in opponent.GetComponentsInChildren<SpriteRenderer>(true))
+            {
+                if (renderer.gameObject.name == BodyName)
+                {
+                    var body = renderer.transform;
+                    // The avatars fly outwards from the middle of the table.
+                    OpponentView.Animate<TimedTranslation>(body.gameObject, body.localPosition,
+                        body.parent!.InverseTransformPoint(body.position * 5), -1);
+                }
+            }
+            float z = seats[Math.Min(i, seats.Length - 1)].zPosition;
+            OpponentView.Animate<TimedTranslation>(opponent, opponent.transform.localPosition,
+                transform.InverseTransformPoint(new Vector3(0, 0, z)), -1);
+            OpponentView.Animate<TimedRotation>(opponent, opponent.transform.localEulerAngles, Vector3.Zero, -1);
+        }
+    }
+
+    private IEnumerable<OpponentView> OpponentViews() => mViews;
+
+    internal IReadOnlyList<GameObject> Opponents() => mOpponents;
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+using Rummy.Art;
+using Rummy.Engine;
+using Rummy.Framework;
+using Rummy.Game;
+using Rummy.Platform;
+
+namespace Rummy.Scenes;
+
+public static partial class GamePlayScene
+{
+    private static readonly Color Dim = new(0, 0, 0, 0.45f);
+    private static readonly Color Gold = Color.FromBytes(255, 214, 90);
+
+    private const string TutorialText =
+        "Drag the face-up card or a card from the stock into your hand, then drag one card onto the "
+        + "discard pile. Drag a card onto the stock to go Gin or to knock with 10 points or less. "
+        + "Double-click the table to show or hide the toolbar.";
+
+    private const string RearrangeText =
+        "Tip: once a game is over you may drag your cards into other runs and sets to lower your score.";
+
+    private const string RulesText =
+        "Form runs (three or more cards of one suit in sequence) and sets (three or four cards of one value). "
+        + "Each turn, take the face-up card or the top of the stock, then discard one card. "
+        + "Knock when your unmatched cards count 10 or less; going Gin scores 25 more, and a defender "
+        + "who beats a knock undercuts for 25. Aces count 1, faces 10. The first to the match score wins.";
+
+    /// <summary>The score table: it slides down from the top over a dimmed table.</summary>
+    private static ScoreView BuildScoreTable(GameObject controller, Transform canvas)
+    {
+        var view = controller.AddComponent<ScoreView>();
+        var window = TableUiBuilder.Panel(canvas, "Scores Window", Vector2.Zero, Vector2.One, Dim);
+        var panelRoot = TableUiBuilder.Panel(window.transform, "Scores Panel Root", new Vector2(0.1f, 1), new Vector2(0.9f, 1.79f),
+            Color.white, DialogArt.Panel(1.4f));
+        var panel = TableUiBuilder.Rect(panelRoot.transform, "Scores Panel", new Vector2(0, 0), new Vector2(1, 1));
+
+        var templates = TableUiBuilder.Rect(window.transform, "Templates", Vector2.Zero, Vector2.One).gameObject;
+        templates.SetActive(false);
+        var row = TableUiBuilder.Panel(templates.transform, "Score Row", Vector2.Zero, Vector2.One, new Color(1, 1, 1, 0));
+        row.raycastTarget = false;
+        view.scoreRow = row.gameObject;
+        view.nameText = Cell(templates.transform, "Name Text", 20, FontStyle.Bold);
+        view.scoreText = Cell(templates.transform, "Score Text", 20, FontStyle.Normal);
+        view.scoreSummaryText = Cell(templates.transform, "Score Summary Text", 22, FontStyle.Bold);
+        view.closeButton = TableUiBuilder.IconButton(templates.transform, "Close", IconArt.Close, Vector2.Zero, Vector2.One).gameObject;
+
+        view.scoresWindow = window.gameObject;
+        view.scoresPanelRoot = panelRoot.gameObject;
+        view.scoresPanel = panel.gameObject;
+        window.gameObject.SetActive(false);
+        return view;
+    }
+
+    private static GameObject Cell(Transform parent, string name, int fontSize, FontStyle style)
+    {
+        var cell = TableUiBuilder.Rect(parent, name, Vector2.Zero, Vector2.One);
+        var text = TableUiBuilder.Label(cell, "Text", "", fontSize, Color.black);
+        text.fontStyle = style;
+        return cell.gameObject;
+    }
+
+    /// <summary>The game-over banner and the match-over dialog with the Gin bonuses and the Indian winnings.</summary>
+    private static GameOverHandler BuildResultDialogs(GameObject controller, Transform canvas, ScoreView scores)
+    {
+        var handler = controller.AddComponent<GameOverHandler>();
+
+        // A banner between the opponents' shown hands and the user's, so both stay in sight.
+        var gameOver = Window(canvas, "Game Over Dialog", new Vector2(0.32f, 0.34f), new Vector2(0.68f, 0.52f), modal: false);
+        handler.gameOverMessage = Text(gameOver.window, "Message", "", 34, new Vector2(0.05f, 0.45f), new Vector2(0.95f, 0.95f));
+        handler.gameOverMessage.fontStyle = FontStyle.Bold;
+        DialogButton(gameOver.window, "Scores", new Vector2(0.1f, 0.08f), new Vector2(0.45f, 0.4f), scores.ShowHide);
+        var gameOverObject = gameOver.dialog;
+        DialogButton(gameOver.window, "OK", new Vector2(0.55f, 0.08f), new Vector2(0.9f, 0.4f), () => gameOverObject.SetActive(false));
+        handler.gameOverDialog = gameOver.dialog;
+
+        var matchOver = Window(canvas, "Match Over Dialog", new Vector2(0.25f, 0.18f), new Vector2(0.75f, 0.82f), modal: true);
+        handler.matchOverMessage = Text(matchOver.window, "Message", "The match is over. Better luck next time!", 30,
+            new Vector2(0.06f, 0.76f), new Vector2(0.94f, 0.95f));
+        var matchOverObject = matchOver.dialog;
+        DialogButton(matchOver.window, "Scores", new Vector2(0.12f, 0.05f), new Vector2(0.44f, 0.17f), scores.ShowHide);
+        DialogButton(matchOver.window, "OK", new Vector2(0.56f, 0.05f), new Vector2(0.88f, 0.17f), () => matchOverObject.SetActive(false));
+        handler.matchOverDialog = matchOver.dialog;
+
+        var gin = TableUiBuilder.Rect(matchOver.window, "Gin Match Score", new Vector2(0.08f, 0.2f), new Vector2(0.92f, 0.74f));
+        handler.ginRummyMatchScore = gin.gameObject;
+        handler.ginRummyMatchScoreText = Text(gin, "Score", "", 60, new Vector2(0, 0.55f), new Vector2(1, 1));
+        handler.ginRummyMatchScoreText.color = Gold;
+        handler.ginRummyMatchScoreText.fontStyle = FontStyle.Bold;
+        handler.ginRummyMatchBonusText = Text(gin, "Match Bonus", "", 24, new Vector2(0, 0), new Vector2(0.5f, 0.5f));
+        handler.ginRummyShutoutBonusText = Text(gin, "Shutout Bonus", "", 24, new Vector2(0.5f, 0), new Vector2(1, 0.5f));
+
+        var indian = TableUiBuilder.Panel(matchOver.window, "Indian Match Score", new Vector2(0.1f, 0.2f), new Vector2(0.9f, 0.74f),
+            new Color(0, 0, 0, 0.25f));
+        handler.indianRummyMatchScore = indian.gameObject;
+        var coins = TableUiBuilder.Rect(indian.transform, "Coins", new Vector2(0.05f, 0.05f), new Vector2(0.6f, 0.95f));
+        var coin = TableUiBuilder.Panel(coins, "Coin", Vector2.Zero, Vector2.One, Color.white, CoinSprite);
+        coin.raycastTarget = false;
+        coin.gameObject.SetActive(false);
+        var heap = indian.gameObject.AddComponent<IndianRummyWonInfo>();
+        heap.background = coins.gameObject;
+        heap.backgroundCoin = coin.gameObject;
+        handler.indianRummyMatchScoreText = Text(indian.transform, "Winnings", "", 56, new Vector2(0.6f, 0.1f), new Vector2(1, 0.9f));
+        handler.indianRummyMatchScoreText.color = Gold;
+
+        var animation = TableUiBuilder.Rect(canvas, "Match Won Animation", new Vector2(0.3f, 0.82f), new Vector2(0.7f, 0.9f));
+        var cheer = TableUiBuilder.Label(animation, "Text", "You won the match!", 30, Gold);
+        cheer.fontStyle = FontStyle.Bold;
+        handler.matchOverAnimation = animation.gameObject;
+        return handler;
+    }
+
+    /// <summary>Gin's first-turn offer: take the up-card by dragging it, or pass.</summary>
+    private static void BuildPassDialog(Transform canvas, TableParts table, GameRummy game)
+    {
+        var pass = Window(canvas, "Pass Dialog", new Vector2(0.62f, 0.3f), new Vector2(0.9f, 0.44f), modal: false);
+        Text(pass.window, "Message", "Take the face-up card, or pass", 20, new Vector2(0.05f, 0.5f), new Vector2(0.95f, 0.95f));
+        DialogButton(pass.window, "Pass", new Vector2(0.3f, 0.08f), new Vector2(0.7f, 0.45f), () =>
+        {
+            game.PassCurrentPlayer();
+            game.HidePassDialog();
+        });
+        game.passDialog = pass.dialog;
+        game.passDialogRootWindow = pass.window.gameObject;
+        table.handView.passCardDialog = pass.dialog;
+    }
+
+    /// <summary>The first-time tutorial, the rearrange hint after a lost game, and the rules.</summary>
+    private static void BuildHints(Transform canvas, GameRummy game)
+    {
+        game.gameplayTutorial = InfoDialog(canvas, "Gameplay Tutorial", "How to play", TutorialText, "Got it");
+        game.cardRearrangeMessage = InfoDialog(canvas, "Card Rearrange Message", "Tip", RearrangeText, "OK");
+        game.gameRulesDialog = InfoDialog(canvas, "Game Rules", "Gin Rummy", RulesText, "Close");
+    }
+
+    private static GameObject InfoDialog(Transform canvas, string name, string title, string message, string button)
+    {
+        var info = Window(canvas, name, new Vector2(0.2f, 0.2f), new Vector2(0.8f, 0.8f), modal: true);
+        var heading = Text(info.window, "Title", title, 32, new Vector2(0.05f, 0.8f), new Vector2(0.95f, 0.95f));
+        heading.fontStyle = FontStyle.Bold;
+        var body = Text(info.window, "Message", message, 22, new Vector2(0.08f, 0.25f), new Vector2(0.92f, 0.78f));
+        body.alignment = TextAnchor.MiddleLeft;
+        var dialog = info.dialog;
+        DialogButton(info.window, button, new Vector2(0.35f, 0.06f), new Vector2(0.65f, 0.2f), () => dialog.SetActive(false));
+        dialog.SetActive(false);
+        return dialog;
+    }
+
+    /// <summary>The saving notice: a dark image with its text; going back turns it into a bar along the bottom.</summary>
+    private static void BuildSavingNotice(Transform canvas, GameRummy game)
+    {
+        var notice = TableUiBuilder.Panel(canvas, "Saving", new Vector2(0.4f, 0.45f), new Vector2(0.6f, 0.55f),
+            new Color(0, 0, 0, 0.7f), DialogArt.Button(2));
+        notice.raycastTarget = false;
+        var text = TableUiBuilder.Panel(notice.transform, "Saving Text", Vector2.Zero, Vector2.One, new Color(0, 0, 0, 0));
+        text.raycastTarget = false;
+        TableUiBuilder.Label(text.transform, "Text", "Saving...", 24, Color.white);
+        notice.gameObject.SetActive(false);
+        game.savingText = notice.gameObject;
+    }
+
+    /// <summary>The wild card, shown large at the start of an Indian game; closing it after a game shows the scores.</summary>
+    private static void BuildWildCardDialog(Transform root, Transform canvas, TableParts table, OpponentsHandler opponents)
+    {
+        var holder = new GameObject("Wild Card Dialog");
+        holder.transform.SetParent(root, false);
+        var card = Rummy.Platform.Object.Instantiate(table.cardTemplate, holder.transform);
+        card.transform.localPosition = new Vector3(0, 0.4f, -30);
+        card.transform.localScale = new Vector3(1.4f, 1.4f, 1);
+        card.SetActive(true);
+        var dialog = holder.AddComponent<JokerCardDialog>();
+        dialog.cardView = card.GetComponent<CardView>();
+        dialog.opponentHandler = opponents;
+
+        var caption = TableUiBuilder.Panel(canvas, "Wild Card Caption", new Vector2(0.35f, 0.12f), new Vector2(0.65f, 0.26f),
+            Color.white, DialogArt.Panel(2.2f));
+        Text(caption.transform, "Title", "Wild card", 24, new Vector2(0.05f, 0.52f), new Vector2(0.95f, 0.95f));
+        var captionObject = caption.gameObject;
+        DialogButton(caption.transform, "OK", new Vector2(0.3f, 0.08f), new Vector2(0.7f, 0.48f), () =>
+        {
+            captionObject.SetActive(false);
+            dialog.CloseDialog();
+        });
+    }
+
+    /// <summary>A dialog: optionally a dimmed screen, and a window that grows from the centre.</summary>
+    private static (GameObject dialog, RectTransform window) Window(Transform canvas, string name, Vector2 min, Vector2 max, bool modal)
+    {
+        var dialog = modal
+            ? TableUiBuilder.Panel(canvas, name, Vector2.Zero, Vector2.One, Dim).gameObject
+            : TableUiBuilder.Rect(canvas, name, Vector2.Zero, Vector2.One).gameObject;
+        var window = TableUiBuilder.Panel(dialog.transform, "Window", min, max, Color.white, DialogArt.Panel((max.X - min.X) * 1.6f / (max.Y - min.Y)));
+        var grow = window.gameObject.AddComponent<UIAnchorOnSizeChange>();
+        var centre = (min + max) / 2;
+        grow.startMin = centre;
+        grow.startMax = centre;
+        grow.protraitMin = grow.landscapeMin = min;
+        grow.protraitMax = grow.landscapeMax = max;
+        grow.restartOnEnable = true;
+        dialog.SetActive(false);
+        return (dialog, (RectTransform)window.transform);
+    }
+
+    private static Text Text(Transform parent, string name, string text, int size, Vector2 min, Vector2 max)
+    {
+        var rect = TableUiBuilder.Rect(parent, name, min, max);
+        var label = TableUiBuilder.Label(rect, "Text", text, size, Color.white);
+        label.resizeTextForBestFit = true;
+        label.resizeTextMaxSize = size;
+        return label;
+    }
+
+    private static void DialogButton(Transform parent, string caption, Vector2 min, Vector2 max, Action onClick) =>
+        TableUiBuilder.TextButton(parent, caption, caption, min, max).onClick.AddListener(onClick);
+
+    private static readonly Sprite CoinSprite = Sprite.FromDrawing(1, 1, p =>
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        p.FillCircle(centre, 0.48f, Color.FromBytes(170, 120, 20));
+        p.FillCircleGradient(centre, 0.42f, Color.FromBytes(255, 230, 120), Color.FromBytes(220, 160, 30));
+        p.StrokeCircle(centre, 0.3f, 0.04f, Color.FromBytes(190, 135, 25));
+    }, "coin");
+}

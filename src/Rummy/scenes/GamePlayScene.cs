@@ -1,0 +1,130 @@
+using System.Numerics;
+using Rummy.Art;
+using Rummy.Engine;
+using Rummy.Framework;
+using Rummy.Game;
+using Rummy.Platform;
+
+namespace Rummy.Scenes;
+
+/// <summary>
+/// The game screen: the table with the user's hand and the piles, the opponents' seats, the
+/// toolbars, the game-over and match-over dialogs, the score table, the hints and the saving
+/// notice, wired to the screen's controller. The engine must hold the game to show when it loads.
+/// </summary>
+public static partial class GamePlayScene
+{
+    public const string Name = "game_play";
+
+    /// <summary>What the controller objects of one built screen are, for the code that drives it.</summary>
+    public sealed class Screen
+    {
+        public required GameRummy game;
+        public required GameOverHandler gameOver;
+        public required ToolbarHandler toolbar;
+        public required ScoreView scores;
+        public required OpponentsHandler opponents;
+        public required HandView hand;
+        public required BackPressHandler loader;
+    }
+
+    /// <summary>The last screen built, for tests and the smoke run.</summary>
+    internal static Screen? current { get; private set; }
+
+    public static void Build()
+    {
+        var canvasObject = new GameObject("Canvas", typeof(RectTransform));
+        canvasObject.AddComponent<Canvas>().referenceHeight = 800;
+        var canvas = canvasObject.transform;
+
+        var table = TableBuilder.Build(canvas);
+        var root = new GameObject("Game Screen");
+        // Built inactive so that every component wakes with its references already set.
+        root.SetActive(false);
+
+        var opponents = BuildOpponents(root.transform, canvas, table);
+        var controllerObject = new GameObject("Controller");
+        controllerObject.transform.SetParent(root.transform, false);
+        var game = controllerObject.AddComponent<GameRummy>();
+        var loader = controllerObject.AddComponent<BackPressHandler>();
+        loader.withDelay = true;
+        loader.unloadListener = [opponents.gameObject.transform.parent!.gameObject];
+        loader.unloadHierarchyListener = [table.handView.gameObject];
+        game.sceneLoader = loader;
+        game.toolbarAutoHide = table.toolbar;
+
+        var scores = BuildScoreTable(controllerObject, canvas);
+        var gameOver = BuildResultDialogs(controllerObject, canvas, scores);
+        var toolbar = BuildToolbars(controllerObject, canvas, table, game, scores, loader);
+        BuildPassDialog(canvas, table, game);
+        BuildHints(canvas, game);
+        BuildSavingNotice(canvas, game);
+        if (EngineConfig.hasWildCardSupport())
+        {
+            BuildWildCardDialog(root.transform, canvas, table, opponents);
+        }
+
+        root.SetActive(true);
+        current = new Screen
+        {
+            game = game,
+            gameOver = gameOver,
+            toolbar = toolbar,
+            scores = scores,
+            opponents = opponents,
+            hand = table.handView,
+            loader = loader,
+        };
+    }
+
+    /// <summary>The after-game toolbar beside the table's own one, and the toolbar buttons' work.</summary>
+    private static ToolbarHandler BuildToolbars(GameObject controller, Transform canvas, TableParts table, GameRummy game,
+        ScoreView scores, BackPressHandler loader)
+    {
+        table.backButton.onClick.AddListener(() => GoBack(game, loader));
+        table.helpButton.onClick.AddListener(game.ShowHelp);
+        table.settingsButton.onClick.AddListener(game.ShowHideSetting);
+        table.scoreButton.onClick.AddListener(scores.ShowHide);
+
+        var bar = TableUiBuilder.Panel(canvas, "After Game Toolbar", new Vector2(0, 0.91f), new Vector2(1, 1),
+            new Color(0, 0, 0, 0.35f));
+        var back = TableUiBuilder.IconButton(bar.transform, "Back", IconArt.Back, new Vector2(0.01f, 0.1f), new Vector2(0.06f, 0.9f));
+        back.onClick.AddListener(() => GoBack(game, loader));
+        var scoreButton = TableUiBuilder.IconButton(bar.transform, "Scores", IconArt.ScoreTable,
+            new Vector2(0.93f, 0.1f), new Vector2(0.98f, 0.9f));
+        scoreButton.onClick.AddListener(scores.ShowHide);
+        var next = TableUiBuilder.TextButton(bar.transform, "Next Game", "Next Game", new Vector2(0.4f, 0.08f),
+            new Vector2(0.6f, 0.92f));
+        next.onClick.AddListener(() =>
+        {
+            if (next.interactable)
+            {
+                game.NextGame();
+            }
+        });
+        bar.gameObject.SetActive(false);
+
+        var handler = controller.AddComponent<ToolbarHandler>();
+        var before = table.toolbar.gameObject;
+        if (EngineConfig.isIndianRummy())
+        {
+            handler.irBeforeGameOverToolbar = before;
+            handler.irAfterGameOverToolbar = bar.gameObject;
+            handler.irNextGameButton = next;
+        }
+        else
+        {
+            handler.grBeforeGameOverToolbar = before;
+            handler.grAfterGameOverToolbar = bar.gameObject;
+            handler.grNextGameButton = next;
+        }
+        return handler;
+    }
+
+    /// <summary>Back: the saving notice spreads while the scene stack takes the user back.</summary>
+    private static void GoBack(GameRummy game, BackPressHandler loader)
+    {
+        game.goBack();
+        loader.GoBack();
+    }
+}

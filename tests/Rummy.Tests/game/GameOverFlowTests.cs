@@ -1,0 +1,182 @@
+using Rummy.Engine;
+using Rummy.Game;
+using Rummy.Platform;
+using Rummy.Tests.Engine;
+
+namespace Rummy.Tests.Game;
+
+/// <summary>
+/// The end of a game on the headless clock: the game-over dialog and its text after its delay, the
+/// match-over dialog with the winnings, the Gin bonuses counting up, and the next-game button.
+/// </summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class GameOverFlowTests : IDisposable
+{
+    private const string LostText = "Better luck next time";
+
+    private readonly HeadlessApp mApp = HeadlessApp.Create(1280, 800, 0.05f);
+    private readonly EngineFixture mRules = new(GameData.GameType.GinRummy, seed: 5);
+    private readonly RummyEngine mEngine = RummyEngine.Instance();
+    private GameOverHandler mHandler = null!;
+    private ToolbarHandler mToolbar = null!;
+    private readonly Button mNextGame;
+
+    public GameOverFlowTests() => mNextGame = new GameObject("next", typeof(RectTransform)).AddComponent<Button>();
+
+    public void Dispose()
+    {
+        mRules.Dispose();
+        mApp.Dispose();
+    }
+
+    public enum Ending
+    {
+        ComputerKnocks,
+        YouGoGin,
+        Drawn,
+    }
+
+    [Theory]
+    [InlineData(Ending.ComputerKnocks, "Computer Knocked!")]
+    [InlineData(Ending.YouGoGin, "You Won!!!")]
+    [InlineData(Ending.Drawn, "Draw!")]
+    public void GameOverDialogShowsTheResultAfterItsDelayAndTheNextGameIsOpen(Ending ending, string message)
+    {
+        Deal(youBefore: 0, computerBefore: 0);
+        mApp.StepSeconds(0.5f);
+        Assert.False(mToolbar.grAfterGameOverToolbar!.activeSelf);
+        End(ending);
+        mApp.StepSeconds(0.3f);
+        Assert.False(mHandler.gameOverDialog!.activeSelf);
+
+        mApp.StepSeconds(0.5f);
+        Assert.True(mHandler.gameOverDialog.activeSelf);
+        Assert.Equal(message, mHandler.gameOverMessage!.text);
+        Assert.True(mToolbar.grAfterGameOverToolbar.activeSelf);
+        Assert.False(mToolbar.grBeforeGameOverToolbar!.activeSelf);
+        Assert.True(mNextGame.interactable);
+        mApp.StepSeconds(5);
+        Assert.False(mHandler.matchOverDialog!.activeSelf);
+        // Recorded at the dialog and again at the match step: one entry for this game.
+        var data = mEngine.gameData()!;
+        Assert.Single(data.scores, s => s.scoreId == data.gameId);
+    }
+
+    [Fact]
+    public void LostMatchShowsTheMatchOverDialogUnchangedAfterItsDelay()
+    {
+        Deal(youBefore: 0, computerBefore: 120);
+        End(Ending.Drawn);
+        mApp.StepSeconds(2.2f);
+        Assert.False(mHandler.matchOverDialog!.activeSelf);
+
+        mApp.StepSeconds(0.6f);
+        Assert.True(mHandler.matchOverDialog.activeSelf);
+        Assert.Equal(LostText, mHandler.matchOverMessage!.text);
+        Assert.False(mHandler.ginRummyMatchScore!.activeSelf);
+        Assert.False(mNextGame.interactable);
+    }
+
+    [Fact]
+    public void WonGinMatchShowsTheTotalAndBonusesThenTheirSum()
+    {
+        Deal(youBefore: 104, computerBefore: 0);
+        End(Ending.Drawn);
+        mApp.StepSeconds(2.8f);
+
+        Assert.True(mHandler.matchOverDialog!.activeSelf);
+        Assert.Equal("Congratulations! You Won the Match!!!", mHandler.matchOverMessage!.text);
+        Assert.True(mHandler.ginRummyMatchScore!.activeSelf);
+        Assert.Equal("104", mHandler.ginRummyMatchScoreText!.text);
+        Assert.Equal("Match Bonus\n         100     ", mHandler.ginRummyMatchBonusText!.text);
+        Assert.Equal("Shutout Bonus\n         104         ", mHandler.ginRummyShutoutBonusText!.text);
+        mApp.StepSeconds(1.2f);
+        Assert.Equal("308", mHandler.ginRummyMatchScoreText.text);
+        Assert.False(mNextGame.interactable);
+    }
+
+    [Fact]
+    public void WonIndianMatchShowsEveryPlayersFee()
+    {
+        EngineConfig.mType = GameData.GameType.IndianRummy;
+        var data = EngineFixture.Indian(players: 4, maxScore: 200);
+        Deal(0, 250, data);
+        End(Ending.Drawn);
+        mApp.StepSeconds(2.8f);
+
+        Assert.True(mHandler.indianRummyMatchScore!.activeSelf);
+        Assert.Equal("80", mHandler.indianRummyMatchScoreText!.text);
+        Assert.True(mHandler.matchOverAnimation!.activeSelf);
+    }
+
+    /// <summary>Deals a game of a match whose earlier games gave these totals, with the handlers on screen.</summary>
+    private void Deal(int youBefore, int computerBefore, GameData? data = null)
+    {
+        data ??= EngineFixture.Gin();
+        data.addScore(new GameData.TGameScore([new(RummyEngine.PlayerName, youBefore),
+            new(RummyEngine.OppononentNames[0], computerBefore)]) { scoreId = 0 });
+        mEngine.start(data);
+        for (int seat = 0; seat < 2; seat++)
+        {
+            var old = mEngine.players()[seat];
+            var hand = new ScriptedComputerHand(mEngine.rummySuite(), old.name());
+            hand.setCards([.. old.cards()]);
+            mEngine.players()[seat] = hand;
+        }
+        mEngine.setState(RummyEngine.State.Play);
+
+        var screen = new GameObject("screen");
+        screen.SetActive(false);
+        mHandler = screen.AddComponent<GameOverHandler>();
+        mHandler.gameOverDialog = Panel("gameOver");
+        mHandler.gameOverMessage = Label(mHandler.gameOverDialog, "");
+        mHandler.matchOverDialog = Panel("matchOver");
+        mHandler.matchOverMessage = Label(mHandler.matchOverDialog, LostText);
+        mHandler.matchOverAnimation = Panel("animation");
+        mHandler.ginRummyMatchScore = Panel("ginScore");
+        mHandler.ginRummyMatchScoreText = Label(mHandler.ginRummyMatchScore, "");
+        mHandler.ginRummyMatchBonusText = Label(mHandler.ginRummyMatchScore, "");
+        mHandler.ginRummyShutoutBonusText = Label(mHandler.ginRummyMatchScore, "");
+        mHandler.indianRummyMatchScore = Panel("indianScore");
+        mHandler.indianRummyMatchScoreText = Label(mHandler.indianRummyMatchScore, "");
+        mToolbar = screen.AddComponent<ToolbarHandler>();
+        mToolbar.grBeforeGameOverToolbar = Panel("before");
+        mToolbar.grAfterGameOverToolbar = Panel("after");
+        mToolbar.irBeforeGameOverToolbar = Panel("irBefore");
+        mToolbar.irAfterGameOverToolbar = Panel("irAfter");
+        mToolbar.grNextGameButton = mNextGame;
+        screen.SetActive(true);
+    }
+
+    private void End(Ending ending)
+    {
+        var you = (ScriptedComputerHand)mEngine.players()[0];
+        var computer = (ScriptedComputerHand)mEngine.players()[1];
+        switch (ending)
+        {
+            case Ending.ComputerKnocks:
+                computer.knocks = true;
+                mEngine.knock(computer.name());
+                break;
+            case Ending.YouGoGin:
+                you.rummy = true;
+                mEngine.checkWinningPlayer(you);
+                break;
+            case Ending.Drawn:
+                mEngine.setState(RummyEngine.State.Draw);
+                break;
+        }
+        Assert.True(mEngine.isGameOver());
+    }
+
+    private static GameObject Panel(string name) => new(name, typeof(RectTransform));
+
+    private static Text Label(GameObject panel, string text)
+    {
+        var label = new GameObject("text", typeof(RectTransform));
+        label.transform.SetParent(panel.transform, false);
+        var t = label.AddComponent<Text>();
+        t.text = text;
+        return t;
+    }
+}

@@ -1,0 +1,116 @@
+using Rummy.Engine;
+
+namespace Rummy.Tests.Game;
+
+/// <summary>
+/// A computer hand whose decisions the test scripts: the take decision can be held until it is
+/// cancelled or released (a slow search), the discard decision can be held until released, and
+/// either can fail. It counts what the driver asked of it.
+/// </summary>
+public sealed class ScriptedComputerHand : ComputerRummyHand
+{
+    private readonly object mGate = new();
+    private bool mHoldTake;
+    private bool mHoldDiscard;
+    private bool mCancelled;
+    private int mTakeCalls;
+    private int mCancelCalls;
+    private int mOptimizeCalls;
+
+    public ScriptedComputerHand(RummySuite suite, string name) : base(suite) => setName(name);
+
+    /// <summary>What a finished take decision answers.</summary>
+    public volatile bool wantsCard;
+
+    /// <summary>What a take decision answers once it has been cancelled: a partial search's guess.</summary>
+    public volatile bool cancelledAnswer = true;
+
+    /// <summary>How many take decisions still fail before they work again.</summary>
+    public int failTakes;
+    public volatile bool knocks;
+
+    /// <summary>The hand counts as gone out whatever it holds.</summary>
+    public volatile bool rummy;
+
+    public int takeCalls => Volatile.Read(ref mTakeCalls);
+
+    public int cancelCalls => Volatile.Read(ref mCancelCalls);
+
+    public int optimizeCalls => Volatile.Read(ref mOptimizeCalls);
+
+    /// <summary>The take decisions think until released or cancelled.</summary>
+    public void HoldTake() => SetGate(() => mHoldTake = true);
+
+    public void ReleaseTake() => SetGate(() => mHoldTake = false);
+
+    public void HoldDiscard() => SetGate(() => mHoldDiscard = true);
+
+    public void ReleaseDiscard() => SetGate(() => mHoldDiscard = false);
+
+    public override bool canTake(Card card)
+    {
+        Interlocked.Increment(ref mTakeCalls);
+        if (Interlocked.Decrement(ref failTakes) >= 0)
+        {
+            throw new InvalidOperationException("scripted failure");
+        }
+        lock (mGate)
+        {
+            mCancelled = false;
+            WaitWhile(() => mHoldTake && !mCancelled);
+            return mCancelled ? cancelledAnswer : wantsCard;
+        }
+    }
+
+    /// <summary>A cancelled search returns at once with what it has.</summary>
+    public override void cancelThinking()
+    {
+        Interlocked.Increment(ref mCancelCalls);
+        SetGate(() => mCancelled = true);
+    }
+
+    public override Card cardToDiscard()
+    {
+        lock (mGate)
+        {
+            WaitWhile(() => mHoldDiscard);
+        }
+        return cards()[^1];
+    }
+
+    public override Card discardCard()
+    {
+        var card = cardToDiscard();
+        removeCard(card);
+        return card;
+    }
+
+    public override void sort()
+    {
+    }
+
+    public override bool canKnock() => knocks;
+
+    public override bool isRummy() => rummy || base.isRummy();
+
+    public override void optimizeScore() => Interlocked.Increment(ref mOptimizeCalls);
+
+    private void SetGate(Action change)
+    {
+        lock (mGate)
+        {
+            change();
+            Monitor.PulseAll(mGate);
+        }
+    }
+
+    // Called with the gate held; a forgotten release ends the wait rather than hanging the run.
+    private void WaitWhile(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (condition() && DateTime.UtcNow < deadline)
+        {
+            Monitor.Wait(mGate, TimeSpan.FromMilliseconds(100));
+        }
+    }
+}
