@@ -239,7 +239,8 @@ public sealed partial class RummyEngine
     {
         playerHand()?.increasePlayingCount();
         mTurn = makePlayerTurn(mTurn + 1);
-        if (mRummySuite.count() > 2)
+        // A game already won (a hand that went out with the stock's last cards) is not a draw.
+        if (mRummySuite.count() > 2 || isGameOver())
         {
             return;
         }

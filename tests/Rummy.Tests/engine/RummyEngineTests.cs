@@ -78,6 +78,20 @@ public class RummyEngineTests
     }
 
     [Fact]
+    public void GoingOutWithTheLastStockCardsIsAWinNotADraw()
+    {
+        using var fixture = new EngineFixture(GameData.GameType.GinRummy);
+        Engine.start(EngineFixture.Gin());
+        trimStock(2);
+        RummyHand you = Engine.players()[0];
+        you.setCards(Cards.list("3H 4H 5H 9C 9D 9S KS KD KC KH"));
+        Engine.checkWinningPlayer(you);
+        Engine.nextPlayer();
+        Assert.Equal(RummyEngine.State.GameOver, Engine.state());
+        Assert.Same(you, Engine.winningPlayer());
+    }
+
+    [Fact]
     public void AnIndianStockRunningLowTakesTheDiscardsUnderTheTopCard()
     {
         using var fixture = new EngineFixture(GameData.GameType.IndianRummy);
