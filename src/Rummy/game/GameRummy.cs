@@ -129,7 +129,8 @@ public class GameRummy : Behaviour
             return;
         }
         mSaveGameOverState = false;
-        if (mEngine.gameData() is null)
+        // The guided open game is never saved: it must not replace the build's current match.
+        if (mEngine.gameData() is null || mEngine.gameData()!.type != EngineConfig.type())
         {
             return;
         }

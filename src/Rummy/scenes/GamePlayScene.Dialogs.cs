@@ -20,12 +20,6 @@ public static partial class GamePlayScene
     private const string RearrangeText =
         "Tip: once a game is over you may drag your cards into other runs and sets to lower your score.";
 
-    private const string RulesText =
-        "Form runs (three or more cards of one suit in sequence) and sets (three or four cards of one value). "
-        + "Each turn, take the face-up card or the top of the stock, then discard one card. "
-        + "Knock when your unmatched cards count 10 or less; going Gin scores 25 more, and a defender "
-        + "who beats a knock undercuts for 25. Aces count 1, faces 10. The first to the match score wins.";
-
     /// <summary>The score table: it slides down from the top over a dimmed table.</summary>
     private static ScoreView BuildScoreTable(GameObject controller, Transform canvas)
     {
@@ -130,7 +124,7 @@ public static partial class GamePlayScene
     {
         game.gameplayTutorial = InfoDialog(canvas, "Gameplay Tutorial", "How to play", TutorialText, "Got it");
         game.cardRearrangeMessage = InfoDialog(canvas, "Card Rearrange Message", "Tip", RearrangeText, "OK");
-        game.gameRulesDialog = InfoDialog(canvas, "Game Rules", "Gin Rummy", RulesText, "Close");
+        game.gameRulesDialog = HelpDialogBuilder.Build(canvas).gameObject;
     }
 
     private static GameObject InfoDialog(Transform canvas, string name, string title, string message, string button)

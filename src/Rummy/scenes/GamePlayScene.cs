@@ -59,6 +59,7 @@ public static partial class GamePlayScene
         BuildPassDialog(canvas, table, game);
         BuildHints(canvas, game);
         BuildSavingNotice(canvas, game);
+        game.settingMenu = SettingMenuBuilder.Build(canvas, table.gameResources, table.table.gameObject).settingDialog;
         if (EngineConfig.hasWildCardSupport())
         {
             BuildWildCardDialog(root.transform, canvas, table, opponents);

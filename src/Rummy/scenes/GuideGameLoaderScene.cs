@@ -9,9 +9,6 @@ public static class GuideGameLoaderScene
 {
     public const string Name = "game_guide_open_game_loader";
 
-    /// <summary>The game screen's scene.</summary>
-    public const string GameScene = "game_play";
-
     public static void Build()
     {
         MenuBackdrop.Build();
@@ -19,7 +16,7 @@ public static class GuideGameLoaderScene
         MenuUi.ThemedLabel("Notice", canvasObject.transform, new Vector2(0, 0.4f), new Vector2(1, 0.6f), "Dealing...",
             MenuStyle.HeadingSize, TextAnchor.MiddleCenter, true);
         SceneLoader loader = canvasObject.AddComponent<SceneLoader>();
-        loader.sceneName = GameScene;
+        loader.sceneName = GamePlayScene.Name;
         loader.addToStack = true;
         // One frame shows the notice before the table is built.
         loader.frameToLoad = 2;

@@ -39,13 +39,11 @@ public sealed class MenuDriver : IDisposable
         App.Step(2);
     }
 
-    public Button Find(string name) =>
-        Object.FindObjectsOfType<Button>().Single(b => b.gameObject.name == name && b.gameObject.activeInHierarchy);
+    public Button Find(string name) => UiButtons.Find(name);
 
-    public IEnumerable<Button> FindAll(string name) =>
-        Object.FindObjectsOfType<Button>().Where(b => b.gameObject.name == name && b.gameObject.activeInHierarchy);
+    public IEnumerable<Button> FindAll(string name) => UiButtons.FindAll(name);
 
-    public void Press(string name) => Find(name).onClick.Invoke();
+    public void Press(string name) => UiButtons.Press(name);
 
     public void Back()
     {

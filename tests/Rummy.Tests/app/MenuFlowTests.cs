@@ -1,6 +1,7 @@
 using Rummy.App;
 using Rummy.Engine;
 using Rummy.Framework;
+using Rummy.Game;
 using Rummy.Platform;
 using Rummy.Scenes;
 using Rummy.Tests.Framework;
@@ -130,5 +131,115 @@ public sealed class MenuFlowTests : IDisposable
         Assert.False(mDriver.Find("Resume").interactable);
         mPrefs.Restart();
         Assert.Empty(PrefsFixture.Controller.games(GameData.GameType.GinRummy)!);
+    }
+    [Fact]
+    public void ANewMatchIsChargedOnceAndOpensTheTable()
+    {
+        mDriver.Start();
+        mDriver.Press("Play");
+        mDriver.StepUntil(SavedGamesScene.Name);
+        mDriver.Press("New Match");
+        mDriver.App.Step(30);
+        Assert.True(Object.FindObjectsOfType<NewRummyMatchHandler>().Single().gameObject.activeSelf);
+        mDriver.Press("Start");
+        mDriver.Press("Start");
+        mDriver.StepUntil(GamePlayScene.Name);
+
+        GameController.GameInfo current = Assert.Single(PrefsFixture.Controller.games(GameData.GameType.GinRummy)!);
+        Assert.Same(current.gameData, RummyEngine.Instance().gameData());
+        Assert.Equal(1, PrefsFixture.Controller.accountInfo().totalMatches);
+        Assert.Equal([MainMenuScene.Name, SavedGamesScene.Name, GamePlayScene.Name], SceneLoader.loadedScenes());
+    }
+
+    [Fact]
+    public void TheGuidedGameIsAnUnsavedOpenGameThatReturnsToTheGuide()
+    {
+        mDriver.Start();
+        mDriver.Press("Guided Game");
+        mDriver.StepUntil(GameGuideScene.Name);
+        mDriver.Press("Start");
+        mDriver.StepUntil(GamePlayScene.Name);
+        Assert.Equal(GameData.GameType.GinRummyOpenGame, RummyEngine.Instance().gameData()!.type);
+        Assert.Empty(PrefsFixture.Controller.games(GameData.GameType.GinRummy)!);
+        mDriver.Back();
+        mDriver.StepUntil(GameGuideScene.Name);
+    }
+
+    private static string Position(RummyEngine engine) =>
+        string.Join(" | ", engine.players().Select(p => p.name() + ":" + string.Join(",", p.cards().Select(Face))))
+        + " | drop:" + string.Join(",", engine.dropSuite().cards().Select(Face));
+
+    private static string Position(GameData record) =>
+        string.Join(" | ", record.players.Select((name, i) => name + ":" + string.Join(",",
+            record.currentHands[i].cards.cards.Select(c => c.value + "/" + c.suite))))
+        + " | drop:" + string.Join(",", record.currentDrop.cards.Select(c => c.value + "/" + c.suite));
+
+    private static string Face(Card c) => (int)c.value() + "/" + (int)c.suite();
+
+    [Fact]
+    public void AMatchLeftMidGameResumesAtTheSamePositionAndIsGoneOnceDeleted()
+    {
+        mDriver.Start();
+        mDriver.Press("Play");
+        mDriver.StepUntil(SavedGamesScene.Name);
+        mDriver.Press("New Match");
+        mDriver.App.Step(30);
+        mDriver.Press("Start");
+        mDriver.StepUntil(GamePlayScene.Name);
+
+        // A few moves: the first-turn offers are passed on, and the computer answers.
+        RummyEngine engine = RummyEngine.Instance();
+        GameRummy game = Object.FindObjectsOfType<GameRummy>().Single();
+        for (int i = 0; i < 3; i++)
+        {
+            mDriver.App.StepSeconds(2);
+            if (engine.playerHand()?.name() == RummyEngine.PlayerName)
+            {
+                game.PassCurrentPlayer();
+            }
+        }
+        mDriver.App.StepSeconds(3);
+
+        mDriver.Back();
+        mDriver.StepUntil(SavedGamesScene.Name);
+        GameController.GameInfo saved = PrefsFixture.Controller.currentGame(GameData.GameType.GinRummy)!;
+        Assert.Equal(GameData.GameState.Play, saved.gameData!.state);
+        string left = Position(saved.gameData);
+        Assert.Equal(2, saved.gameData.players.Count);
+
+        mPrefs.Restart();
+        mDriver.App.LoadScene(SavedGamesScene.Name);
+        mDriver.App.Step(2);
+        mDriver.Press("Resume");
+        Assert.Equal(left, Position(engine));
+        mDriver.StepUntil(GamePlayScene.Name);
+        mDriver.Back();
+        mDriver.StepUntil(SavedGamesScene.Name);
+
+        mDriver.Press("Delete");
+        mDriver.App.Step();
+        Assert.Empty(PrefsFixture.Controller.games(GameData.GameType.GinRummy)!);
+        mPrefs.Restart();
+        Assert.Empty(PrefsFixture.Controller.games(GameData.GameType.GinRummy)!);
+    }
+
+    [Fact]
+    public void TheGuidedGameLeavesTheSavedMatchesAlone()
+    {
+        GameController.GameInfo saved = PrefsFixture.Controller.newGame(GameData.GameType.GinRummy, 2, 10, 100, 0, false, true, false)!;
+        PrefsFixture.Controller.setCurrentGame(saved);
+        string record = JsonUtility.ToJson(saved.gameData!);
+        mDriver.Start();
+        mDriver.Press("Guided Game");
+        mDriver.StepUntil(GameGuideScene.Name);
+        mDriver.Press("Start");
+        mDriver.StepUntil(GamePlayScene.Name);
+        mDriver.App.StepSeconds(2);
+        mDriver.Back();
+        mDriver.StepUntil(GameGuideScene.Name);
+
+        mPrefs.Restart();
+        GameController.GameInfo after = Assert.Single(PrefsFixture.Controller.games(GameData.GameType.GinRummy)!);
+        Assert.Equal(record, JsonUtility.ToJson(after.gameData!));
     }
 }
