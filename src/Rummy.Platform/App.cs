@@ -15,7 +15,7 @@ public static class App
             Console.Error.WriteLine(problem);
             return 2;
         }
-        Debug.logFilePath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(PlayerPrefs.FilePath))!, "log.txt");
+        Debug.logFilePath = LogFile.Prepare(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(PlayerPrefs.FilePath))!, "log.txt"));
         using var window = new WindowSession(title, width, height);
         window.Load(firstScene);
         while (window.Step())

@@ -106,7 +106,7 @@ public sealed class RectTransform : Transform
 
     private Vector2 CanvasSize()
     {
-        float scale = GetComponentInParent<Canvas>()?.scaleFactor ?? 1f;
+        float scale = UiTraversal.RootCanvas(this)?.scaleFactor ?? 1f;
         return new Vector2(Screen.width, Screen.height) / scale;
     }
 }

@@ -89,6 +89,21 @@ public static class SceneManager
         sceneLoaded?.Invoke(sActive);
     }
 
+    /// <summary>Takes all registrations out (and returns them), so that a caller can see what one registration pass adds.</summary>
+    internal static List<(string Name, Action Build)> TakeRegistrations()
+    {
+        var taken = sScenes.ToList();
+        sScenes.Clear();
+        return taken;
+    }
+
+    /// <summary>Puts back registrations taken out earlier, in place of the present ones.</summary>
+    internal static void RestoreRegistrations(List<(string Name, Action Build)> registrations)
+    {
+        sScenes.Clear();
+        sScenes.AddRange(registrations);
+    }
+
     /// <summary>Forgets the active scene and any pending load (the registered builders stay).</summary>
     internal static void Reset()
     {

@@ -73,5 +73,5 @@ public static class UIEvents
     private static Vector2 PointerOnScreen() => new(Input.mousePosition.X, Input.mousePosition.Y);
 
     private static Vector2 ToCanvasPoint(Selectable control, Vector2 screenPoint) =>
-        screenPoint / (control.GetComponentInParent<Canvas>()?.scaleFactor ?? 1f);
+        screenPoint / (UiTraversal.RootCanvas(control.transform)?.scaleFactor ?? 1f);
 }

@@ -5,7 +5,8 @@ internal static class UiTraversal
 {
     internal static List<Canvas> CanvasesBackToFront()
     {
-        var list = World.sCanvases.Where(c => c.isActiveAndEnabled && c.transform.parent is null).ToList();
+        // A canvas inside another canvas is drawn as part of the outer one.
+        var list = World.sCanvases.Where(c => c.isActiveAndEnabled && RootCanvas(c.transform) == c).ToList();
         // A stable sort keeps creation order among equal sorting orders.
         return [.. list.OrderBy(c => c.sortingOrder)];
     }
@@ -17,6 +18,20 @@ internal static class UiTraversal
         {
             yield return list[i];
         }
+    }
+
+    /// <summary>The outermost canvas above (or on) an object, whose scale the whole UI under it uses.</summary>
+    internal static Canvas? RootCanvas(Transform t)
+    {
+        Canvas? found = null;
+        for (var p = t; p is not null; p = p.parent)
+        {
+            if (p.gameObject.GetComponent<Canvas>() is { } c)
+            {
+                found = c;
+            }
+        }
+        return found;
     }
 
     internal static List<UiItem> DrawList(Canvas canvas)

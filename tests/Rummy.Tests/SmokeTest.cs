@@ -31,6 +31,8 @@ public sealed class SmokeTest
             }
         }
         Debug.lineWritten += Listen;
+        // Only the game's own scenes are walked, not those that other tests registered.
+        var otherScenes = SceneManager.TakeRegistrations();
         try
         {
             Program.RegisterScenes();
@@ -50,6 +52,7 @@ public sealed class SmokeTest
         finally
         {
             Debug.lineWritten -= Listen;
+            SceneManager.RestoreRegistrations(otherScenes);
             PlayerPrefs.FilePath = oldPrefs;
             if (Directory.Exists(prefsFolder))
             {

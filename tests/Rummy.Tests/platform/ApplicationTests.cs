@@ -82,4 +82,28 @@ public sealed class ApplicationTests
             Application.platform = old;
         }
     }
+
+    [Theory]
+    [InlineData(10, false)]
+    [InlineData(LogFile.Limit + 1, true)]
+    public void AnOversizedLogIsSetAsideAtStart(long size, bool rotated)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "rummy-log-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string log = Path.Combine(folder, "log.txt");
+            using (var f = File.Create(log))
+            {
+                f.SetLength(size);
+            }
+            Assert.Equal(log, LogFile.Prepare(log));
+            Assert.Equal(rotated, File.Exists(Path.Combine(folder, "log.old.txt")));
+            Assert.Equal(!rotated, File.Exists(log));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
 }

@@ -63,6 +63,24 @@ public sealed class RenderTests : IDisposable
     }
 
     [Fact]
+    public void ACanvasUnderAnObjectIsDrawnAndOneInsideAnotherIsPartOfIt()
+    {
+        var holder = new GameObject("holder");
+        var outer = new GameObject("outer");
+        outer.transform.SetParent(holder.transform);
+        outer.AddComponent<Canvas>();
+        var inner = new GameObject("inner", typeof(RectTransform));
+        inner.transform.SetParent(outer.transform, false);
+        inner.AddComponent<Canvas>();
+        ((RectTransform)inner.transform).Stretch();
+        inner.AddComponent<Image>();
+
+        FrameRenderer.Render(mTarget);
+        var rect = Assert.Single(mTarget.calls, c => c.Kind == "rect");
+        Assert.Equal(new Vector2(1000, 500), rect.Size);
+    }
+
+    [Fact]
     public void EachDrawingIsPaintedOnceUntilAskedToRepaint()
     {
         int paints = 0;
