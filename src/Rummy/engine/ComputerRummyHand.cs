@@ -91,12 +91,12 @@ public class ComputerRummyHand : RummyHand
             Card? ideal = idealDiscard(next, melds);
             if (ideal != null)
             {
-                Common.LogDebug(name() + ": found ideal card to drop : " + ideal);
+                Common.Log(name() + ": found ideal card to drop : " + ideal);
                 return ideal;
             }
         }
         Card last = mCards[^1];
-        Common.LogDebug(name() + ": dropping last card : " + last);
+        Common.Log(name() + ": dropping last card : " + last);
         return last;
     }
 
