@@ -261,6 +261,11 @@ public partial class HandView : PeriodicUpdateBehavour
             passCardDialog?.SetActive(mEngine.canPass(current));
             mAskPass = false;
         }
+        else if (!mAskPass && passCardDialog is { activeSelf: true } && (over || current is null || !mEngine.canPass(current)))
+        {
+            // The prompt is moot once the player has taken a card or the turn has moved on.
+            passCardDialog.SetActive(false);
+        }
     }
 
     /// <summary>

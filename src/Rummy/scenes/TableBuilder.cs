@@ -60,7 +60,11 @@ public static class TableBuilder
         handObject.transform.SetParent(root.transform, false);
         var hand = handObject.AddComponent<HandView>();
         hand.period = 0;
-        new GameObject("Double Click", typeof(DoubleClickListener)).transform.SetParent(handObject.transform, false);
+        // Made inside the inactive table, so it wakes after the hand and reads a release only once the
+        // hand has handled it: a double click that takes a card then does not also select it.
+        var doubleClick = new GameObject("Double Click");
+        doubleClick.transform.SetParent(handObject.transform, false);
+        doubleClick.AddComponent<DoubleClickListener>();
         var fold = handObject.AddComponent<CardFoldAnimation>();
         hand.cardView = card;
         hand.cardBack = back;
@@ -167,7 +171,8 @@ public static class TableBuilder
     /// <summary>The hand's UI: the declare hint by the stock, the refusal dialog, the score label and the one-time hints.</summary>
     private static void BuildHandUi(Transform canvas, HandView hand)
     {
-        var stockHint = Hint(canvas, "Stock Hint", "Drop Here to Declare", new Vector2(0.25f, 0.64f), new Vector2(0.75f, 0.71f));
+        // Between the piles and the hand, clear of the opponent's seat in either orientation.
+        var stockHint = Hint(canvas, "Stock Hint", "Drop Here to Declare", new Vector2(0.25f, 0.355f), new Vector2(0.75f, 0.415f));
         stockHint.SetActive(false);
         hand.cardOnStockPileDialog = stockHint;
 
@@ -181,13 +186,14 @@ public static class TableBuilder
         hand.scoreObject = score.gameObject;
         hand.scoreObjectParent = canvas;
 
-        var dialog = TableUiBuilder.Panel(canvas, "Declare Refused", Vector2.Zero, Vector2.One, new Color(0, 0, 0, 0.45f));
+        var dialog = TableUiBuilder.Panel(canvas, "Declare Refused", Vector2.Zero, Vector2.One, MenuStyle.Backdrop);
         var window = TableUiBuilder.Panel(dialog.transform, "Window", new Vector2(0.2f, 0.3f), new Vector2(0.8f, 0.7f),
-            Color.white, DialogArt.Panel(2));
-        var title = TableUiBuilder.Rect(window.transform, "Title", new Vector2(0.05f, 0.72f), new Vector2(0.95f, 0.95f));
-        hand.nonRummyDeclareTitle = TableUiBuilder.Label(title, "Text", "", 28, Color.white);
+            MenuStyle.PanelTint, DialogArt.Panel(2));
+        var band = TableUiBuilder.Panel(window.transform, "Title", new Vector2(0, 0.75f), new Vector2(1, 1),
+            MenuStyle.AccentButtonTint, DialogArt.TitleBand(5));
+        hand.nonRummyDeclareTitle = TableUiBuilder.Label(band.transform, "Text", "", 28, MenuStyle.BodyText);
         var message = TableUiBuilder.Rect(window.transform, "Message", new Vector2(0.08f, 0.3f), new Vector2(0.92f, 0.7f));
-        hand.nonRummyDeclareMessage = TableUiBuilder.Label(message, "Text", "", 20, Color.white);
+        hand.nonRummyDeclareMessage = TableUiBuilder.Label(message, "Text", "", 20, MenuStyle.BodyText);
         var ok = TableUiBuilder.TextButton(window.transform, "OK", "OK", new Vector2(0.38f, 0.06f), new Vector2(0.62f, 0.24f));
         var dialogObject = dialog.gameObject;
         ok.onClick.AddListener(() => dialogObject.SetActive(false));
@@ -237,7 +243,7 @@ public static class TableBuilder
     /// <summary>A hint that hides itself a few seconds after it is shown.</summary>
     private static GameObject TimedHint(Transform canvas, string name, string text)
     {
-        var hint = Hint(canvas, name, text, new Vector2(0.25f, 0.33f), new Vector2(0.75f, 0.4f));
+        var hint = Hint(canvas, name, text, new Vector2(0.25f, 0.355f), new Vector2(0.75f, 0.415f));
         hint.AddComponent<SelfDisabling>().lifeTime = 3;
         hint.SetActive(false);
         return hint;

@@ -23,7 +23,8 @@ public static class TableUiBuilder
         return rect;
     }
 
-    /// <summary>A panel drawn with a dialog frame sprite (or flat when none), taking presses so nothing behind it reacts.</summary>
+    /// <summary>A panel drawn with a dialog frame sprite (or flat when none), taking presses so nothing behind it reacts.
+    /// The dialog sprites are white shapes: the colour tints them.</summary>
     public static Image Panel(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Color color,
         Sprite? sprite = null)
     {
@@ -48,8 +49,8 @@ public static class TableUiBuilder
     /// <summary>A button with a dialog button face and a caption.</summary>
     public static Button TextButton(Transform parent, string name, string caption, Vector2 anchorMin, Vector2 anchorMax)
     {
-        var face = Panel(parent, name, anchorMin, anchorMax, Color.white, DialogArt.Button(3));
-        Label(face.transform, "Caption", caption, 22, Color.white);
+        var face = Panel(parent, name, anchorMin, anchorMax, MenuStyle.AccentButtonTint, DialogArt.Button(3));
+        Label(face.transform, "Caption", caption, 22, MenuStyle.BodyText);
         return face.gameObject.AddComponent<Button>();
     }
 

@@ -329,6 +329,21 @@ public class HandViewPlayTests
     }
 
     [Fact]
+    public void ThePassPromptGoesOnceTheUpCardIsTaken()
+    {
+        Rummy.Platform.GameObject? pass = null;
+        using var table = new TableFixture(configure: parts =>
+        {
+            pass = new Rummy.Platform.GameObject("Pass");
+            parts.handView.passCardDialog = pass;
+        });
+        Assert.True(pass!.activeSelf);
+        table.DoubleClick(table.DiscardPoint);
+        Assert.Equal(11, TableFixture.You.count());
+        Assert.False(pass.activeSelf);
+    }
+
+    [Fact]
     public void LeavingTheTableLandsADiscardStillInFlight()
     {
         using var table = new TableFixture();
