@@ -11,6 +11,8 @@ public class SavedGamePanel : Behaviour
     public Button? playButton;
     public Button? deleteButton;
     public Text? title;
+    /// <summary>When the match was last played, to tell matches with the same options apart.</summary>
+    public Text? startTime;
     public GameObject? scorePanel;
     public GameObject? scorePanelParent;
 
@@ -29,6 +31,10 @@ public class SavedGamePanel : Behaviour
         if (title != null)
         {
             title.text = string.IsNullOrEmpty(info.title) ? info.startTimeString : info.title;
+        }
+        if (startTime != null)
+        {
+            startTime.text = info.startTimeString;
         }
         if (scorePanel == null || scorePanelParent == null || info.gameData == null)
         {

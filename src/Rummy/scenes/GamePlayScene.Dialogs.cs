@@ -124,7 +124,6 @@ public static partial class GamePlayScene
     {
         game.gameplayTutorial = InfoDialog(canvas, "Gameplay Tutorial", "How to play", TutorialText, "Got it");
         game.cardRearrangeMessage = InfoDialog(canvas, "Card Rearrange Message", "Tip", RearrangeText, "OK");
-        game.gameRulesDialog = HelpDialogBuilder.Build(canvas).gameObject;
     }
 
     private static GameObject InfoDialog(Transform canvas, string name, string title, string message, string button)

@@ -59,7 +59,11 @@ public static partial class GamePlayScene
         BuildPassDialog(canvas, table, game);
         BuildHints(canvas, game);
         BuildSavingNotice(canvas, game);
-        game.settingMenu = SettingMenuBuilder.Build(canvas, table.gameResources, table.table.gameObject).settingDialog;
+        // The rules and the settings of the menus, on a canvas of their own over everything the table shows.
+        var menuDialogs = MenuUi.Canvas("Menu Dialogs", 10);
+        game.gameRulesDialog = HelpDialogBuilder.Build(menuDialogs.transform).gameObject;
+        game.settingMenu = SettingMenuBuilder.Build(menuDialogs.transform, table.gameResources, table.table.gameObject).settingDialog;
+        menuDialogs.SetActive(true);
         if (EngineConfig.hasWildCardSupport())
         {
             BuildWildCardDialog(root.transform, canvas, table, opponents);

@@ -42,9 +42,11 @@ public static class SavedGamesScene
         Image panel = MenuUi.Panel("Saved Game", list, new Vector2(0.05f, 0.6f), new Vector2(0.95f, 0.9f), 5, MenuStyle.RowTint);
         SavedGamePanel saved = panel.gameObject.AddComponent<SavedGamePanel>();
         saved.gamePlayScreen = screen;
-        saved.title = MenuUi.ThemedLabel("Title", panel.transform, new Vector2(0.04f, 0.55f), new Vector2(0.7f, 0.92f), "",
+        saved.title = MenuUi.ThemedLabel("Title", panel.transform, new Vector2(0.04f, 0.7f), new Vector2(0.7f, 0.94f), "",
             MenuStyle.BodySize, TextAnchor.MiddleLeft);
-        RectTransform scores = MenuUi.Rect("Scores", panel.transform, new Vector2(0.04f, 0.08f), new Vector2(0.7f, 1f));
+        saved.startTime = MenuUi.Label("Time", panel.transform, new Vector2(0.04f, 0.5f), new Vector2(0.7f, 0.7f), "",
+            MenuStyle.SmallSize, TextAnchor.MiddleLeft, MenuStyle.DimText);
+        RectTransform scores = MenuUi.Rect("Scores", panel.transform, new Vector2(0.04f, 0.04f), new Vector2(0.7f, 1f));
         saved.scorePanelParent = scores.gameObject;
         RectTransform score = MenuUi.Rect("Score", scores, Vector2.Zero, new Vector2(0.5f, 0.5f));
         MenuUi.Label("Name", score, new Vector2(0, 0.5f), Vector2.One, "", MenuStyle.SmallSize, TextAnchor.MiddleLeft, MenuStyle.DimText);
