@@ -450,8 +450,6 @@ public partial class HandView : PeriodicUpdateBehavour
 
     public float cardAnimationDuration() => slowAnimation ? 2 : Config.InAnimationDuration;
 
-    public float cardMoveAnimationDuration() => mMouseMovePeriod;
-
     // ---- the rules that gate the moves (all read the hand whose turn it is) ----
 
     public bool isMyTurn() => mEngine.playerHand()?.name() == playerName;

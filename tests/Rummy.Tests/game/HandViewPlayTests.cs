@@ -393,4 +393,40 @@ public class HandViewPlayTests
         Assert.Equal(1, TableFixture.Engine.dropSuite().count());
         TableFixture.AssertEveryCardOnce();
     }
+
+    public enum BadDrop
+    {
+        NotYetDrawn,
+        CardNotInHand,
+        OpponentsTurn,
+    }
+
+    [Theory]
+    [InlineData(BadDrop.NotYetDrawn)]
+    [InlineData(BadDrop.CardNotInHand)]
+    [InlineData(BadDrop.OpponentsTurn)]
+    public void ARefusedDropChangesNeitherHandNorPile(BadDrop why)
+    {
+        using var table = new TableFixture();
+        var engine = TableFixture.Engine;
+        var card = TableFixture.You.cards()[0];
+        switch (why)
+        {
+            case BadDrop.CardNotInHand:
+                table.DoubleClick(table.DiscardPoint);
+                card = engine.rummySuite().topCard();
+                break;
+            case BadDrop.OpponentsTurn:
+                table.DoubleClick(table.DiscardPoint);
+                engine.nextPlayer();
+                break;
+        }
+        var hand = TableFixture.You.cards().Select(c => c.id()).ToList();
+        var pile = engine.dropSuite().cards().Select(c => c.id()).ToList();
+        Assert.False(table.Hand.DropCard(card, true));
+        table.App.StepSeconds(0.5f);
+        Assert.Equal(hand, TableFixture.You.cards().Select(c => c.id()));
+        Assert.Equal(pile, engine.dropSuite().cards().Select(c => c.id()));
+        table.AssertViewMatchesHand();
+    }
 }
