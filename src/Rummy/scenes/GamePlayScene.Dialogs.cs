@@ -21,13 +21,13 @@ public static partial class GamePlayScene
         "Tip: once a game is over you may drag your cards into other runs and sets to lower your score.";
 
     /// <summary>The score table: it slides down from the top over a dimmed table.</summary>
-    private static ScoreView BuildScoreTable(GameObject controller, Transform canvas)
+    private static void BuildScoreTable(ScoreView view, Transform canvas)
     {
-        var view = controller.AddComponent<ScoreView>();
         var window = TableUiBuilder.Panel(canvas, "Scores Window", Vector2.Zero, Vector2.One, Dim);
         var panelRoot = TableUiBuilder.Panel(window.transform, "Scores Panel Root", new Vector2(0.1f, 1), new Vector2(0.9f, 1.79f),
             Color.white, DialogArt.Panel(1.4f));
-        var panel = TableUiBuilder.Rect(panelRoot.transform, "Scores Panel", new Vector2(0, 0), new Vector2(1, 1));
+        // Inside the panel's rounded frame.
+        var panel = TableUiBuilder.Rect(panelRoot.transform, "Scores Panel", new Vector2(0.02f, 0.03f), new Vector2(0.98f, 0.95f));
 
         var templates = TableUiBuilder.Rect(window.transform, "Templates", Vector2.Zero, Vector2.One).gameObject;
         templates.SetActive(false);
@@ -37,13 +37,14 @@ public static partial class GamePlayScene
         view.nameText = Cell(templates.transform, "Name Text", 20, FontStyle.Bold);
         view.scoreText = Cell(templates.transform, "Score Text", 20, FontStyle.Normal);
         view.scoreSummaryText = Cell(templates.transform, "Score Summary Text", 22, FontStyle.Bold);
-        view.closeButton = TableUiBuilder.IconButton(templates.transform, "Close", IconArt.Close, Vector2.Zero, Vector2.One).gameObject;
+        var close = TableUiBuilder.IconButton(templates.transform, "Close", IconArt.Close, Vector2.Zero, Vector2.One);
+        close.GetComponent<Image>()!.color = MenuStyle.PanelTint;
+        view.closeButton = close.gameObject;
 
         view.scoresWindow = window.gameObject;
         view.scoresPanelRoot = panelRoot.gameObject;
         view.scoresPanel = panel.gameObject;
         window.gameObject.SetActive(false);
-        return view;
     }
 
     private static GameObject Cell(Transform parent, string name, int fontSize, FontStyle style)
@@ -59,8 +60,8 @@ public static partial class GamePlayScene
     {
         var handler = controller.AddComponent<GameOverHandler>();
 
-        // A banner between the opponents' shown hands and the user's, so both stay in sight.
-        var gameOver = Window(canvas, "Game Over Dialog", new Vector2(0.32f, 0.34f), new Vector2(0.68f, 0.52f), modal: false);
+        // A banner between the opponents' shown hands and the user's, clear of the score plates.
+        var gameOver = Window(canvas, "Game Over Dialog", new Vector2(0.34f, 0.27f), new Vector2(0.66f, 0.42f), modal: false);
         handler.gameOverMessage = Text(gameOver.window, "Message", "", 34, new Vector2(0.05f, 0.45f), new Vector2(0.95f, 0.95f));
         handler.gameOverMessage.fontStyle = FontStyle.Bold;
         DialogButton(gameOver.window, "Scores", new Vector2(0.1f, 0.08f), new Vector2(0.45f, 0.4f), scores.ShowHide);

@@ -18,7 +18,7 @@ public static partial class GamePlayScene
     /// The opponents' seats: the handler with the opponent template (avatar "Body" with its hidden
     /// "OutSign", the fan of backs, the name plate) and the unload handler that sends them away.
     /// </summary>
-    private static OpponentsHandler BuildOpponents(Transform root, Transform canvas, TableParts table)
+    private static OpponentsHandler BuildOpponents(Transform root, Transform canvas, Transform plates, TableParts table)
     {
         var opponentsRoot = new GameObject("Opponents");
         opponentsRoot.transform.SetParent(root, false);
@@ -31,8 +31,6 @@ public static partial class GamePlayScene
         templates.SetActive(false);
         templates.transform.SetParent(opponentsRoot.transform, false);
         var fanBack = FanCard(templates.transform, table.cardBackTemplate);
-        // The plates are made at run time; under a layer made now they stay below the dialogs made later.
-        var plates = TableUiBuilder.Rect(canvas, "Name Plates", Vector2.Zero, Vector2.One);
         var plate = NamePlate(canvas);
         var pass = PassMessage(canvas);
         handler.opponentObject = OpponentTemplate(templates.transform, table, fanBack, plate, plates, pass);
@@ -90,6 +88,8 @@ public static partial class GamePlayScene
     {
         var pivot = new GameObject("Fan Card");
         pivot.transform.SetParent(parent, false);
+        // A little smaller than a card on the table, so that five fans side by side stay apart.
+        pivot.transform.localScale = new Vector3(0.8f, 0.8f, 1);
         var copy = Rummy.Platform.Object.Instantiate(back, pivot.transform);
         copy.SetActive(true);
         copy.transform.localPosition = new Vector3(0, CardLayout.Height * CardTemplateBuilder.CardScale * 0.4f, 0);
