@@ -622,6 +622,9 @@ public partial class HandView : PeriodicUpdateBehavour
         }
     }
 
+    /// <summary>Lands every discard still in the air, so that a match saved now has each card in one place.</summary>
+    internal void SettleForSave() => LandAllFlights();
+
     private void LandAllFlights()
     {
         while (mFlights.Count > 0)
