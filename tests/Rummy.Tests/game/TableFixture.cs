@@ -21,7 +21,8 @@ public sealed class TableFixture : IDisposable
     private readonly EngineFixture mRules;
 
     public TableFixture(int width = 1280, int height = 800, GameData? game = null,
-        GameData.GameType ruleSet = GameData.GameType.GinRummy, int seed = 1, Action<TableParts>? configure = null)
+        GameData.GameType ruleSet = GameData.GameType.GinRummy, int seed = 1, Action<TableParts>? configure = null,
+        float settle = 1.2f)
     {
         mRules = new EngineFixture(ruleSet, seed);
         App = HeadlessApp.Create(width, height);
@@ -35,8 +36,8 @@ public sealed class TableFixture : IDisposable
             configure?.Invoke(Parts);
         });
         App.LoadScene(SceneName);
-        // Long enough for the first sort (0.5 s) and the flights it starts.
-        App.StepSeconds(1.2f);
+        // By default long enough for the first sort (0.5 s) and the flights it starts.
+        App.StepSeconds(settle);
     }
 
     public HeadlessApp App { get; }
@@ -119,6 +120,26 @@ public sealed class TableFixture : IDisposable
     {
         var shown = Hand.CardViewItems().Select(e => e.Card()!.id());
         Assert.Equal(You.cards().Select(c => c.id()), shown);
+    }
+
+    /// <summary>The computer's turn, played straight on the engine: pass when it may, else draw from the stock and throw that card.</summary>
+    public static void PlayOpponentOnEngine()
+    {
+        var hand = Engine.playerHand();
+        if (Engine.state() != RummyEngine.State.Play || hand is null || hand.name() == RummyEngine.PlayerName)
+        {
+            return;
+        }
+        if (Engine.canPass(hand))
+        {
+            Engine.pass();
+            return;
+        }
+        var card = Engine.rummySuite().removeCard();
+        hand.takeCard(card);
+        hand.removeCard(card);
+        Engine.dropSuite().addCard(card);
+        Engine.nextPlayer();
     }
 
     public void Dispose()
