@@ -80,6 +80,9 @@ public class ComputerPlayer : PeriodicUpdateBehavour
         }
     }
 
+    /// <summary>Whether the game is over and this seat's hand has had its final layout.</summary>
+    internal bool handLaidOut() => mScoreOptimized && !isThinking();
+
     /// <summary>Whether a worker of this driver is still running.</summary>
     internal bool isThinking() => mThread is { IsAlive: true };
 
@@ -134,7 +137,12 @@ public class ComputerPlayer : PeriodicUpdateBehavour
         if (mEngine.isGameOver() && !mScoreOptimized)
         {
             var hand = mEngine.playerHand(mPlayerName);
-            if (hand is not null && StartWorkerWhenFree())
+            if (hand is null)
+            {
+                // No hand to lay out.
+                mScoreOptimized = true;
+            }
+            else if (StartWorkerWhenFree())
             {
                 mScoreOptimized = true;
                 StartWorker(hand, _ => FinalLayout(hand), State.Idle, quiet: true);

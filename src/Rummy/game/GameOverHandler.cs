@@ -36,6 +36,7 @@ public class GameOverHandler : PeriodicUpdateBehavour
     private bool mDisplayRatingDialog;
     internal float mRatingDialogDelay = 6;
     private float mTotalGinScoreTimeStart = -1;
+    private List<ComputerPlayer>? mDrivers;
     internal float mTotalGinScoreTimeDuration = 1;
 
     protected override void Start()
@@ -114,7 +115,13 @@ public class GameOverHandler : PeriodicUpdateBehavour
         }
         if (mMatchOverStart < 0)
         {
-            // Recording again replaces this game's entry; the hands may have been laid out meanwhile.
+            // A computer's last layout may still lower its points, and with them who is out of the
+            // match; the result waits for it, so that what is shown is what the match books.
+            if (!ComputerHandsLaidOut())
+            {
+                return;
+            }
+            // Recording again replaces this game's entry with the laid-out hands' points.
             mEngine.SaveScore();
             mMatchOverStart = now;
             mMatchOverOrPlayerOut = mEngine.isMatchOver() || mEngine.isPlayerOut(RummyEngine.PlayerName);
@@ -159,6 +166,12 @@ public class GameOverHandler : PeriodicUpdateBehavour
                 "Shutout Bonus\n" + new string(' ', 9) + score.shutoutBonus + new string(' ', 9));
         }
         mTotalGinScoreTimeStart = Time.time;
+    }
+
+    private bool ComputerHandsLaidOut()
+    {
+        mDrivers ??= FindObjectsOfType<ComputerPlayer>();
+        return mDrivers.TrueForAll(d => d.isDestroyed || d.handLaidOut());
     }
 
     private static bool NetworkAvailable() =>

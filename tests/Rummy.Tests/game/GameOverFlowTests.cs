@@ -109,6 +109,26 @@ public sealed class GameOverFlowTests : IDisposable
         Assert.True(mHandler.matchOverAnimation!.activeSelf);
     }
 
+    [Fact]
+    public void MatchResultWaitsForTheComputersLastLayout()
+    {
+        Deal(youBefore: 0, computerBefore: 120);
+        var computer = (ScriptedComputerHand)mEngine.players()[1];
+        var driver = new GameObject("driver").AddComponent<ComputerPlayer>();
+        driver.SetName(computer.name());
+        computer.HoldLayout();
+        End(Ending.Drawn);
+        mApp.StepSeconds(4);
+        Assert.True(mHandler.gameOverDialog!.activeSelf);
+        Assert.False(mHandler.matchOverDialog!.activeSelf);
+
+        computer.ReleaseLayout();
+        Assert.True(SpinWait.SpinUntil(driver.handLaidOut, TimeSpan.FromSeconds(20)), "the layout ended");
+        mApp.StepSeconds(3);
+        Assert.Equal(1, computer.optimizeCalls);
+        Assert.True(mHandler.matchOverDialog.activeSelf);
+    }
+
     /// <summary>Deals a game of a match whose earlier games gave these totals, with the handlers on screen.</summary>
     private void Deal(int youBefore, int computerBefore, GameData? data = null)
     {

@@ -12,6 +12,7 @@ public sealed class ScriptedComputerHand : ComputerRummyHand
     private readonly object mGate = new();
     private bool mHoldTake;
     private bool mHoldDiscard;
+    private bool mHoldLayout;
     private bool mCancelled;
     private int mTakeCalls;
     private int mCancelCalls;
@@ -46,6 +47,11 @@ public sealed class ScriptedComputerHand : ComputerRummyHand
     public void HoldDiscard() => SetGate(() => mHoldDiscard = true);
 
     public void ReleaseDiscard() => SetGate(() => mHoldDiscard = false);
+
+    /// <summary>The end-of-game layout thinks until released.</summary>
+    public void HoldLayout() => SetGate(() => mHoldLayout = true);
+
+    public void ReleaseLayout() => SetGate(() => mHoldLayout = false);
 
     public override bool canTake(Card card)
     {
@@ -93,7 +99,14 @@ public sealed class ScriptedComputerHand : ComputerRummyHand
 
     public override bool isRummy() => rummy || base.isRummy();
 
-    public override void optimizeScore() => Interlocked.Increment(ref mOptimizeCalls);
+    public override void optimizeScore()
+    {
+        lock (mGate)
+        {
+            WaitWhile(() => mHoldLayout);
+        }
+        Interlocked.Increment(ref mOptimizeCalls);
+    }
 
     private void SetGate(Action change)
     {
