@@ -194,11 +194,9 @@ public sealed class SoakTable : IDisposable
     {
         AwaitDecisions();
         App.Step();
-        if (Time.frameCount % 10 == 0 || mDrivers.Count == 0)
-        {
-            mDrivers = Object.FindObjectsOfType<ComputerPlayer>();
-            mViews = Object.FindObjectsOfType<OpponentView>();
-        }
+        // Looked up every frame: the seats are made during a frame, and their first decision with them.
+        mDrivers = Object.FindObjectsOfType<ComputerPlayer>();
+        mViews = Object.FindObjectsOfType<OpponentView>();
         AwaitDecisions();
         TakeTheUpCardWhenTheStockIsRefused();
         CheckCards(atRest: false);
