@@ -79,7 +79,8 @@ public class TimedComponent : Behaviour
 
     protected override void OnDisable()
     {
-        if (restartOnEnable)
+        // Without start values there is nothing to go back to (the animation was never set up).
+        if (restartOnEnable && mStarted)
         {
             DoUpdate(0);
         }

@@ -46,6 +46,17 @@ public sealed class SizeFollowingTests : IDisposable
     }
 
     [Fact]
+    public void ARestartingDialogKeepsItsAnimationToReplayTheEntryWhenShownAgain()
+    {
+        var (follow, rect) = Dialog();
+        follow.restartOnEnable = true;
+        mApp.StepSeconds(0.4f);
+        var animation = Assert.Single(follow.gameObject.GetComponents<UIAnchorAnimation>());
+        Assert.True(animation.restartOnEnable);
+        Assert.Equal(LandscapeMin, rect.anchorMin);
+    }
+
+    [Fact]
     public void TurningTheScreenMidwayReplacesTheAnimationFromWhereTheElementHadGot()
     {
         var (follow, rect) = Dialog();

@@ -133,6 +133,17 @@ public sealed class TimedComponentTests : IDisposable
         Assert.Equal(scale.endScale, go.transform.localScale);
     }
 
+    [Fact]
+    public void DisablingARestartingAnimationThatWasNeverSetLeavesTheObjectAlone()
+    {
+        var go = new GameObject("panel");
+        go.transform.localScale = new Vector3(3, 3, 1);
+        go.AddComponent<TimedScale>().restartOnEnable = true;
+        mApp.Step();
+        go.SetActive(false);
+        Assert.Equal(new Vector3(3, 3, 1), go.transform.localScale);
+    }
+
     public static TheoryData<string> SelfStarting => new() { "rotation", "scale", "translation" };
 
     [Theory]
