@@ -66,6 +66,14 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(mPath)!, "*.tmp"));
     }
 
+    [Fact]
+    public void QuittingWritesWhatChanged()
+    {
+        PlayerPrefs.SetString("last", "words");
+        mApp.Quit();
+        Assert.Contains("words", File.ReadAllText(mPath), StringComparison.Ordinal);
+    }
+
     public static TheoryData<byte[]> DamagedFiles => new()
     {
         Encoding.UTF8.GetBytes("{\"strings\":{\"a\":\"b\"},\"ints\":{\"c\":"),
