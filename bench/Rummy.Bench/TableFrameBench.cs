@@ -1,24 +1,29 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Rummy.Engine;
+using Rummy.Game;
 using Rummy.Platform;
 using Rummy.Scenes;
 
 namespace Rummy.Bench;
 
 /// <summary>
-/// One frame of the user's side of the table on the headless backend, mid-game: with the
-/// pointer idle, and while a hand card is being dragged to and fro across the row.
+/// One frame on the headless backend, mid-game, of the user's side of the table alone and of
+/// the whole game scene (opponent, seats, dialogs and controller included): with the pointer
+/// idle, and while a hand card is being dragged to and fro across the row.
 /// </summary>
 [MemoryDiagnoser]
 public class TableFrameBench
 {
     private HeadlessApp mApp = null!;
-    private TableParts mTable = null!;
+    private HandView? mHand;
     private int mFrame;
 
     [Params(false, true)]
     public bool Dragging;
+
+    [Params(false, true)]
+    public bool WholeScene;
 
     [GlobalSetup]
     public void Setup()
@@ -29,13 +34,16 @@ public class TableFrameBench
         {
             var canvas = new GameObject("Canvas", typeof(Canvas));
             canvas.GetComponent<Canvas>()!.referenceHeight = 800;
-            mTable = TableBuilder.Build(canvas.transform);
+            mHand = TableBuilder.Build(canvas.transform).handView;
         });
-        mApp.LoadScene("Table Bench");
-        mApp.StepSeconds(1.5f);
+        SceneManager.Register(GamePlayScene.Name, GamePlayScene.Build);
+        mApp.LoadScene(WholeScene ? GamePlayScene.Name : "Table Bench");
+        mHand ??= Object.FindObjectOfType<HandView>()!;
+        // Past the deal, the first sort and the tutorial's wait.
+        mApp.StepSeconds(3f);
         if (Dragging)
         {
-            var card = mTable.handView.CardViewItems()[2].mCardItem!.transform.position;
+            var card = mHand.CardViewItems()[2].mCardItem!.transform.position;
             mApp.MovePointerToWorld(new Vector2(card.X - 0.3f, card.Y));
             mApp.PressPointer();
             mApp.StepSeconds(0.2f);

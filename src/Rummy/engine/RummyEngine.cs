@@ -59,7 +59,7 @@ public sealed partial class RummyEngine
         stop();
         mGameData = data;
         bool sound = data.repair();
-        if (!sound || (data.state == GameData.GameState.Play && !isWholePosition(data)))
+        if (!sound || (data.state == GameData.GameState.Play && !StoredPosition.isWhole(data)))
         {
             // The scores stay; a position that cannot be rebuilt gives way to a new deal.
             Common.Log(sound ? "Stored game does not hold the whole pack; dealing a new game"
@@ -147,8 +147,8 @@ public sealed partial class RummyEngine
             // choice reads it, also after a resumed open game. The records point at the very cards
             // in the hand and on the pile, as in a game never saved, so that a later discard or
             // take of such a card updates them.
-            hand.setTakenAndDroppedCards(sameCards(tcardsToCards(stored.taken), hand.cards()),
-                sameCards(tcardsToCards(stored.dropped), mDropSuite.cards()));
+            hand.setTakenAndDroppedCards(StoredPosition.sameCards(tcardsToCards(stored.taken), hand.cards()),
+                StoredPosition.sameCards(tcardsToCards(stored.dropped), mDropSuite.cards()));
             hand.setScoot(stored.scoot);
         }
         if (data.playingCount.Count == mPlayers.Count)
@@ -416,55 +416,6 @@ public sealed partial class RummyEngine
                 mPlayers[0].setName(AssistantName);
                 return false;
         }
-    }
-
-    /// <summary>
-    /// Whether a stored position seats every player and holds every card of the pack exactly once
-    /// (the wild card set aside included). The assist screen's entered hand is not a dealt position.
-    /// </summary>
-    private static bool isWholePosition(GameData data)
-    {
-        int seats = data.type switch
-        {
-            GameData.GameType.GinRummy or GameData.GameType.IndianRummy => playerNames(data.playersCount).Count,
-            GameData.GameType.GinRummyOpenGame or GameData.GameType.IndianRummyOpenGame => 2,
-            _ => -1,
-        };
-        if (seats < 0)
-        {
-            return true;
-        }
-        var counts = new Dictionary<(int, int), int>();
-        void count(GameData.TCard card, int step) =>
-            counts[(card.value, card.suite)] = counts.GetValueOrDefault((card.value, card.suite)) + step;
-        new RummySuite().cards().ForEach(c => count(new GameData.TCard(c.value(), c.suite()), 1));
-        IEnumerable<GameData.TCard> stored = data.currentHands.SelectMany(h => h.cards.cards)
-            .Concat(data.currentStock.cards).Concat(data.currentDrop.cards);
-        if (data.wildCard.value != 0 || data.wildCard.suite != 0)
-        {
-            stored = stored.Append(data.wildCard);
-        }
-        foreach (GameData.TCard card in stored)
-        {
-            count(card, -1);
-        }
-        return data.currentHands.Count == seats && counts.Values.All(n => n == 0);
-    }
-
-    /// <summary>Replaces each recorded card by an unused card of the same value and suit among <paramref name="owners"/>, where there is one.</summary>
-    private static List<Card> sameCards(List<Card> records, List<Card> owners)
-    {
-        var used = new HashSet<Card>();
-        for (int i = 0; i < records.Count; i++)
-        {
-            Card? owner = owners.Find(c => !used.Contains(c) && c.isSameValueAndSuite(records[i]));
-            if (owner != null)
-            {
-                used.Add(owner);
-                records[i] = owner;
-            }
-        }
-        return records;
     }
 
     private void endAsDraw()
