@@ -105,6 +105,33 @@ public sealed class HeadlessApp : IDisposable
         Step();
     }
 
+    /// <summary>Two clicks at one point with <paramref name="framesBetween"/> frames between them.</summary>
+    public void DoubleClick(float x, float y, int framesBetween = 2)
+    {
+        Click(x, y);
+        Step(framesBetween);
+        Click(x, y);
+    }
+
+    /// <summary>
+    /// Press at one point, move to another in <paramref name="steps"/> frames (one frame per move),
+    /// release there; the press and the release take a frame each.
+    /// </summary>
+    public void Drag(float fromX, float fromY, float toX, float toY, int steps = 8)
+    {
+        MovePointer(fromX, fromY);
+        PressPointer();
+        Step();
+        for (int i = 1; i <= steps; i++)
+        {
+            float f = (float)i / Math.Max(steps, 1);
+            MovePointer(fromX + (toX - fromX) * f, fromY + (toY - fromY) * f);
+            Step();
+        }
+        ReleasePointer();
+        Step();
+    }
+
     /// <summary>A key pressed and released in the next frame (GetKeyDown sees it there).</summary>
     public void PressKey(KeyCode key)
     {

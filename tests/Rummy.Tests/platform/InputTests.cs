@@ -37,6 +37,19 @@ public sealed class InputTests : IDisposable
     }
 
     [Fact]
+    public void ScriptedDragsAndDoubleClicksGiveTheirFrames()
+    {
+        var path = new List<float>();
+        mLog.onHeld = () => path.Add(Input.mousePosition.X);
+        mApp.Drag(0, 0, 40, 0, steps: 4);
+        Assert.Equal([0f, 10f, 20f, 30f, 40f], path);
+        Assert.Equal(["down held", "held", "held", "held", "held", "up"], mLog.frames);
+        mLog.frames.Clear();
+        mApp.DoubleClick(5, 5, framesBetween: 1);
+        Assert.Equal(["down held", "up", "", "down held", "up"], mLog.frames);
+    }
+
+    [Fact]
     public void AKeyIsDownForExactlyOneFrame()
     {
         mApp.PressKey(KeyCode.Escape);
@@ -89,9 +102,14 @@ public sealed class InputTests : IDisposable
     private sealed class InputLog : Behaviour
     {
         public List<string> frames = [];
+        public Action? onHeld;
 
         protected override void Update()
         {
+            if (Input.GetMouseButton(0))
+            {
+                onHeld?.Invoke();
+            }
             var parts = new List<string>();
             if (Input.GetMouseButtonDown(0))
             {

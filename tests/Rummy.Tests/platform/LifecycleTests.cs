@@ -31,6 +31,15 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void FixedStepsSeeTheClockOfTheirStep()
+    {
+        var clock = new GameObject("clock").AddComponent<FixedClock>();
+        mApp.Step(2);
+        Assert.Equal([0.02f, 0.04f, 0.06f, 0.08f, 0.10f], clock.times.Select(t => MathF.Round(t, 4)));
+        Assert.Equal(0.1f, Time.time, 4);
+    }
+
+    [Fact]
     public void InactiveObjectsWakeOnlyWhenActivatedAndPauseWhenDeactivated()
     {
         var parent = new GameObject("p");
@@ -148,6 +157,13 @@ public sealed class LifecycleTests : IDisposable
         Journal.Clear();
         mApp.Step();
         Journal.RemoveAll(j => j.EndsWith("Update", StringComparison.Ordinal));
+    }
+
+    private sealed class FixedClock : Behaviour
+    {
+        public List<float> times = [];
+
+        protected override void FixedUpdate() => times.Add(Time.time);
     }
 
     private sealed class Thrower : Behaviour

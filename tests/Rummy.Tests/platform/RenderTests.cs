@@ -81,6 +81,22 @@ public sealed class RenderTests : IDisposable
     }
 
     [Fact]
+    public void AnEnabledAnimatorBrightensItsObjectInAPulse()
+    {
+        var r = Card("plate", z: 0);
+        r.color = Color.gray;
+        var animator = r.gameObject.AddComponent<Animator>();
+        mApp.frameTime = 0.25f;
+        mApp.Step(2);
+        // Half a second into the pulse the highlight is at its brightest.
+        FrameRenderer.Render(mTarget);
+        Assert.True(mTarget.calls[0].Color.r > 0.7f);
+        animator.enabled = false;
+        FrameRenderer.Render(mTarget);
+        Assert.Equal(Color.gray, mTarget.calls[0].Color);
+    }
+
+    [Fact]
     public void EachDrawingIsPaintedOnceUntilAskedToRepaint()
     {
         int paints = 0;
