@@ -56,6 +56,8 @@ internal static class FrameRenderer
             target.DrawSprite(r.sprite, new Vector2(p.X, h - p.Y), size, -t.eulerAngles.Z, Highlighted(r.color, r), sWhole);
         }
         spritesDrawn = sSorted.Count;
+        // Hold no renderers between frames: they may be destroyed before the next one.
+        sSorted.Clear();
     }
 
     private static void DrawCanvas(IDrawTarget target, Canvas canvas)

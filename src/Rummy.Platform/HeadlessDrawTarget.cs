@@ -1,11 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Rummy.Platform;
 
 /// <summary>Draws nothing; counts the calls and keeps the texts of the last frame, and paints each drawing once on a recorder.</summary>
 internal sealed class HeadlessDrawTarget : IDrawTarget
 {
-    private readonly HashSet<(Sprite, int)> mPainted = [];
+    // The version of each drawing that was painted, plus one (0: not yet); weak, so dropped sprites are not kept alive.
+    private readonly ConditionalWeakTable<Sprite, StrongBox<int>> mPainted = [];
 
     internal int spriteCalls { get; private set; }
 
@@ -24,8 +26,9 @@ internal sealed class HeadlessDrawTarget : IDrawTarget
     {
         spriteCalls++;
         // Running each drawing once, as the window does, shows a failing drawing in headless runs too.
-        if (sprite.drawing is not null && mPainted.Add((sprite, sprite.version)))
+        if (sprite.drawing is not null && mPainted.GetOrCreateValue(sprite) is { } painted && painted.Value != sprite.version + 1)
         {
+            painted.Value = sprite.version + 1;
             try
             {
                 sprite.Record();

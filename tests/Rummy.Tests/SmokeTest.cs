@@ -1,4 +1,6 @@
+using Rummy.Engine;
 using Rummy.Platform;
+using Rummy.Scenes;
 
 namespace Rummy.Tests;
 
@@ -39,6 +41,10 @@ public sealed class SmokeTest
             using var window = new WindowSession(Program.Title + " smoke test", 1280, 800);
             foreach (var scene in SceneManager.sceneNames)
             {
+                if (scene is GamePlayScene.Name or GamePlayLoaderScene.Name)
+                {
+                    OpenGameInProgress();
+                }
                 window.Load(scene);
                 for (int i = 0; i < FramesPerScene; i++)
                 {
@@ -60,5 +66,22 @@ public sealed class SmokeTest
             }
         }
         Assert.Empty(problems);
+    }
+
+    /// <summary>Gives the game screen a Gin game a few turns in, so that its screenshot shows a game in progress.</summary>
+    private static void OpenGameInProgress()
+    {
+        var engine = RummyEngine.Instance();
+        engine.stop();
+        engine.start(GameData.createGinRummy(GameData.GameType.GinRummy, 10, 100, true, false)!);
+        for (int turn = 0; turn < 4; turn++)
+        {
+            var hand = engine.playerHand()!;
+            hand.takeCard(engine.rummySuite().removeCard());
+            var discard = hand.cards()[0];
+            hand.removeCard(discard);
+            engine.dropSuite().addCard(discard);
+            engine.nextPlayer();
+        }
     }
 }

@@ -7,7 +7,7 @@ namespace Rummy.Art;
 /// to their rectangle, so a frame is drawn at the ratio it is shown at to keep its corners round.
 /// Ratios are rounded to steps of 0.05 so nearby sizes share one sprite.
 /// </summary>
-public sealed class AspectCache(string name, Action<IPainter> draw)
+internal sealed class AspectCache(string name, Action<IPainter> draw)
 {
     private readonly Dictionary<int, Sprite> mSprites = new();
 

@@ -6,8 +6,7 @@ namespace Rummy.Art;
 /// <summary>
 /// The five table backgrounds, each <see cref="Width"/> by <see cref="Height"/> world units at scale 1
 /// (the full-screen sprite stretches them to the screen): green felt, blue felt, red felt, wood, and a
-/// dark damask. <see cref="All"/> is the list the background setting steps through; <see cref="Names"/>
-/// names them in the same order.
+/// dark damask. <see cref="All"/> is the list the background setting steps through.
 /// </summary>
 public static class BackgroundArt
 {
@@ -21,8 +20,6 @@ public static class BackgroundArt
     public static Sprite Dark { get; } = Sprite.FromDrawing(Width, Height, DrawDark, "background dark");
 
     public static IReadOnlyList<Sprite> All { get; } = [GreenFelt, BlueFelt, RedFelt, Wood, Dark];
-
-    public static IReadOnlyList<string> Names { get; } = ["Green felt", "Blue felt", "Red felt", "Wood", "Dark"];
 
     private static Sprite Felt(string name, Color centre, Color edge, int seed) =>
         Sprite.FromDrawing(Width, Height, p =>

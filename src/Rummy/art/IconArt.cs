@@ -101,7 +101,7 @@ public static class IconArt
         {
             float a = MathF.PI / 2 + i * MathF.PI / 5;
             var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            c.Line(bulb + d * 0.33f, bulb + d * 0.42f, PenWidth * 0.7f, Color.white);
+            c.Line(bulb + d * 0.31f, bulb + d * 0.38f, PenWidth * 0.7f, Color.white);
         }
     }
 

@@ -96,7 +96,7 @@ public static class JokerArt
     }
 
     /// <summary>A five-pointed star of outer radius <paramref name="r"/>.</summary>
-    public static void Star(ArtCanvas c, Vector2 at, float r, Color color)
+    private static void Star(ArtCanvas c, Vector2 at, float r, Color color)
     {
         var points = new Vector2[10];
         for (int i = 0; i < 10; i++)

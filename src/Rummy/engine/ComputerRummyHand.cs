@@ -31,6 +31,9 @@ public class ComputerRummyHand : RummyHand
     /// <summary>The current split, in hand order; null while stale.</summary>
     internal List<Meld>? melds() => mMelds;
 
+    /// <summary>The strategy of the latest take decision.</summary>
+    internal AIPlayer? brain() => mBrain;
+
     // ----- Operations of a hand -----
 
     /// <summary>Stops the search of a running take decision.</summary>
@@ -88,12 +91,12 @@ public class ComputerRummyHand : RummyHand
             Card? ideal = idealDiscard(next, melds);
             if (ideal != null)
             {
-                Common.LogDebug(name() + ": found ideal card to drop : " + ideal);
+                Common.Log(name() + ": found ideal card to drop : " + ideal);
                 return ideal;
             }
         }
         Card last = mCards[^1];
-        Common.LogDebug(name() + ": dropping last card : " + last);
+        Common.Log(name() + ": dropping last card : " + last);
         return last;
     }
 

@@ -36,6 +36,7 @@ public class GameRummy : Behaviour
     private bool mDisplayUITutorial = true;
     private bool mDialonOn = true;
     private List<OpponentsHandler> mOpponents = [];
+    private List<HandView> mHands = [];
 
     protected override void Start()
     {
@@ -46,6 +47,7 @@ public class GameRummy : Behaviour
         mEngine = RummyEngine.Instance();
         // Found now: when the screen is torn down they may be gone before this component saves.
         mOpponents = FindObjectsOfType<OpponentsHandler>();
+        mHands = FindObjectsOfType<HandView>();
         // A next game is dealt paused before the screen reloads; it starts when the screen does.
         if (mEngine.state() == RummyEngine.State.Paused)
         {
@@ -168,10 +170,15 @@ public class GameRummy : Behaviour
 
     /// <summary>
     /// Lets every move that is under way come to rest, so that the saved position holds each card in
-    /// exactly one place: an opponent's discard in flight lands at once.
+    /// exactly one place: a discard in flight lands at once. The window may close without tearing the
+    /// screen down first, so this does not rely on the views' own teardown.
     /// </summary>
     private void SettleMoves()
     {
+        foreach (var hand in mHands)
+        {
+            hand.SettleForSave();
+        }
         foreach (var opponents in mOpponents)
         {
             opponents.SettleForSave();

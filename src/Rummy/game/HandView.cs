@@ -450,8 +450,6 @@ public partial class HandView : PeriodicUpdateBehavour
 
     public float cardAnimationDuration() => slowAnimation ? 2 : Config.InAnimationDuration;
 
-    public float cardMoveAnimationDuration() => mMouseMovePeriod;
-
     // ---- the rules that gate the moves (all read the hand whose turn it is) ----
 
     public bool isMyTurn() => mEngine.playerHand()?.name() == playerName;
@@ -623,6 +621,9 @@ public partial class HandView : PeriodicUpdateBehavour
             }
         }
     }
+
+    /// <summary>Lands every discard still in the air, so that a match saved now has each card in one place.</summary>
+    internal void SettleForSave() => LandAllFlights();
 
     private void LandAllFlights()
     {

@@ -65,8 +65,6 @@ public class HandViewRenderer
 
     public string PlayerName() => mHandView.playerName;
 
-    public GameObject? CardView() => mHandView.cardView;
-
     /// <summary>Number of cards the engine holds for the view's player (the layout spaces by it).</summary>
     protected int EngineCardCount() => mEngine.playerHand(PlayerName())?.count() ?? CardViewItems().Count;
 

@@ -48,6 +48,9 @@ public class OpponentView : PeriodicUpdateBehavour
     private Thread? mDiscardThread;
     private FlyingDrop? mFlyingDrop;
 
+    /// <summary>Set while the moves are brought to rest for a save: they complete without flights.</summary>
+    private bool mSettling;
+
     /// <summary>A discarded card on its way to the pile: out of the hand, not yet on the pile.</summary>
     private sealed class FlyingDrop(Card card, GameObject copy)
     {
@@ -69,6 +72,10 @@ public class OpponentView : PeriodicUpdateBehavour
             return;
         }
         mEngine ??= RummyEngine.Instance();
+        if (mEngine.gameData() is null)
+        {
+            return;
+        }
         if (!mBound)
         {
             mBound = true;
@@ -101,6 +108,9 @@ public class OpponentView : PeriodicUpdateBehavour
             RearrangeShownCards();
         }
     }
+
+    /// <summary>Whether the discard choice of this view is still running.</summary>
+    internal bool isChoosing() => mDiscardThread is { IsAlive: true };
 
     public string PlayerName() => brain is null ? RummyEngine.OppononentNames[0] : brain.playerName();
 
@@ -206,7 +216,7 @@ public class OpponentView : PeriodicUpdateBehavour
     /// <summary>A copy of the card leaves 10 units in front of the pile and lands in the fan.</summary>
     private void FlyIn(GameObject? template, Card? card, GameObject? pile)
     {
-        if (template is null || pile is null)
+        if (template is null || pile is null || mSettling)
         {
             return;
         }
@@ -228,7 +238,7 @@ public class OpponentView : PeriodicUpdateBehavour
 
     public void DropCard(Card card)
     {
-        if (cardFront is null || discardPileObject is null)
+        if (cardFront is null || discardPileObject is null || mSettling)
         {
             CompleteDrop(card);
             return;
@@ -275,6 +285,7 @@ public class OpponentView : PeriodicUpdateBehavour
     /// </summary>
     internal void SettleForSave()
     {
+        mSettling = true;
         mDiscardThread?.Join(SettleJoinMilliseconds);
         RunPendingUpdates();
         if (mFlyingDrop is { } drop)
@@ -282,6 +293,7 @@ public class OpponentView : PeriodicUpdateBehavour
             Land(drop);
         }
         brain?.FinishDroppedTurn();
+        mSettling = false;
     }
 
     public float AnimationDuration()

@@ -94,6 +94,11 @@ public class OpponentsHandler : PeriodicUpdateBehavour
             return;
         }
         mEngine ??= RummyEngine.Instance();
+        if (mEngine.gameData() is null)
+        {
+            // No game to seat yet.
+            return;
+        }
         if (mCreateOpponents)
         {
             mCreateOpponents = false;
@@ -174,7 +179,7 @@ public class OpponentsHandler : PeriodicUpdateBehavour
         {
             return mClosingPositions;
         }
-        if (mEngine is null)
+        if (mEngine?.gameData() is null)
         {
             return null;
         }
@@ -250,7 +255,7 @@ public class OpponentsHandler : PeriodicUpdateBehavour
     {
         Common.Log("Toolbar shown? " + (shown ? "True" : "False"));
         mToolbarShown = shown;
-        if (mCreateOpponents || mClosing || mEngine is null)
+        if (mCreateOpponents || mClosing || mEngine?.gameData() is null)
         {
             return;
         }

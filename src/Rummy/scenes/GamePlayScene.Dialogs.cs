@@ -21,13 +21,13 @@ public static partial class GamePlayScene
         "Tip: once a game is over you may drag your cards into other runs and sets to lower your score.";
 
     /// <summary>The score table: it slides down from the top over a dimmed table.</summary>
-    private static ScoreView BuildScoreTable(GameObject controller, Transform canvas)
+    private static void BuildScoreTable(ScoreView view, Transform canvas)
     {
-        var view = controller.AddComponent<ScoreView>();
         var window = TableUiBuilder.Panel(canvas, "Scores Window", Vector2.Zero, Vector2.One, Dim);
         var panelRoot = TableUiBuilder.Panel(window.transform, "Scores Panel Root", new Vector2(0.1f, 1), new Vector2(0.9f, 1.79f),
             Color.white, DialogArt.Panel(1.4f));
-        var panel = TableUiBuilder.Rect(panelRoot.transform, "Scores Panel", new Vector2(0, 0), new Vector2(1, 1));
+        // Inside the panel's rounded frame.
+        var panel = TableUiBuilder.Rect(panelRoot.transform, "Scores Panel", new Vector2(0.02f, 0.03f), new Vector2(0.98f, 0.95f));
 
         var templates = TableUiBuilder.Rect(window.transform, "Templates", Vector2.Zero, Vector2.One).gameObject;
         templates.SetActive(false);
@@ -37,13 +37,14 @@ public static partial class GamePlayScene
         view.nameText = Cell(templates.transform, "Name Text", 20, FontStyle.Bold);
         view.scoreText = Cell(templates.transform, "Score Text", 20, FontStyle.Normal);
         view.scoreSummaryText = Cell(templates.transform, "Score Summary Text", 22, FontStyle.Bold);
-        view.closeButton = TableUiBuilder.IconButton(templates.transform, "Close", IconArt.Close, Vector2.Zero, Vector2.One).gameObject;
+        var close = TableUiBuilder.IconButton(templates.transform, "Close", IconArt.Close, Vector2.Zero, Vector2.One);
+        close.GetComponent<Image>()!.color = MenuStyle.PanelTint;
+        view.closeButton = close.gameObject;
 
         view.scoresWindow = window.gameObject;
         view.scoresPanelRoot = panelRoot.gameObject;
         view.scoresPanel = panel.gameObject;
         window.gameObject.SetActive(false);
-        return view;
     }
 
     private static GameObject Cell(Transform parent, string name, int fontSize, FontStyle style)
@@ -59,8 +60,8 @@ public static partial class GamePlayScene
     {
         var handler = controller.AddComponent<GameOverHandler>();
 
-        // A banner between the opponents' shown hands and the user's, so both stay in sight.
-        var gameOver = Window(canvas, "Game Over Dialog", new Vector2(0.32f, 0.34f), new Vector2(0.68f, 0.52f), modal: false);
+        // A banner between the opponents' shown hands and the user's, clear of the score plates.
+        var gameOver = Window(canvas, "Game Over Dialog", new Vector2(0.34f, 0.27f), new Vector2(0.66f, 0.42f), modal: false);
         handler.gameOverMessage = Text(gameOver.window, "Message", "", 34, new Vector2(0.05f, 0.45f), new Vector2(0.95f, 0.95f));
         handler.gameOverMessage.fontStyle = FontStyle.Bold;
         DialogButton(gameOver.window, "Scores", new Vector2(0.1f, 0.08f), new Vector2(0.45f, 0.4f), scores.ShowHide);
@@ -68,15 +69,16 @@ public static partial class GamePlayScene
         DialogButton(gameOver.window, "OK", new Vector2(0.55f, 0.08f), new Vector2(0.9f, 0.4f), () => gameOverObject.SetActive(false));
         handler.gameOverDialog = gameOver.dialog;
 
-        var matchOver = Window(canvas, "Match Over Dialog", new Vector2(0.25f, 0.18f), new Vector2(0.75f, 0.82f), modal: true);
+        var matchOver = Window(canvas, "Match Over Dialog", new Vector2(0.25f, 0.14f), new Vector2(0.75f, 0.86f), modal: true,
+            "Match Over");
         handler.matchOverMessage = Text(matchOver.window, "Message", "The match is over. Better luck next time!", 30,
-            new Vector2(0.06f, 0.76f), new Vector2(0.94f, 0.95f));
+            new Vector2(0.06f, 0.7f), new Vector2(0.94f, 0.84f));
         var matchOverObject = matchOver.dialog;
         DialogButton(matchOver.window, "Scores", new Vector2(0.12f, 0.05f), new Vector2(0.44f, 0.17f), scores.ShowHide);
         DialogButton(matchOver.window, "OK", new Vector2(0.56f, 0.05f), new Vector2(0.88f, 0.17f), () => matchOverObject.SetActive(false));
         handler.matchOverDialog = matchOver.dialog;
 
-        var gin = TableUiBuilder.Rect(matchOver.window, "Gin Match Score", new Vector2(0.08f, 0.2f), new Vector2(0.92f, 0.74f));
+        var gin = TableUiBuilder.Rect(matchOver.window, "Gin Match Score", new Vector2(0.08f, 0.2f), new Vector2(0.92f, 0.68f));
         handler.ginRummyMatchScore = gin.gameObject;
         handler.ginRummyMatchScoreText = Text(gin, "Score", "", 60, new Vector2(0, 0.55f), new Vector2(1, 1));
         handler.ginRummyMatchScoreText.color = Gold;
@@ -84,7 +86,7 @@ public static partial class GamePlayScene
         handler.ginRummyMatchBonusText = Text(gin, "Match Bonus", "", 24, new Vector2(0, 0), new Vector2(0.5f, 0.5f));
         handler.ginRummyShutoutBonusText = Text(gin, "Shutout Bonus", "", 24, new Vector2(0.5f, 0), new Vector2(1, 0.5f));
 
-        var indian = TableUiBuilder.Panel(matchOver.window, "Indian Match Score", new Vector2(0.1f, 0.2f), new Vector2(0.9f, 0.74f),
+        var indian = TableUiBuilder.Panel(matchOver.window, "Indian Match Score", new Vector2(0.1f, 0.2f), new Vector2(0.9f, 0.68f),
             new Color(0, 0, 0, 0.25f));
         handler.indianRummyMatchScore = indian.gameObject;
         var coins = TableUiBuilder.Rect(indian.transform, "Coins", new Vector2(0.05f, 0.05f), new Vector2(0.6f, 0.95f));
@@ -119,23 +121,20 @@ public static partial class GamePlayScene
         table.handView.passCardDialog = pass.dialog;
     }
 
-    /// <summary>The first-time tutorial, the rearrange hint after a lost game, and the rules.</summary>
+    /// <summary>The first-time tutorial and the rearrange hint after a lost game.</summary>
     private static void BuildHints(Transform canvas, GameRummy game)
     {
-        game.gameplayTutorial = InfoDialog(canvas, "Gameplay Tutorial", "How to play", TutorialText, "Got it");
+        game.gameplayTutorial = InfoDialog(canvas, "Gameplay Tutorial", "How to Play", TutorialText, "Got it");
         game.cardRearrangeMessage = InfoDialog(canvas, "Card Rearrange Message", "Tip", RearrangeText, "OK");
     }
 
     private static GameObject InfoDialog(Transform canvas, string name, string title, string message, string button)
     {
-        var info = Window(canvas, name, new Vector2(0.2f, 0.2f), new Vector2(0.8f, 0.8f), modal: true);
-        var heading = Text(info.window, "Title", title, 32, new Vector2(0.05f, 0.8f), new Vector2(0.95f, 0.95f));
-        heading.fontStyle = FontStyle.Bold;
-        var body = Text(info.window, "Message", message, 22, new Vector2(0.08f, 0.25f), new Vector2(0.92f, 0.78f));
+        var info = Window(canvas, name, new Vector2(0.2f, 0.2f), new Vector2(0.8f, 0.8f), modal: true, title);
+        var body = Text(info.window, "Message", message, 26, new Vector2(0.08f, 0.25f), new Vector2(0.92f, 0.82f));
         body.alignment = TextAnchor.MiddleLeft;
         var dialog = info.dialog;
         DialogButton(info.window, button, new Vector2(0.35f, 0.06f), new Vector2(0.65f, 0.2f), () => dialog.SetActive(false));
-        dialog.SetActive(false);
         return dialog;
     }
 
@@ -165,8 +164,7 @@ public static partial class GamePlayScene
         dialog.cardView = card.GetComponent<CardView>();
         dialog.opponentHandler = opponents;
 
-        var caption = TableUiBuilder.Panel(canvas, "Wild Card Caption", new Vector2(0.35f, 0.12f), new Vector2(0.65f, 0.26f),
-            Color.white, DialogArt.Panel(2.2f));
+        var caption = MenuUi.Panel("Wild Card Caption", canvas, new Vector2(0.35f, 0.12f), new Vector2(0.65f, 0.26f), 3.4f);
         Text(caption.transform, "Title", "Wild card", 24, new Vector2(0.05f, 0.52f), new Vector2(0.95f, 0.95f));
         var captionObject = caption.gameObject;
         DialogButton(caption.transform, "OK", new Vector2(0.3f, 0.08f), new Vector2(0.7f, 0.48f), () =>
@@ -176,35 +174,35 @@ public static partial class GamePlayScene
         });
     }
 
-    /// <summary>A dialog: optionally a dimmed screen, and a window that grows from the centre.</summary>
-    private static (GameObject dialog, RectTransform window) Window(Transform canvas, string name, Vector2 min, Vector2 max, bool modal)
+    /// <summary>A modal dialog over a dimmed table, or a window alone; either grows from its centre line.</summary>
+    private static (GameObject dialog, RectTransform window) Window(Transform canvas, string name, Vector2 min, Vector2 max,
+        bool modal, string title = "")
     {
-        var dialog = modal
-            ? TableUiBuilder.Panel(canvas, name, Vector2.Zero, Vector2.One, Dim).gameObject
-            : TableUiBuilder.Rect(canvas, name, Vector2.Zero, Vector2.One).gameObject;
-        var window = TableUiBuilder.Panel(dialog.transform, "Window", min, max, Color.white, DialogArt.Panel((max.X - min.X) * 1.6f / (max.Y - min.Y)));
-        var grow = window.gameObject.AddComponent<UIAnchorOnSizeChange>();
-        var centre = (min + max) / 2;
-        grow.startMin = centre;
-        grow.startMax = centre;
+        float aspect = (max.X - min.X) * 1.6f / (max.Y - min.Y);
+        if (modal)
+        {
+            var backdrop = MenuUi.Dialog(name, canvas, title, min, max, min, max, aspect, null, out var window);
+            backdrop.SetActive(false);
+            return (backdrop, window);
+        }
+        var holder = MenuUi.Rect(name, canvas, Vector2.Zero, Vector2.One).gameObject;
+        var panel = MenuUi.Panel("Window", holder.transform, min, max, aspect);
+        var grow = panel.gameObject.AddComponent<UIAnchorOnSizeChange>();
+        float middle = (min.Y + max.Y) / 2;
+        grow.startMin = new Vector2(min.X, middle);
+        grow.startMax = new Vector2(max.X, middle);
         grow.protraitMin = grow.landscapeMin = min;
         grow.protraitMax = grow.landscapeMax = max;
-        grow.restartOnEnable = true;
-        dialog.SetActive(false);
-        return (dialog, (RectTransform)window.transform);
+        grow.startWithTargetX = true;
+        holder.SetActive(false);
+        return (holder, panel.rectTransform);
     }
 
-    private static Text Text(Transform parent, string name, string text, int size, Vector2 min, Vector2 max)
-    {
-        var rect = TableUiBuilder.Rect(parent, name, min, max);
-        var label = TableUiBuilder.Label(rect, "Text", text, size, Color.white);
-        label.resizeTextForBestFit = true;
-        label.resizeTextMaxSize = size;
-        return label;
-    }
+    private static Text Text(Transform parent, string name, string text, int size, Vector2 min, Vector2 max) =>
+        MenuUi.Label(name, parent, min, max, text, size);
 
     private static void DialogButton(Transform parent, string caption, Vector2 min, Vector2 max, Action onClick) =>
-        TableUiBuilder.TextButton(parent, caption, caption, min, max).onClick.AddListener(onClick);
+        MenuUi.Button(caption, parent, min, max, caption, onClick, 3);
 
     private static readonly Sprite CoinSprite = Sprite.FromDrawing(1, 1, p =>
     {

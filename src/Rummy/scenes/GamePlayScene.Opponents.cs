@@ -18,7 +18,7 @@ public static partial class GamePlayScene
     /// The opponents' seats: the handler with the opponent template (avatar "Body" with its hidden
     /// "OutSign", the fan of backs, the name plate) and the unload handler that sends them away.
     /// </summary>
-    private static OpponentsHandler BuildOpponents(Transform root, Transform canvas, TableParts table)
+    private static OpponentsHandler BuildOpponents(Transform root, Transform canvas, Transform plates, TableParts table)
     {
         var opponentsRoot = new GameObject("Opponents");
         opponentsRoot.transform.SetParent(root, false);
@@ -33,7 +33,7 @@ public static partial class GamePlayScene
         var fanBack = FanCard(templates.transform, table.cardBackTemplate);
         var plate = NamePlate(canvas);
         var pass = PassMessage(canvas);
-        handler.opponentObject = OpponentTemplate(templates.transform, table, fanBack, plate, canvas, pass);
+        handler.opponentObject = OpponentTemplate(templates.transform, table, fanBack, plate, plates, pass);
 
         var avatars = AvatarArt.All;
         int seatsWanted = RummyEngine.OppononentNames.Count;
@@ -43,7 +43,7 @@ public static partial class GamePlayScene
     }
 
     private static GameObject OpponentTemplate(Transform parent, TableParts table, GameObject fanBack, GameObject plate,
-        Transform canvas, GameObject pass)
+        Transform plates, GameObject pass)
     {
         var opponent = new GameObject("Opponent");
         opponent.transform.SetParent(parent, false);
@@ -76,7 +76,7 @@ public static partial class GamePlayScene
         var attacher = place.AddComponent<PlayerNameAttacher>();
         attacher.brain = brain;
         attacher.nameController = plate;
-        attacher.nameControllerParent = canvas.gameObject;
+        attacher.nameControllerParent = plates.gameObject;
         // The plate turns into the opponent's score at the end of the game and stays.
         attacher.deleteOnGameOver = false;
         view.nameAttacher = attacher;
@@ -88,6 +88,8 @@ public static partial class GamePlayScene
     {
         var pivot = new GameObject("Fan Card");
         pivot.transform.SetParent(parent, false);
+        // A little smaller than a card on the table, so that five fans side by side stay apart.
+        pivot.transform.localScale = new Vector3(0.8f, 0.8f, 1);
         var copy = Rummy.Platform.Object.Instantiate(back, pivot.transform);
         copy.SetActive(true);
         copy.transform.localPosition = new Vector3(0, CardLayout.Height * CardTemplateBuilder.CardScale * 0.4f, 0);
@@ -106,9 +108,9 @@ public static partial class GamePlayScene
             Color.white, NamePlateArt.Glow(3));
         glow.raycastTarget = false;
         glow.gameObject.AddComponent<Animator>();
-        var frame = TableUiBuilder.Panel(plate.transform, "Frame", Vector2.Zero, Vector2.One, Color.white, NamePlateArt.Plate(3));
+        var frame = TableUiBuilder.Panel(plate.transform, "Frame", Vector2.Zero, Vector2.One, MenuStyle.PanelTint, NamePlateArt.Plate(3));
         frame.raycastTarget = false;
-        var label = TableUiBuilder.Label(plate.transform, "Name", "", 18, Color.white);
+        var label = TableUiBuilder.Label(plate.transform, "Name", "", 18, MenuStyle.BodyText);
         label.resizeTextForBestFit = true;
         plate.SetActive(false);
         return plate;

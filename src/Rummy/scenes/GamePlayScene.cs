@@ -42,7 +42,10 @@ public static partial class GamePlayScene
         // Built inactive so that every component wakes with its references already set.
         root.SetActive(false);
 
-        var opponents = BuildOpponents(root.transform, canvas, table);
+        // Plates and score labels are made at run time; under a layer made now they stay below the dialogs.
+        var plates = TableUiBuilder.Rect(canvas, "Name Plates", Vector2.Zero, Vector2.One);
+        table.handView.scoreObjectParent = plates;
+        var opponents = BuildOpponents(root.transform, canvas, plates, table);
         var controllerObject = new GameObject("Controller");
         controllerObject.transform.SetParent(root.transform, false);
         var game = controllerObject.AddComponent<GameRummy>();
@@ -53,12 +56,14 @@ public static partial class GamePlayScene
         game.sceneLoader = loader;
         game.toolbarAutoHide = table.toolbar;
 
-        var scores = BuildScoreTable(controllerObject, canvas);
+        var scores = controllerObject.AddComponent<ScoreView>();
         var gameOver = BuildResultDialogs(controllerObject, canvas, scores);
         var toolbar = BuildToolbars(controllerObject, canvas, table, game, scores, loader);
         BuildPassDialog(canvas, table, game);
         BuildHints(canvas, game);
         BuildSavingNotice(canvas, game);
+        // Over the result dialogs, whose buttons open it.
+        BuildScoreTable(scores, canvas);
         // The rules and the settings of the menus, on a canvas of their own over everything the table shows.
         var menuDialogs = MenuUi.Canvas("Menu Dialogs", 10);
         game.gameRulesDialog = HelpDialogBuilder.Build(menuDialogs.transform).gameObject;

@@ -57,7 +57,6 @@ public class ArtSpriteTests
     {
         Assert.Equal(2, CardBackArt.All.Count);
         Assert.Equal(5, BackgroundArt.All.Count);
-        Assert.Equal(BackgroundArt.All.Count, BackgroundArt.Names.Count);
         Assert.Equal(14, GlyphArt.Values.Count);
         Assert.Same(CardArt.Face(Card.Value.Value_5, Card.Suite.Club), CardArt.Face(Card.Value.Value_5, Card.Suite.Club));
         Assert.Same(DialogArt.Panel(2), DialogArt.Panel(2.01f));

@@ -247,4 +247,64 @@ public sealed class ComputerRummyHandTests : IDisposable
 
         Assert.False(computer.canKnock());
     }
+
+    [Fact]
+    public void CancelThinkingStopsTheLatestTakeDecisionOnly()
+    {
+        (_, ComputerRummyHand computer) = Seat(GameData.GameType.GinRummy, "3H 4H 9C 9D 2S 5C 7D QD KS JC");
+        computer.canTake(SearchTestKit.Parse("5H"));
+        AIPlayer first = computer.brain()!;
+
+        computer.cancelThinking();
+        computer.canTake(SearchTestKit.Parse("6S"));
+
+        Assert.True(first.isCancelled());
+        Assert.NotSame(first, computer.brain());
+        Assert.False(computer.brain()!.isCancelled());
+    }
+
+    [Fact]
+    public void OptimizeScoreHandsAWildCardToAPairWhenThatScoresLower()
+    {
+        (_, ComputerRummyHand computer) = Seat(GameData.GameType.IndianRummy, "2C", "2D");
+        List<Card> c = SearchTestKit.Hand("5H 6H 7H KD KC JK 3S 4S 9S 10S 8C JH QD");
+        computer.setCards(new List<Card>(c));
+        computer.sort();
+        // A split that spends the joker on a set, where a run would have used it better.
+        List<Meld> split = computer.melds()!;
+        split.Clear();
+        split.AddRange([
+            new Meld(Meld.Type.PureSequence, [c[0], c[1], c[2]]),
+            new WildCardMeld(Meld.Type.SetWithWildCard, Meld.Type.PairSet, [c[3], c[4]], c[5]),
+            new Meld(Meld.Type.AdjacentPair, c[6], c[7]),
+            new Meld(Meld.Type.AdjacentPair, c[8], c[9]),
+            new Meld(Meld.Type.SingleCard, c[10]),
+            new Meld(Meld.Type.SingleCard, c[11]),
+            new Meld(Meld.Type.SingleCard, c[12]),
+        ]);
+        computer.sortAndUpdateCards();
+        Assert.Equal(67, computer.handScore());
+
+        computer.optimizeScore();
+
+        Assert.Equal(55, computer.handScore());
+        Assert.Contains(computer.melds()!, m => SearchTestKit.Shape(m) == "SequenceWithWildCard:9S 10S JK");
+        Assert.Equal(string.Join(" ", computer.melds()!.Select(m => SearchTestKit.Text(m.cards()))), SearchTestKit.Text(computer.cards()));
+    }
+
+    [Theory]
+    [InlineData(GameData.GameType.GinRummy, "3H 4H 5H 9C 9D 9S 2C 5C 7D QD", null)]
+    [InlineData(GameData.GameType.IndianRummy, "3H 4H 5H 9C 9D 9S 2C 5C 7D QD KS JC 8H", "2D")]
+    public void OptimizeScoreWithoutWildCardMeldsChangesNothing(GameData.GameType ruleSet, string cards, string? wild)
+    {
+        (_, ComputerRummyHand computer) = Seat(ruleSet, cards, wild);
+        computer.sort();
+        string before = SearchTestKit.Text(computer.cards());
+        int score = computer.handScore();
+
+        computer.optimizeScore();
+
+        Assert.Equal(before, SearchTestKit.Text(computer.cards()));
+        Assert.Equal(score, computer.handScore());
+    }
 }

@@ -27,7 +27,8 @@ public sealed class MeldSearchTests
         SearchTestKit.StartGame(qka);
         bool indian = ruleSet == GameData.GameType.IndianRummy;
         var random = new Random(7 + (int)level);
-        for (int hand = 0; hand < 40; hand++)
+        // The plain search is slow on Indian hands; fewer of them still cover every resolver.
+        for (int hand = 0; hand < (indian ? 20 : 40); hand++)
         {
             List<Card> pack = SearchTestKit.Pack();
             List<Card> cards = SearchTestKit.Draw(random, pack, indian ? 14 : 11);
@@ -52,5 +53,84 @@ public sealed class MeldSearchTests
             // Every card of the hand lies in exactly one meld.
             Assert.Equal(cards.Select(c => c.id()).Order(), split.SelectMany(m => m.cards()).Select(c => c.id()).Order());
         }
+    }
+
+    public static TheoryData<GameData.GameType, string[], string> Properties() => new()
+    {
+        // first, second, rummy, sets, pair sets, run pairs, gapped pairs, open points
+        // (the sets do not count without a second run)
+        { GameData.GameType.IndianRummy, ["PureSequence 5H 6H 7H", "PureSet 9C 9D 9S", "AdjacentPair 2C 3C"], "True False False 1 0 1 0 32" },
+        { GameData.GameType.IndianRummy, ["PureSequence 5H 6H 7H", "PureSequence 9C 10C JC", "PureSet 9D 9S 9H"], "True True True 3 0 0 0 0" },
+        // A run of six or more holds both sequences on its own.
+        { GameData.GameType.IndianRummy, ["PureSequence 5H 6H 7H 8H 9H 10H"], "True True True 1 0 0 0 0" },
+        // Without a pure run a wild-card run counts nothing.
+        { GameData.GameType.IndianRummy, ["SequenceWithWildCard 5H 6H JK", "PairSet 4S 4D", "SequenceWithHole 8C 10C"], "False False False 0 1 0 1 37" },
+        { GameData.GameType.IndianRummy, ["Thennali 4S 4S 4S", "Jokers JK JK JK", "SingleCard KD"], "True True False 1 0 0 0 10" },
+        // In Gin Rummy every run and set counts from the start.
+        { GameData.GameType.GinRummy, ["PureSet 9C 9D 9S", "SingleCard KD"], "True True False 1 0 0 0 10" },
+        { GameData.GameType.GinRummy, ["PureSet 9C 9D 9S", "PureSequence AH 2H 3H"], "True True True 2 0 0 0 0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Properties))]
+    public void MeldPropertySummarisesTheSplit(GameData.GameType ruleSet, string[] melds, string expected)
+    {
+        using var fixture = new EngineFixture(ruleSet);
+        SearchTestKit.StartGame();
+        List<Meld> split = melds.Select(parse).ToList();
+
+        AIPlayer.MeldProperty p = new CSAIPlayer1(RummyHand.Level.Expert).meldProperty(split, new Card(Card.Value.Value_7, Card.Suite.Diamond));
+
+        Assert.Equal(expected, $"{p.hasFirstSet} {p.hasSecondSet} {p.isRummy} {p.setCount} {p.setPairCount} {p.runPairCount} {p.runPairWithHoleCount} {p.totalScore}");
+    }
+
+    [Theory]
+    // One card over the dealt size and that card alone open: a finished hand.
+    [InlineData(new[] { "PureSequence 5H 6H 7H 8H", "PureSequence 9C 10C JC", "PureSet 2D 2S 2H", "SingleCard KD" }, 10000)]
+    [InlineData(new[] { "PureSequence 5H 6H 7H 8H", "PureSequence 9C 10C JC", "AdjacentPair 2D 3D", "SingleCard KD" }, 2000 + 150 * 2 + 40 - 15)]
+    [InlineData(new[] { "PureSequence 5H 6H 7H 8H", "PureSequence 9C 10C JC", "PairSet 2D 2S", "SingleCard KD", "SingleCard QD" }, 2000 + 150 * 2 + 40 - 24)]
+    public void CalculateScoreRatesSplits(string[] melds, int expected)
+    {
+        using var fixture = new EngineFixture(GameData.GameType.GinRummy);
+        SearchTestKit.StartGame();
+
+        Assert.Equal(expected, new CSAIPlayer1(RummyHand.Level.Expert).calculateScore(melds.Select(parse).ToList(), new Card()));
+    }
+
+    [Theory]
+    // Gin Rummy makes no jokers meld, even of jokers.
+    [InlineData(GameData.GameType.GinRummy, "JK JK 5H 6H 7H", null, false)]
+    [InlineData(GameData.GameType.IndianRummy, "JK 2S 5H 6H 7H", "2C", true)]
+    // An Indian hand without jokers or wild cards gets none either.
+    [InlineData(GameData.GameType.IndianRummy, "3S 5H 6H 7H", "2C", false)]
+    public void JokersMeldOnlyInTheIndianRulesAndOnlyWithJokers(GameData.GameType ruleSet, string cards, string? wild, bool expected)
+    {
+        using var fixture = new EngineFixture(ruleSet);
+        SearchTestKit.StartGame();
+        Card wildCard = wild == null ? new Card() : SearchTestKit.Parse(wild);
+
+        List<Meld> split = new CSAIPlayer1(RummyHand.Level.Expert).createMelds(SearchTestKit.Hand(cards), wildCard);
+
+        Assert.Equal(expected, split.Exists(m => m.type() == Meld.Type.Jokers));
+    }
+
+    [Fact]
+    public void AGinHandWithoutOpenMeldsScoresAsFinished()
+    {
+        using var fixture = new EngineFixture(GameData.GameType.GinRummy);
+        SearchTestKit.StartGame();
+        var player = new CSAIPlayer1(RummyHand.Level.Expert);
+
+        List<Meld> split = player.createMelds(SearchTestKit.Hand("AH 2H 3H 9C 9D 9S 5S 6S 7S 8S"), new Card());
+
+        Assert.Equal("PureSequence:AH 2H 3H | PureSet:9S 9C 9D | PureSequence:5S 6S 7S 8S", SearchTestKit.Shape(split));
+        Assert.Equal(10000, player.calculateScore(split, new Card()));
+    }
+
+    /// <summary>"PureSet 9C 9D 9S": a meld of that type over new cards.</summary>
+    private static Meld parse(string text)
+    {
+        string[] parts = text.Split(' ', 2);
+        return new Meld(Enum.Parse<Meld.Type>(parts[0]), SearchTestKit.Hand(parts[1]));
     }
 }

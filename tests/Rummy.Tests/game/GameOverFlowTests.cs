@@ -113,8 +113,12 @@ public sealed class GameOverFlowTests : IDisposable
     private void Deal(int youBefore, int computerBefore, GameData? data = null)
     {
         data ??= EngineFixture.Gin();
-        data.addScore(new GameData.TGameScore([new(RummyEngine.PlayerName, youBefore),
-            new(RummyEngine.OppononentNames[0], computerBefore)]) { scoreId = 0 });
+        var seats = RummyEngine.playerNames(data.playersCount);
+        data.addScore(new GameData.TGameScore(
+            [.. seats.Select(name => new GameData.TScore(name, name == RummyEngine.PlayerName ? youBefore : computerBefore))])
+        {
+            scoreId = 0,
+        });
         mEngine.start(data);
         for (int seat = 0; seat < 2; seat++)
         {

@@ -116,11 +116,13 @@ public class HandViewPlayTests
         TableFixture.AssertEveryCardOnce();
     }
 
-    [Fact]
-    public void DroppingTheLastCardOnTheStockKnocksBeforeTheCardLands()
+    [Theory]
+    [InlineData("AH 2H 3H 4S 4C 4D 7C 8C 9C 2D KS", RummyEngine.State.Knocked)]
+    [InlineData("AH 2H 3H 4S 4C 4D 7C 8C 9C 10C KS", RummyEngine.State.GameOver)]
+    public void DroppingTheLastCardOnTheStockKnocksOrGoesGinBeforeTheCardLands(string cards, RummyEngine.State end)
     {
         using var table = new TableFixture();
-        TableFixture.You.setCards(Cards.list("AH 2H 3H 4S 4C 4D 7C 8C 9C 2D KS"));
+        TableFixture.You.setCards(Cards.list(cards));
         table.App.StepSeconds(0.5f);
         int king = TableFixture.You.cards().FindIndex(c => c.value() == Card.Value.Value_K);
         var card = TableFixture.You.cards()[king];
@@ -132,12 +134,13 @@ public class HandViewPlayTests
         Assert.True(table.Hand.stockPileSelectionLayer!.activeSelf);
         table.Release(table.StockPoint);
 
-        Assert.Equal(RummyEngine.State.Knocked, TableFixture.Engine.state());
+        Assert.Equal(end, TableFixture.Engine.state());
+        Assert.Equal(RummyEngine.PlayerName, TableFixture.Engine.winningPlayer()!.name());
         Assert.Equal(10, TableFixture.You.count());
         Assert.NotEqual(card.id(), TableFixture.Engine.dropSuite().topCard().id());
         table.App.StepSeconds(0.6f);
         Assert.Equal(card.id(), TableFixture.Engine.dropSuite().topCard().id());
-        Assert.Equal(RummyEngine.State.Knocked, TableFixture.Engine.state());
+        Assert.Equal(end, TableFixture.Engine.state());
     }
 
     [Fact]
@@ -392,5 +395,41 @@ public class HandViewPlayTests
         table.Parts.cardFold.OnUnload();
         Assert.Equal(1, TableFixture.Engine.dropSuite().count());
         TableFixture.AssertEveryCardOnce();
+    }
+
+    public enum BadDrop
+    {
+        NotYetDrawn,
+        CardNotInHand,
+        OpponentsTurn,
+    }
+
+    [Theory]
+    [InlineData(BadDrop.NotYetDrawn)]
+    [InlineData(BadDrop.CardNotInHand)]
+    [InlineData(BadDrop.OpponentsTurn)]
+    public void ARefusedDropChangesNeitherHandNorPile(BadDrop why)
+    {
+        using var table = new TableFixture();
+        var engine = TableFixture.Engine;
+        var card = TableFixture.You.cards()[0];
+        switch (why)
+        {
+            case BadDrop.CardNotInHand:
+                table.DoubleClick(table.DiscardPoint);
+                card = engine.rummySuite().topCard();
+                break;
+            case BadDrop.OpponentsTurn:
+                table.DoubleClick(table.DiscardPoint);
+                engine.nextPlayer();
+                break;
+        }
+        var hand = TableFixture.You.cards().Select(c => c.id()).ToList();
+        var pile = engine.dropSuite().cards().Select(c => c.id()).ToList();
+        Assert.False(table.Hand.DropCard(card, true));
+        table.App.StepSeconds(0.5f);
+        Assert.Equal(hand, TableFixture.You.cards().Select(c => c.id()));
+        Assert.Equal(pile, engine.dropSuite().cards().Select(c => c.id()));
+        table.AssertViewMatchesHand();
     }
 }

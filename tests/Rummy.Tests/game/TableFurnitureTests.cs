@@ -111,6 +111,28 @@ public class TableFurnitureTests
         Assert.Equal(1, handlerObject.transform.childCount);
     }
 
+    [Theory]
+    [InlineData(new[] { 0.1f }, 1)]
+    [InlineData(new[] { 0.4f }, 0)]
+    [InlineData(new[] { 0.1f, 0.1f }, 2)]
+    [InlineData(new[] { 0.1f, 0.4f, 0.1f }, 2)]
+    public void ReleasesCloserThanTheDelayMakeDoubleClicks(float[] gaps, int doubles)
+    {
+        using var app = HeadlessApp.Create();
+        app.frameTime = 0.01f;
+        var listener = new GameObject("Listener").AddComponent<DoubleClickListener>();
+        int count = 0;
+        listener.SetListener(_ => count++);
+        app.StepSeconds(1);
+        app.Click(100, 100);
+        foreach (float gap in gaps)
+        {
+            app.StepSeconds(gap - 0.01f);
+            app.Click(100, 100);
+        }
+        Assert.Equal(doubles, count);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{expected} != {actual}");
 }

@@ -1,0 +1,75 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
+using Rummy.Engine;
+using Rummy.Platform;
+using Xunit.Abstractions;
+
+namespace Rummy.Tests.Game;
+
+/// <summary>
+/// Whole games on the real table with computers in every seat: cards stay in one place after every
+/// move, saved matches resume where they were left, and nothing throws.
+/// </summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class GameSoakTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void FiftyGinMatchesPlayToTheirEnd()
+    {
+        using var table = new SoakTable(GameData.GameType.GinRummy, seed: 11, resumeChance: 0.002);
+        Play(table, () =>
+        {
+            for (int m = 0; m < 50; m++)
+            {
+                table.PlayMatch(players: 2, cards: 10, maxScore: 100);
+            }
+        });
+        Assert.Equal(50, table.matches);
+    }
+
+    [Fact]
+    public void TwentyIndianGamesPlayWithEveryCardInOnePlace()
+    {
+        using var table = new SoakTable(GameData.GameType.IndianRummy, seed: 13, resumeChance: 0.002);
+        Play(table, () =>
+        {
+            while (table.games < 20)
+            {
+                table.PlayMatch(players: 1 + RummyEngine.OppononentNames.Count, cards: 13, maxScore: 100,
+                    gameLimit: 20 - table.games);
+            }
+        });
+        Assert.Equal(20, table.games);
+    }
+
+    /// <summary>Plays, failing on any exception that a frame callback or a worker caught and logged.</summary>
+    private void Play(SoakTable table, Action play)
+    {
+        var failures = new List<string>();
+        void OnLine(string line)
+        {
+            if (line.StartsWith("Exception", StringComparison.Ordinal) || line.Contains("|Error|", StringComparison.Ordinal))
+            {
+                lock (failures)
+                {
+                    failures.Add(line);
+                }
+            }
+        }
+        var clock = Stopwatch.StartNew();
+        Debug.lineWritten += OnLine;
+        try
+        {
+            play();
+        }
+        finally
+        {
+            Debug.lineWritten -= OnLine;
+        }
+        output.WriteLine($"{table.matches} matches, {table.games} games, {table.resumes} resumes, "
+            + $"{table.downgrades} levels lowered for slow decisions, {clock.Elapsed.TotalSeconds:F1} s");
+        lock (failures)
+        {
+            Assert.True(failures.Count == 0, string.Join("\n", failures.Take(5)));
+        }
+    }
+}

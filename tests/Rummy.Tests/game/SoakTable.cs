@@ -1,0 +1,324 @@
+using System.Text;
+using Rummy.App;
+using Rummy.Engine;
+using Rummy.Game;
+using Rummy.Platform;
+using Rummy.Scenes;
+using Rummy.Tests.Engine;
+
+namespace Rummy.Tests.Game;
+
+/// <summary>
+/// Plays whole matches headless on the real game screen with a computer player in every seat, the
+/// user's seat included (driven through the hand view's brain). After every frame it checks that
+/// every card lies in exactly one place; now and then it leaves the screen mid-game and resumes the
+/// saved match, checking that the same position comes back.
+/// </summary>
+public sealed class SoakTable : IDisposable
+{
+    private const string IdleScene = "soak idle";
+
+    /// <summary>A discard in flight is in no pile for a moment; it must land within this many frames.</summary>
+    private const int FlightFrames = 60;
+
+    /// <summary>Far more frames than any game needs; reaching it means the game is stuck.</summary>
+    private const int GameFrameLimit = 20000;
+
+    private readonly EngineFixture mRules;
+    private readonly Random? mSavedHandRandom = ComputerRummyHand.randomSource;
+    private readonly Random mRandom;
+    private readonly int mDeckSize;
+    private readonly double mResumeChance;
+    private List<ComputerPlayer> mDrivers = [];
+    private List<OpponentView> mViews = [];
+    private GamePlayScene.Screen? mScreen;
+    private ComputerPlayer? mYourBrain;
+    private int mMissingFrames;
+    private int mDowngrades;
+
+    public SoakTable(GameData.GameType ruleSet, int seed, double resumeChance)
+    {
+        mRules = new EngineFixture(ruleSet, seed);
+        ComputerRummyHand.randomSource = new Random(seed);
+        mRandom = new Random(seed);
+        mResumeChance = resumeChance;
+        App = HeadlessApp.Create(1280, 800, 0.1f);
+        GameController.ResetInstance();
+        Program.RegisterScenes();
+        SceneManager.Register(IdleScene, () => { });
+        SceneManager.sceneLoaded += OnSceneLoaded;
+        Debug.lineWritten += OnLine;
+        mDeckSize = new RummySuite().count();
+    }
+
+    public HeadlessApp App { get; }
+
+    public int games { get; private set; }
+
+    public int matches { get; private set; }
+
+    public int resumes { get; private set; }
+
+    /// <summary>Levels lowered because a decision thought too long.</summary>
+    public int downgrades => Volatile.Read(ref mDowngrades);
+
+    private static RummyEngine Engine => RummyEngine.Instance();
+
+    public void Dispose()
+    {
+        SceneManager.sceneLoaded -= OnSceneLoaded;
+        Debug.lineWritten -= OnLine;
+        ComputerRummyHand.randomSource = mSavedHandRandom;
+        App.Dispose();
+        GameController.ResetInstance();
+        mRules.Dispose();
+    }
+
+    /// <summary>Plays a new match to its end, or until <paramref name="gameLimit"/> games are played.</summary>
+    public void PlayMatch(int players, int cards, int maxScore, int gameLimit = int.MaxValue)
+    {
+        var controller = GameController.Instance();
+        var type = EngineConfig.type();
+        // Matches started within one second share an id; keep one saved match at a time so that
+        // booking this one cannot take out another.
+        foreach (var old in controller.games(type)!.ToList())
+        {
+            controller.deleteGame(old);
+        }
+        var info = controller.newGame(type, players, cards, maxScore, 20, false, true, false)!;
+        controller.setCurrentGame(info);
+        Engine.stop();
+        Engine.start(info.gameData!);
+        App.LoadScene(GamePlayScene.Name);
+        int played = 0;
+        while (true)
+        {
+            bool onScreen = PlayGame();
+            played++;
+            games++;
+            bool matchOver = Engine.isMatchOver() || Engine.isPlayerOut(RummyEngine.PlayerName);
+            if (matchOver && onScreen)
+            {
+                StepSeconds(2.8f);
+                Assert.True(mScreen!.gameOver.matchOverDialog!.activeSelf, "the match-over dialog is up");
+                App.LoadScene(IdleScene);
+            }
+            if (matchOver)
+            {
+                // A finished match is booked and no longer offered for resuming.
+                Assert.DoesNotContain(controller.games(type)!, g => g.gameId == info.gameId);
+            }
+            if (matchOver || played >= gameLimit)
+            {
+                App.LoadScene(IdleScene);
+                matches++;
+                return;
+            }
+            if (!onScreen)
+            {
+                // The match was saved as the game ended; opening it again deals the next game.
+                Resume();
+                continue;
+            }
+            Assert.True(mScreen!.toolbar.grNextGameButton?.interactable ?? mScreen.toolbar.irNextGameButton!.interactable);
+            var ended = mScreen;
+            mScreen.game.NextGame();
+            for (int frame = 0; mScreen == ended || Engine.state() != RummyEngine.State.Play; frame++)
+            {
+                Assert.True(frame < 100, "the next game did not open");
+                Step();
+            }
+        }
+    }
+
+    /// <summary>Plays the game on screen to its end; false when it ended as the screen was being left.</summary>
+    private bool PlayGame()
+    {
+        CheckCards(atRest: true);
+        for (int frame = 0; !Engine.isGameOver(); frame++)
+        {
+            Assert.True(frame < GameFrameLimit, "the game came to no end: " + Position() + "; drivers "
+                + string.Join(", ", mDrivers.Select(d => d.playerName() + " " + d.state())));
+            Step();
+            if (!Engine.isGameOver() && mRandom.NextDouble() < mResumeChance && !LeaveAndResume())
+            {
+                return false;
+            }
+        }
+        // The last discard lands and the dialogs come up.
+        StepSeconds(1);
+        Assert.True(mScreen!.gameOver.gameOverDialog!.activeSelf, "the game-over dialog is up");
+        CheckCards(atRest: true);
+        return true;
+    }
+
+    /// <summary>
+    /// Leaves the screen at this very frame and opens the saved match again, which must give the
+    /// same position; false when the move that was landing as the screen closed ended the game.
+    /// </summary>
+    private bool LeaveAndResume()
+    {
+        App.LoadScene(IdleScene);
+        CheckCards(atRest: true);
+        if (Engine.isGameOver())
+        {
+            return false;
+        }
+        string left = Position();
+        Resume();
+        Assert.Equal(left, Position());
+        resumes++;
+        return true;
+    }
+
+    /// <summary>Opens the match saved last, as the saved-games screen does.</summary>
+    private void Resume()
+    {
+        Engine.stop();
+        var info = GameController.Instance().currentGame(EngineConfig.type())!;
+        Engine.start(info.gameData!);
+        App.LoadScene(GamePlayScene.Name);
+    }
+
+    private void StepSeconds(float seconds)
+    {
+        float end = Time.time + seconds;
+        while (Time.time < end - 1e-6f)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>One frame, with every decision under way made before and after it, as on a fast machine.</summary>
+    private void Step()
+    {
+        AwaitDecisions();
+        App.Step();
+        if (Time.frameCount % 10 == 0 || mDrivers.Count == 0)
+        {
+            mDrivers = Object.FindObjectsOfType<ComputerPlayer>();
+            mViews = Object.FindObjectsOfType<OpponentView>();
+        }
+        AwaitDecisions();
+        TakeTheUpCardWhenTheStockIsRefused();
+        CheckCards(atRest: false);
+    }
+
+    /// <summary>
+    /// On a first turn the hand view lets the user take only the turned-up card (or pass, in Gin).
+    /// A computer in the user's seat that chose the stock then does what the user would: takes it.
+    /// </summary>
+    private void TakeTheUpCardWhenTheStockIsRefused()
+    {
+        var hand = mScreen?.hand;
+        if (hand is not null && mYourBrain?.state() == ComputerPlayer.State.CardFromStocksReady && hand.isMyTurn()
+            && !hand.CanTakeFromStockPile())
+        {
+            hand.TakeFromDrops(null);
+        }
+    }
+
+    private void AwaitDecisions()
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while ((mDrivers.Exists(d => d.isThinking()) || mViews.Exists(v => v.isChoosing())) && DateTime.UtcNow < deadline)
+        {
+            Thread.Yield();
+        }
+    }
+
+    /// <summary>
+    /// Every card lies in one place: the stock, the pile, a hand or the wild card. Only a discard on its
+    /// way to the pile may be missing, and it lands soon.
+    /// </summary>
+    private void CheckCards(bool atRest)
+    {
+        var seen = new HashSet<int>();
+        void Place(IEnumerable<Card> cards, string where)
+        {
+            foreach (var card in cards)
+            {
+                Assert.True(card.isNull() || seen.Add(card.id()), card + " is twice in the game, again in " + where);
+            }
+        }
+        Place(Engine.rummySuite().cards(), "the stock");
+        Place(Engine.dropSuite().cards(), "the pile");
+        foreach (var hand in Engine.players())
+        {
+            Place(hand.cards(), hand.name() + "'s hand");
+        }
+        Place([Engine.wildCard()], "the wild card");
+        int missing = mDeckSize - seen.Count;
+        Assert.True(missing == 0 || (!atRest && missing == 1), missing + " cards are in no place: " + Position());
+        if (missing == 0)
+        {
+            mMissingFrames = 0;
+            return;
+        }
+        mMissingFrames++;
+        Assert.True(mMissingFrames < FlightFrames, "a discard never reached the pile: " + Position());
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (scene.name != GamePlayScene.Name)
+        {
+            mDrivers = [];
+            mViews = [];
+            return;
+        }
+        mScreen = GamePlayScene.current;
+        var you = Engine.playerHand(RummyEngine.PlayerName)!;
+        if (!you.aiPlayer())
+        {
+            var hand = new ComputerRummyHand(Engine.rummySuite());
+            hand.setName(you.name());
+            hand.setCards([.. you.cards()]);
+            hand.setPlayingCount(you.playingCount());
+            hand.setScoot(you.isScoot());
+            Engine.players()[Engine.players().IndexOf(you)] = hand;
+        }
+        var view = mScreen!.hand;
+        var brain = view.gameObject.AddComponent<ComputerPlayer>();
+        brain.SetName(RummyEngine.PlayerName);
+        // The pass dialog's part: a computer in the user's seat passes without being asked.
+        brain.AddStateChangeListener(s =>
+        {
+            if (s == ComputerPlayer.State.PassMove)
+            {
+                brain.goToState(ComputerPlayer.State.PassMoveACK);
+            }
+        });
+        view.brain = brain;
+        view.handleClick = false;
+        mYourBrain = brain;
+        mDrivers = [];
+        mViews = [];
+    }
+
+    private void OnLine(string line)
+    {
+        if (line.Contains("moving to level"))
+        {
+            Interlocked.Increment(ref mDowngrades);
+        }
+    }
+
+    /// <summary>Whose turn it is and where every card lies, by value and suit.</summary>
+    private static string Position()
+    {
+        var text = new StringBuilder();
+        text.Append("turn ").Append(Engine.playerHand()?.name()).Append("; state ").Append(Engine.state());
+        text.Append("; stock ").Append(Faces(Engine.rummySuite().cards()));
+        text.Append("; pile ").Append(Faces(Engine.dropSuite().cards()));
+        foreach (var hand in Engine.players())
+        {
+            text.Append("; ").Append(hand.name()).Append(' ').Append(Faces(hand.cards()));
+        }
+        text.Append("; wild ").Append(Faces([Engine.wildCard()]));
+        return text.ToString();
+    }
+
+    // Cards get new ids when a match is loaded, so a position is compared by faces.
+    private static string Faces(IEnumerable<Card> cards) => string.Join(" ", cards.Select(c => c.suite() + "" + c.value()));
+}
