@@ -174,14 +174,21 @@ public static partial class GamePlayScene
         });
     }
 
-    /// <summary>A modal dialog over a dimmed table, or a window alone; either grows from its centre line.</summary>
+    /// <summary>
+    /// A modal dialog over a dimmed table, or a window alone; either grows from its centre line. A
+    /// portrait screen is narrow, so there the window spreads wider about the same centre.
+    /// </summary>
     private static (GameObject dialog, RectTransform window) Window(Transform canvas, string name, Vector2 min, Vector2 max,
         bool modal, string title = "")
     {
         float aspect = (max.X - min.X) * 1.6f / (max.Y - min.Y);
+        float centre = (min.X + max.X) / 2;
+        float half = Math.Min((max.X - min.X) * 0.9f, 0.46f);
+        var portraitMin = new Vector2(Math.Max(0.04f, centre - half), min.Y);
+        var portraitMax = new Vector2(Math.Min(0.96f, centre + half), max.Y);
         if (modal)
         {
-            var backdrop = MenuUi.Dialog(name, canvas, title, min, max, min, max, aspect, null, out var window);
+            var backdrop = MenuUi.Dialog(name, canvas, title, portraitMin, portraitMax, min, max, aspect, null, out var window);
             backdrop.SetActive(false);
             return (backdrop, window);
         }
@@ -191,8 +198,10 @@ public static partial class GamePlayScene
         float middle = (min.Y + max.Y) / 2;
         grow.startMin = new Vector2(min.X, middle);
         grow.startMax = new Vector2(max.X, middle);
-        grow.protraitMin = grow.landscapeMin = min;
-        grow.protraitMax = grow.landscapeMax = max;
+        grow.landscapeMin = min;
+        grow.landscapeMax = max;
+        grow.protraitMin = portraitMin;
+        grow.protraitMax = portraitMax;
         grow.startWithTargetX = true;
         holder.SetActive(false);
         return (holder, panel.rectTransform);
