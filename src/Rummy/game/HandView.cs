@@ -701,6 +701,10 @@ public partial class HandView : PeriodicUpdateBehavour
                     }
                 });
                 break;
+            case ComputerPlayer.State.PassMove:
+                // Nothing to show for a pass of this seat; without the answer the driver would wait for ever.
+                Queue(() => brain?.goToState(ComputerPlayer.State.PassMoveACK));
+                break;
         }
     }
 

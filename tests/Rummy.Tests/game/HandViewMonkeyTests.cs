@@ -26,7 +26,7 @@ public class HandViewMonkeyTests
                 RandomAction(table, random);
             }
             table.App.StepSeconds(0.8f);
-            PlayOpponent();
+            TableFixture.PlayOpponentOnEngine();
             table.App.StepSeconds(0.4f);
             TableFixture.AssertEveryCardOnce();
             table.AssertViewMatchesHand();
@@ -75,26 +75,5 @@ public class HandViewMonkeyTests
             4 => new Vector2(random.Next(-12, 12), random.Next(-7, 7)),
             _ => new Vector2((float)random.NextDouble() * 16 - 8, (float)random.NextDouble() * 10 - 5),
         };
-    }
-
-    /// <summary>The computer's turn, played straight on the engine: pass when it may, else draw from the stock and throw that card.</summary>
-    private static void PlayOpponent()
-    {
-        var engine = TableFixture.Engine;
-        var hand = engine.playerHand();
-        if (engine.state() != RummyEngine.State.Play || hand is null || hand.name() == RummyEngine.PlayerName)
-        {
-            return;
-        }
-        if (engine.canPass(hand))
-        {
-            engine.pass();
-            return;
-        }
-        var card = engine.rummySuite().removeCard();
-        hand.takeCard(card);
-        hand.removeCard(card);
-        engine.dropSuite().addCard(card);
-        engine.nextPlayer();
     }
 }

@@ -121,6 +121,26 @@ public sealed class TableFixture : IDisposable
         Assert.Equal(You.cards().Select(c => c.id()), shown);
     }
 
+    /// <summary>The computer's turn, played straight on the engine: pass when it may, else draw from the stock and throw that card.</summary>
+    public static void PlayOpponentOnEngine()
+    {
+        var hand = Engine.playerHand();
+        if (Engine.state() != RummyEngine.State.Play || hand is null || hand.name() == RummyEngine.PlayerName)
+        {
+            return;
+        }
+        if (Engine.canPass(hand))
+        {
+            Engine.pass();
+            return;
+        }
+        var card = Engine.rummySuite().removeCard();
+        hand.takeCard(card);
+        hand.removeCard(card);
+        Engine.dropSuite().addCard(card);
+        Engine.nextPlayer();
+    }
+
     public void Dispose()
     {
         App.Dispose();
