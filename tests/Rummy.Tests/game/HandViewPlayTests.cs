@@ -432,4 +432,22 @@ public class HandViewPlayTests
         Assert.Equal(pile, engine.dropSuite().cards().Select(c => c.id()));
         table.AssertViewMatchesHand();
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void AFreshDealSortsItselfHalfASecondInAndAResumedOneKeepsItsOrder(int turnsPlayed, bool sorts)
+    {
+        List<int> dealt = [];
+        using var table = new TableFixture(settle: 0.2f, configure: _ =>
+        {
+            TableFixture.You.setPlayingCount(turnsPlayed);
+            dealt = TableFixture.You.cards().Select(c => c.id()).ToList();
+        });
+        table.AssertViewMatchesHand();
+        Assert.Equal(dealt, TableFixture.You.cards().Select(c => c.id()));
+        table.App.StepSeconds(0.6f);
+        Assert.Equal(!sorts, dealt.SequenceEqual(TableFixture.You.cards().Select(c => c.id())));
+        table.AssertViewMatchesHand();
+    }
 }

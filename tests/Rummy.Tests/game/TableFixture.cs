@@ -21,7 +21,8 @@ public sealed class TableFixture : IDisposable
     private readonly EngineFixture mRules;
 
     public TableFixture(int width = 1280, int height = 800, GameData? game = null,
-        GameData.GameType ruleSet = GameData.GameType.GinRummy, int seed = 1, Action<TableParts>? configure = null)
+        GameData.GameType ruleSet = GameData.GameType.GinRummy, int seed = 1, Action<TableParts>? configure = null,
+        float settle = 1.2f)
     {
         mRules = new EngineFixture(ruleSet, seed);
         App = HeadlessApp.Create(width, height);
@@ -35,8 +36,8 @@ public sealed class TableFixture : IDisposable
             configure?.Invoke(Parts);
         });
         App.LoadScene(SceneName);
-        // Long enough for the first sort (0.5 s) and the flights it starts.
-        App.StepSeconds(1.2f);
+        // By default long enough for the first sort (0.5 s) and the flights it starts.
+        App.StepSeconds(settle);
     }
 
     public HeadlessApp App { get; }
