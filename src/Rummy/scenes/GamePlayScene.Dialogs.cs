@@ -121,11 +121,16 @@ public static partial class GamePlayScene
         table.handView.passCardDialog = pass.dialog;
     }
 
-    /// <summary>The first-time tutorial and the rearrange hint after a lost game.</summary>
+    /// <summary>The first-time tutorial, and the rearrange hint after a lost game above the shown hands.</summary>
     private static void BuildHints(Transform canvas, GameRummy game)
     {
         game.gameplayTutorial = InfoDialog(canvas, "Gameplay Tutorial", "How to Play", TutorialText, "Got it");
-        game.cardRearrangeMessage = InfoDialog(canvas, "Card Rearrange Message", "Tip", RearrangeText, "OK");
+        // Not modal: the user is meant to go on and rearrange the cards it points at.
+        var tip = Window(canvas, "Card Rearrange Message", new Vector2(0.2f, 0.75f), new Vector2(0.8f, 0.89f), modal: false);
+        Text(tip.window, "Message", RearrangeText, 22, new Vector2(0.04f, 0.1f), new Vector2(0.8f, 0.9f));
+        var tipObject = tip.dialog;
+        DialogButton(tip.window, "OK", new Vector2(0.82f, 0.22f), new Vector2(0.97f, 0.78f), () => tipObject.SetActive(false));
+        game.cardRearrangeMessage = tip.dialog;
     }
 
     private static GameObject InfoDialog(Transform canvas, string name, string title, string message, string button)

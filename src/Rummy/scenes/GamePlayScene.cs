@@ -57,10 +57,11 @@ public static partial class GamePlayScene
         game.toolbarAutoHide = table.toolbar;
 
         var scores = controllerObject.AddComponent<ScoreView>();
-        var gameOver = BuildResultDialogs(controllerObject, canvas, scores);
         var toolbar = BuildToolbars(controllerObject, canvas, table, game, scores, loader);
         BuildPassDialog(canvas, table, game);
         BuildHints(canvas, game);
+        // Over the hints: the result of the match matters more than a tip.
+        var gameOver = BuildResultDialogs(controllerObject, canvas, scores);
         BuildSavingNotice(canvas, game);
         // Over the result dialogs, whose buttons open it.
         BuildScoreTable(scores, canvas);
