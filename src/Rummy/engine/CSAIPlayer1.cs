@@ -40,20 +40,7 @@ public sealed class CSAIPlayer1 : AIPlayer
     {
         mMaxDepth = 0;
         MeldFactory melds = factory(cards, wildCard);
-        Span<byte> all = allCards(melds.cards.Count, stackalloc byte[melds.cards.Count]);
-        var candidates = new List<SearchMeld>();
-        if (melds.cards.Indian)
-        {
-            melds.jokerMeld(all, candidates);
-        }
-        melds.runs(all, true, candidates);
-        melds.sets(all, true, candidates);
-        melds.singles(all, candidates);
-        removeDuplicates(candidates);
-        if (mLevel != RummyHand.Level.Expert)
-        {
-            prune(candidates);
-        }
+        List<SearchMeld> candidates = candidateMelds(melds);
         var search = new MergeSearch(this, melds, maxAllowedDepth(), shouldCutdownJokerSearch());
         MeldQueue queue = search.newList();
         foreach (SearchMeld candidate in candidates)
@@ -166,7 +153,37 @@ public sealed class CSAIPlayer1 : AIPlayer
         return toMelds(melds, result);
     }
 
+    /// <summary>The candidates that the merge search starts from, cleaned and pruned.</summary>
+    internal List<Meld> candidateMelds(List<Card> cards, Card wildCard)
+    {
+        MeldFactory melds = factory(cards, wildCard);
+        return candidateMelds(melds).ConvertAll(melds.toMeld);
+    }
+
     // ----- Helpers -----
+
+    /// <summary>
+    /// Every plausible meld: the jokers together (Indian rules), runs, sets and single cards, with
+    /// duplicates removed and, below the top strength, the candidates that add nothing.
+    /// </summary>
+    private List<SearchMeld> candidateMelds(MeldFactory melds)
+    {
+        Span<byte> all = allCards(melds.cards.Count, stackalloc byte[melds.cards.Count]);
+        var candidates = new List<SearchMeld>();
+        if (melds.cards.Indian)
+        {
+            melds.jokerMeld(all, candidates);
+        }
+        melds.runs(all, true, candidates);
+        melds.sets(all, true, candidates);
+        melds.singles(all, candidates);
+        removeDuplicates(candidates);
+        if (mLevel != RummyHand.Level.Expert)
+        {
+            prune(candidates);
+        }
+        return candidates;
+    }
 
     private delegate void Builder(MeldFactory melds, ReadOnlySpan<byte> all, List<SearchMeld> output);
 

@@ -211,11 +211,15 @@ public class ComputerRummyHand : RummyHand
         List<Meld> melds = mMelds!;
         AIPlayer.MeldProperty p = property(melds);
         sortMelds(melds, p.hasFirstSet, p.hasSecondSet);
-        mCards.Clear();
+        var ordered = new List<Card>(mCards.Count);
         foreach (Meld meld in melds)
         {
-            mCards.AddRange(meld.cards());
+            ordered.AddRange(meld.cards());
         }
+        // Sorting runs on the computer's worker threads while the table reads the hand on the
+        // frame thread: the new order comes as a new list, so the table never meets a list
+        // half refilled, nor one that changes under it while it goes through it.
+        mCards = ordered;
         // The score depends on the order of the cards.
         markScoreInvalid();
     }

@@ -91,7 +91,7 @@ internal sealed class MeldFactory
         return new WildCardMeld(meld.type, meld.baseType, toCards(meld.naturalCards), toCards(meld.wildCards));
     }
 
-    public List<Card> toCards(ReadOnlySpan<byte> cards)
+    private List<Card> toCards(ReadOnlySpan<byte> cards)
     {
         var list = new List<Card>(cards.Length);
         foreach (byte c in cards)
@@ -338,7 +338,7 @@ internal sealed class MeldFactory
     }
 
     /// <summary>A run given its type by its size; a long run is cut into pieces of three to five, over 13 cards nothing.</summary>
-    public void addRun(ReadOnlySpan<byte> run, List<SearchMeld> output)
+    private void addRun(ReadOnlySpan<byte> run, List<SearchMeld> output)
     {
         switch (run.Length)
         {
@@ -363,7 +363,7 @@ internal sealed class MeldFactory
     }
 
     /// <summary>The run cut in order from its low end into pieces of the given sizes.</summary>
-    public void splitMelds(ReadOnlySpan<byte> run, Meld.Type type, int[] pieces, List<SearchMeld> output)
+    private void splitMelds(ReadOnlySpan<byte> run, Meld.Type type, int[] pieces, List<SearchMeld> output)
     {
         int from = 0;
         foreach (int size in pieces)

@@ -69,7 +69,7 @@ internal sealed class SearchCards
     public int CardsCount { get; }
 
     /// <summary>The wild card's value, or −1 when there is no wild card.</summary>
-    public int WildValue { get; }
+    private int WildValue { get; }
 
     public Card card(int i) => mCards[i];
 
@@ -78,8 +78,6 @@ internal sealed class SearchCards
     public int suit(int i) => mSuit[i];
 
     public int points(int i) => mPoints[i];
-
-    public bool isJoker(int i) => mValue[i] == Joker;
 
     /// <summary>A joker or a card of the wild card's value.</summary>
     public bool isWild(int i) => mValue[i] == Joker || mValue[i] == WildValue;

@@ -152,4 +152,20 @@ public sealed class MeldCandidateTests
         Assert.Equal("SingleCard:9D | SingleCard:2S",
             SearchTestKit.Shape(new CSAIPlayer1(RummyHand.Level.Expert).createSingleCardMelds(SearchTestKit.Hand("9D 2S"))));
     }
+
+    [Theory]
+    [InlineData(RummyHand.Level.Beginner, "PureSequence:5H 6H 7H | SingleCard:9S | SingleCard:JS")]
+    // The gapped pair inside the run goes; single cards that lie in another candidate go too.
+    [InlineData(RummyHand.Level.Intermediate, "PureSequence:5H 6H 7H | SequenceWithHole:9S JS")]
+    [InlineData(RummyHand.Level.Expert, "PureSequence:5H 6H 7H | SequenceWithHole:5H 7H | SequenceWithHole:9S JS | "
+        + "SingleCard:5H | SingleCard:6H | SingleCard:7H | SingleCard:9S | SingleCard:JS")]
+    public void CandidatesArePrunedBelowTheTopStrength(RummyHand.Level level, string expected)
+    {
+        using var fixture = new EngineFixture(GameData.GameType.GinRummy);
+        SearchTestKit.StartGame();
+
+        List<Meld> candidates = new CSAIPlayer1(level).candidateMelds(SearchTestKit.Hand("5H 6H 7H 9S JS"), new Card());
+
+        Assert.Equal(expected, SearchTestKit.Shape(candidates));
+    }
 }
