@@ -24,7 +24,7 @@ public sealed class SettingMenuTests : IDisposable
         mTable = TableBuilder.Build(canvas.transform);
         mMenu = SettingMenuBuilder.Build(canvas.transform, mTable.gameResources, mTable.table.gameObject);
         canvas.SetActive(true);
-        mApp.Step(30);
+        mApp.StepSeconds(2);
     }
 
     public void Dispose()
