@@ -8,7 +8,7 @@ namespace Rummy.Bench;
 
 /// <summary>
 /// One frame of the whole game screen on the headless backend, mid-game: a Gin game a few turns
-/// in, with the opponent seated, the pile fanned out and the user to move.
+/// in, with the opponent seated, the pile fanned out, the user to move and no dialog up.
 /// </summary>
 [MemoryDiagnoser]
 public class GameSceneFrameBenchmark
@@ -35,6 +35,9 @@ public class GameSceneFrameBenchmark
         }
         mApp.LoadScene(GamePlayScene.Name);
         mApp.StepSeconds(3);
+        // The first-time tutorial comes up on a fresh account; the user has closed it by now.
+        GamePlayScene.current!.game.gameplayTutorial?.SetActive(false);
+        mApp.StepSeconds(0.5f);
     }
 
     [Benchmark]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 using Rummy.Platform;
@@ -83,39 +84,18 @@ public class EncryptedPlayerPrefs
 
     public string GetString(string key) => GetString(key, "");
 
-    public void SetInt(string propKey, int value)
-    {
-        Common.LogDebug("SetInt(" + propKey + ", " + value.ToString(CultureInfo.InvariantCulture) + ")");
-        string name = GetEncryptedValue(propKey);
-        PlayerPrefs.SetInt(name, value);
-        SaveEncryption(name, IntType, IntText(value));
-    }
+    public void SetInt(string propKey, int value) => SetNumber(propKey, value, IntType, IntText, PlayerPrefs.SetInt);
 
-    public int GetInt(string propKey, int defaultValue)
-    {
-        Common.LogDebug("GetInt(" + propKey + ")");
-        string name = GetEncryptedValue(propKey);
-        int stored = PlayerPrefs.GetInt(name, 0);
-        return CheckEncryption(name, IntType, IntText(stored)) ? stored : defaultValue;
-    }
+    public int GetInt(string propKey, int defaultValue) =>
+        GetNumber(propKey, defaultValue, IntType, IntText, name => PlayerPrefs.GetInt(name, 0));
 
     public int GetInt(string key) => GetInt(key, 0);
 
-    public void SetFloat(string propKey, float value)
-    {
-        Common.LogDebug("SetFloat(" + propKey + ", " + value.ToString(CultureInfo.InvariantCulture) + ")");
-        string name = GetEncryptedValue(propKey);
-        PlayerPrefs.SetFloat(name, value);
-        SaveEncryption(name, FloatType, FloatText(value));
-    }
+    public void SetFloat(string propKey, float value) =>
+        SetNumber(propKey, value, FloatType, FloatText, PlayerPrefs.SetFloat);
 
-    public float GetFloat(string propKey, float defaultValue)
-    {
-        Common.LogDebug("GetFloat(" + propKey + ")");
-        string name = GetEncryptedValue(propKey);
-        float stored = PlayerPrefs.GetFloat(name, 0);
-        return CheckEncryption(name, FloatType, FloatText(stored)) ? stored : defaultValue;
-    }
+    public float GetFloat(string propKey, float defaultValue) =>
+        GetNumber(propKey, defaultValue, FloatType, FloatText, name => PlayerPrefs.GetFloat(name, 0));
 
     public float GetFloat(string key) => GetFloat(key, 0);
 
@@ -157,6 +137,26 @@ public class EncryptedPlayerPrefs
 
     internal KeyDataItem? GetKeyItem(string propertyName) =>
         mKeyData.items.FirstOrDefault(item => item.propName == propertyName);
+
+    /// <summary>The write path shared by the number types: the value is stored plain, its text is hashed.</summary>
+    private void SetNumber<T>(string propKey, T value, string type, Func<T, string> hashText,
+        Action<string, T> store, [CallerMemberName] string method = "") where T : IFormattable
+    {
+        Common.LogDebug(method + "(" + propKey + ", " + value.ToString(null, CultureInfo.InvariantCulture) + ")");
+        string name = GetEncryptedValue(propKey);
+        store(name, value);
+        SaveEncryption(name, type, hashText(value));
+    }
+
+    /// <summary>The read path shared by the number types: the default unless the stored value's hash matches.</summary>
+    private T GetNumber<T>(string propKey, T defaultValue, string type, Func<T, string> hashText,
+        Func<string, T> read, [CallerMemberName] string method = "")
+    {
+        Common.LogDebug(method + "(" + propKey + ")");
+        string name = GetEncryptedValue(propKey);
+        T stored = read(name);
+        return CheckEncryption(name, type, hashText(stored)) ? stored : defaultValue;
+    }
 
     private void SaveEncryption(string key, string type, string value)
     {

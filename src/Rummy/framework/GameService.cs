@@ -69,41 +69,11 @@ public partial class GameService
     public void ReportAchievement(string id, float percent)
     {
         float clamped = GameServiceImpl.ClampPercent(percent);
-        if (IsSignedIn())
-        {
-            mImpl.reportAchievement(id, clamped, status =>
-            {
-                if (!status)
-                {
-                    AddPendingAchievement(id, clamped);
-                }
-            });
-        }
-        else
-        {
-            AddPendingAchievement(id, clamped);
-            SignIn(null);
-        }
+        SendOrKeep(done => mImpl.reportAchievement(id, clamped, done), () => AddPendingAchievement(id, clamped));
     }
 
-    public void ReportScore(string id, float value)
-    {
-        if (IsSignedIn())
-        {
-            mImpl.reportScore(id, value, status =>
-            {
-                if (!status)
-                {
-                    AddPendingScore(id, value);
-                }
-            });
-        }
-        else
-        {
-            AddPendingScore(id, value);
-            SignIn(null);
-        }
-    }
+    public void ReportScore(string id, float value) =>
+        SendOrKeep(done => mImpl.reportScore(id, value, done), () => AddPendingScore(id, value));
 
     /// <summary>
     /// Sends every waiting report once. A report that fails again goes back to the end of the queue and
@@ -152,6 +122,29 @@ public partial class GameService
     public void SaveGame(string fileName, byte[]? data) => mImpl.SaveGame(fileName, data);
 
     public byte[]? OpenGame(string fileName, GameServiceImpl.BoolCallback? callback) => mImpl.OpenGame(fileName, callback);
+
+    /// <summary>
+    /// Sends when signed in and keeps the report for later if the sending fails; when signed out keeps
+    /// it and starts signing in, so that it goes out with the others once that succeeds.
+    /// </summary>
+    private void SendOrKeep(Action<GameServiceImpl.BoolCallback> send, Action keep)
+    {
+        if (IsSignedIn())
+        {
+            send(status =>
+            {
+                if (!status)
+                {
+                    keep();
+                }
+            });
+        }
+        else
+        {
+            keep();
+            SignIn(null);
+        }
+    }
 
     private void AddPendingAchievement(string id, float percent) =>
         mScores.Add(new PendingScore { guId = ++GuId, isAchievement = true, scoreId = id, score = percent });

@@ -1,34 +1,19 @@
 using System.Numerics;
-using Rummy.Platform;
 
 namespace Rummy.Framework;
 
 /// <summary>Slides a UI element vertically by animating the y of its anchors; x is kept. Starts itself.</summary>
-public class UIYInAnimation : TimedComponent
+public class UIYInAnimation : UIAxisInAnimation
 {
     public float targetMinY;
     public float targetMaxY;
     public float startMinY;
     public float startMaxY;
 
-    protected RectTransform? mRectTransform;
+    protected override float StartMin => startMinY;
+    protected override float StartMax => startMaxY;
+    protected override float TargetMin => targetMinY;
+    protected override float TargetMax => targetMaxY;
 
-    protected override void DoStart()
-    {
-        mStarted = true;
-        mRectTransform = GetComponent<RectTransform>();
-        SetY(startMinY, startMaxY);
-    }
-
-    protected override void DoUpdate(float t) =>
-        SetY(Lerp(startMinY, targetMinY, t), Lerp(startMaxY, targetMaxY, t));
-
-    private void SetY(float minY, float maxY)
-    {
-        if (mRectTransform != null)
-        {
-            mRectTransform.anchorMin = new Vector2(mRectTransform.anchorMin.X, minY);
-            mRectTransform.anchorMax = new Vector2(mRectTransform.anchorMax.X, maxY);
-        }
-    }
+    protected override Vector2 WithAxis(Vector2 anchor, float value) => new(anchor.X, value);
 }

@@ -50,6 +50,20 @@ public sealed class ComputerRummyHandTests : IDisposable
         Assert.Equal(string.Join(" ", computer.melds()!.Select(m => SearchTestKit.Text(m.cards()))), SearchTestKit.Text(computer.cards()));
     }
 
+    [Fact]
+    public void SortingLeavesAListThatIsBeingReadAsItWas()
+    {
+        (_, ComputerRummyHand computer) = Seat(GameData.GameType.GinRummy, "KS 3H 9C 4H 9D 5H 9S 2C 7D 8D QD");
+        List<Card> reading = computer.cards();
+        List<Card> before = new(reading);
+
+        computer.sort();
+
+        Assert.Equal(before, reading);
+        Assert.NotSame(reading, computer.cards());
+        Assert.Equal("3H 4H 5H 9S 9C 9D 7D 8D 2C QD KS", SearchTestKit.Text(computer.cards()));
+    }
+
     [Theory]
     [InlineData(Meld.Type.Jokers, "JK JK", true, 1)]
     [InlineData(Meld.Type.Thennali, "5H 5H 5H", true, 2)]

@@ -47,6 +47,20 @@ public sealed class EngineFixture : IDisposable
             + "|" + engine.state();
     }
 
+    /// <summary>Checks that every card of <paramref name="pack"/> lies in exactly one place: stock, pile, a hand or the wild card.</summary>
+    public static void AssertEveryCardOnce(List<string> pack)
+    {
+        RummyEngine engine = Engine;
+        List<Card> all = engine.rummySuite().cards().Concat(engine.dropSuite().cards())
+            .Concat(engine.players().SelectMany(p => p.cards())).ToList();
+        if (EngineConfig.hasWildCardSupport())
+        {
+            all.Add(engine.wildCard());
+        }
+        Assert.Equal(all.Count, all.Select(c => c.id()).Distinct().Count());
+        Assert.Equal(pack, all.Select(Cards.text).Order());
+    }
+
     public void Dispose()
     {
         RummyEngine.Instance().stop();

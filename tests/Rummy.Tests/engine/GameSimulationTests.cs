@@ -146,14 +146,7 @@ public class GameSimulationTests
 
     private static void assertEveryCardOnce(List<string> pack)
     {
-        List<Card> all = Engine.rummySuite().cards().Concat(Engine.dropSuite().cards())
-            .Concat(Engine.players().SelectMany(p => p.cards())).ToList();
-        if (EngineConfig.hasWildCardSupport())
-        {
-            all.Add(Engine.wildCard());
-        }
-        Assert.Equal(all.Count, all.Select(c => c.id()).Distinct().Count());
-        Assert.Equal(pack, all.Select(Cards.text).Order());
+        EngineFixture.AssertEveryCardOnce(pack);
         // A card the user took from the pile is still in the hand until laid down again.
         Assert.All(Engine.players(), p => Assert.All(p.takenCards(), c => Assert.Contains(c, p.cards())));
     }

@@ -41,13 +41,26 @@ public sealed class GameSoakTests(ITestOutputHelper output)
         Assert.Equal(20, table.games);
     }
 
+    /// <summary>
+    /// A failure the game caught and logged: an exception thrown in the game's own code. Tests of other
+    /// classes that run meanwhile write failures of their own on purpose; those are not the table's.
+    /// </summary>
+    private static bool IsGameFailure(string line)
+    {
+        bool failure = line.StartsWith("Exception", StringComparison.Ordinal) || line.Contains("|Error|", StringComparison.Ordinal);
+        bool inGame = line.Contains("at Rummy.Game.", StringComparison.Ordinal) || line.Contains("at Rummy.Scenes.", StringComparison.Ordinal)
+            || line.Contains("at Rummy.Engine.", StringComparison.Ordinal);
+        bool otherTest = line.Contains("at Rummy.Tests.", StringComparison.Ordinal) && !line.Contains("at Rummy.Tests.Game.Soak", StringComparison.Ordinal);
+        return failure && inGame && !otherTest;
+    }
+
     /// <summary>Plays, failing on any exception that a frame callback or a worker caught and logged.</summary>
     private void Play(SoakTable table, Action play)
     {
         var failures = new List<string>();
         void OnLine(string line)
         {
-            if (line.StartsWith("Exception", StringComparison.Ordinal) || line.Contains("|Error|", StringComparison.Ordinal))
+            if (IsGameFailure(line))
             {
                 lock (failures)
                 {
