@@ -27,25 +27,8 @@ internal sealed class FrameLoop(IBackend backend)
         UIEvents.Process();
         StartPending();
         FixedSteps();
-        var list = World.sBehaviours;
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = list[i];
-            if (b.mRunning && b.mStarted)
-            {
-                b.CallUpdate();
-            }
-        }
-        count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = list[i];
-            if (b.mRunning && b.mStarted)
-            {
-                b.CallLateUpdate();
-            }
-        }
+        ForEachStarted(static b => b.CallUpdate());
+        ForEachStarted(static b => b.CallLateUpdate());
         try
         {
             FrameRenderer.Render(backend.target);
@@ -100,18 +83,28 @@ internal sealed class FrameLoop(IBackend backend)
                     body.Step(dt);
                 }
             }
-            var list = World.sBehaviours;
-            int count = list.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var b = list[i];
-                if (b.mRunning && b.mStarted)
-                {
-                    b.CallFixedUpdate();
-                }
-            }
+            ForEachStarted(static b => b.CallFixedUpdate());
         }
         Time.EndFixedSteps();
+    }
+
+    /// <summary>
+    /// The per-frame pass over the behaviours that have started, by index over the live list so that a
+    /// frame allocates nothing (the callers' lambdas capture nothing and are cached); behaviours added
+    /// during the pass wait for the next one.
+    /// </summary>
+    private static void ForEachStarted(Action<Behaviour> call)
+    {
+        var list = World.sBehaviours;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b.mRunning && b.mStarted)
+            {
+                call(b);
+            }
+        }
     }
 
     private static void ForEachRunning(Action<Behaviour> call)
