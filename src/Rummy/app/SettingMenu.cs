@@ -43,7 +43,7 @@ public class SettingMenu : Behaviour
     {
         GameController.Instance().nextBackgroundImage();
         UpdateBackgroundThumbnail();
-        foreach (BackgroundSetter setter in Object.FindObjectsOfType<BackgroundSetter>())
+        foreach (BackgroundSetter setter in AllInScene<BackgroundSetter>())
         {
             setter.SetBackground();
         }
@@ -56,7 +56,7 @@ public class SettingMenu : Behaviour
             ? GameController.CardView.Standard
             : GameController.CardView.LargeSuite);
         UpdateCardViewThumbnail();
-        foreach (CardView view in Object.FindObjectsOfType<CardView>())
+        foreach (CardView view in AllInScene<CardView>())
         {
             view.UpdateView();
         }
@@ -66,6 +66,7 @@ public class SettingMenu : Behaviour
     {
         GameController.Instance().nextCardBackground();
         UpdateCardBackgroundThumbnail();
+        // Only the backs in sight: refreshing one shows it, and new copies read the choice when they wake.
         foreach (CardBackView view in Object.FindObjectsOfType<CardBackView>())
         {
             view.UpdateCardBack();
@@ -110,4 +111,12 @@ public class SettingMenu : Behaviour
             cardBackImage.sprite = gameResource.GetCardBackgroundSpriteAt(GameController.Instance().cardBackgroundIndex());
         }
     }
+
+    /// <summary>
+    /// Every component of a type under the scene's roots, hidden ones included: a card that is out of
+    /// sight now (another orientation's layout, a card in flight) must show the new choice when it appears.
+    /// </summary>
+    private static IEnumerable<T> AllInScene<T>() where T : class =>
+        Object.FindObjectsOfType<Transform>().Select(t => t.root).Distinct()
+            .SelectMany(root => root.GetComponentsInChildren<T>(true));
 }

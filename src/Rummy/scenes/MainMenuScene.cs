@@ -25,9 +25,17 @@ public static class MainMenuScene
             MenuStyle.TitleSize, TextAnchor.MiddleCenter, true);
         title.fontStyle = FontStyle.Bold;
         title.gameObject.AddComponent<UITopOutAnimation>();
-        string version = EngineConfig.isIndianRummy() ? IndianRummyConfig.VersionName : GinRummyConfig.VersionName;
-        MenuUi.Label("Version", canvas, new Vector2(0.6f, 0.01f), new Vector2(0.98f, 0.05f), "Version " + version,
-            MenuStyle.SmallSize, TextAnchor.MiddleRight, MenuStyle.DimText);
+        // One version line per build; each stays only in its own.
+        foreach (var (version, type) in new[]
+        {
+            (GinRummyConfig.VersionName, ActiveOnGameType.Type.GinRummy),
+            (IndianRummyConfig.VersionName, ActiveOnGameType.Type.IndianRummy),
+        })
+        {
+            Text line = MenuUi.Label("Version", canvas, new Vector2(0.6f, 0.01f), new Vector2(0.98f, 0.05f), "Version " + version,
+                MenuStyle.SmallSize, TextAnchor.MiddleRight, MenuStyle.DimText);
+            line.gameObject.AddComponent<ActiveOnGameType>().activateType = type;
+        }
         Text fps = MenuUi.Label("Frame Rate", canvas, new Vector2(0.02f, 0.01f), new Vector2(0.4f, 0.05f), "",
             MenuStyle.SmallSize, TextAnchor.MiddleLeft, MenuStyle.DimText);
         fps.gameObject.AddComponent<FPSDisplay>();
@@ -49,31 +57,36 @@ public static class MainMenuScene
         screen.helpDialog = help.gameObject;
         screen.settingMenu = settings.settingDialog;
 
-        var buttons = new List<(string Label, Action Click, bool Shown)>
+        var buttons = new List<(string Label, Action Click)>
         {
-            ("Play", () => loader.LoadSceneOnStack(SavedGamesScene.Name), true),
-            ("Guided Game", () => loader.LoadSceneOnStack(GameGuideScene.Name), true),
-            ("Assist", () => loader.LoadSceneOnStack(AssistScene.Name), EngineConfig.isIndianRummy()),
-            ("Account", () => loader.LoadSceneOnStack(AccountScene.Name), true),
-            ("Settings", screen.ShowHideSetting, true),
-            ("How to Play", screen.Help, true),
-            ("Rate the Game", () => DialogAnimator.Show(rating.transform.GetChild(0).gameObject, rating), true),
-            ("Quit", loader.GoBack, true),
+            ("Play", () => loader.LoadSceneOnStack(SavedGamesScene.Name)),
+            ("Guided Game", () => loader.LoadSceneOnStack(GameGuideScene.Name)),
+            ("Assist", () => loader.LoadSceneOnStack(AssistScene.Name)),
+            ("Account", () => loader.LoadSceneOnStack(AccountScene.Name)),
+            ("Settings", screen.ShowHideSetting),
+            ("How to Play", screen.Help),
+            ("Rate the Game", () => DialogAnimator.Show(rating.transform.GetChild(0).gameObject, rating)),
+            ("Quit", loader.GoBack),
         };
-        var shown = buttons.Where(b => b.Shown).ToList();
-        float step = 1f / shown.Count;
-        for (int i = 0; i < shown.Count; i++)
+        // The assist tool belongs to the Indian Rummy build; the other build lays out one row fewer.
+        if (!EngineConfig.isIndianRummy())
+        {
+            buttons.RemoveAll(b => b.Label == "Assist");
+        }
+        float step = 1f / buttons.Count;
+        for (int i = 0; i < buttons.Count; i++)
         {
             float top = 1 - i * step;
-            Button button = MenuUi.Button(shown[i].Label, column, new Vector2(0, top - step * 0.82f), new Vector2(1, top),
-                shown[i].Label, shown[i].Click, 5, i == 0 ? MenuStyle.AccentButtonTint : null);
-            if (shown[i].Label == "Guided Game")
+            Button button = MenuUi.Button(buttons[i].Label, column, new Vector2(0, top - step * 0.82f), new Vector2(1, top),
+                buttons[i].Label, buttons[i].Click, 5, i == 0 ? MenuStyle.AccentButtonTint : null);
+            switch (buttons[i].Label)
             {
-                screen.gameGuide = button.gameObject;
-            }
-            if (shown[i].Label == "Account")
-            {
-                screen.accountTooltip = BuildTooltip(button.transform, "Your wins and scores are kept here");
+                case "Guided Game":
+                    screen.gameGuide = button.gameObject;
+                    break;
+                case "Account":
+                    screen.accountTooltip = BuildTooltip(button.transform, "Your wins and scores are kept here");
+                    break;
             }
         }
         MenuUi.AnimateLeaving(loader, canvasObject);

@@ -24,7 +24,7 @@ public sealed class SettingMenuTests : IDisposable
         mTable = TableBuilder.Build(canvas.transform);
         mMenu = SettingMenuBuilder.Build(canvas.transform, mTable.gameResources, mTable.table.gameObject);
         canvas.SetActive(true);
-        mApp.Step(30);
+        mApp.StepSeconds(2);
     }
 
     public void Dispose()
@@ -34,8 +34,10 @@ public sealed class SettingMenuTests : IDisposable
         mApp.Dispose();
     }
 
+    /// <summary>The faces of the cards the table shows now: a view that has been given a card, and its item for that card.</summary>
     private static List<CardViewItem> ShownFaces() =>
-        Object.FindObjectsOfType<CardViewItem>().Where(i => i.gameObject.activeInHierarchy && i.bodyImage != null).ToList();
+        Object.FindObjectsOfType<CardViewItem>().Where(i => i.gameObject.activeInHierarchy && i.bodyImage != null
+            && i.GetComponentInParent<CardView>()?.Card() is { } card && card.value() == i.cardValue).ToList();
 
     [Fact]
     public void SwitchingTheFacesRedrawsEveryCardOnTheTableAndTwiceComesBack()
