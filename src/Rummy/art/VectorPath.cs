@@ -31,13 +31,7 @@ public sealed class VectorPath
         Vector2 p0 = Last;
         var c = new Vector2(cx, cy);
         var p1 = new Vector2(x, y);
-        for (int i = 1; i <= CurveSegments; i++)
-        {
-            float t = i / (float)CurveSegments;
-            float u = 1 - t;
-            mPoints.Add(u * u * p0 + 2 * u * t * c + t * t * p1);
-        }
-        return this;
+        return AddCurve((t, u) => u * u * p0 + 2 * u * t * c + t * t * p1);
     }
 
     public VectorPath CubicTo(float c1x, float c1y, float c2x, float c2y, float x, float y)
@@ -46,13 +40,7 @@ public sealed class VectorPath
         var c1 = new Vector2(c1x, c1y);
         var c2 = new Vector2(c2x, c2y);
         var p1 = new Vector2(x, y);
-        for (int i = 1; i <= CurveSegments; i++)
-        {
-            float t = i / (float)CurveSegments;
-            float u = 1 - t;
-            mPoints.Add(u * u * u * p0 + 3 * u * u * t * c1 + 3 * u * t * t * c2 + t * t * t * p1);
-        }
-        return this;
+        return AddCurve((t, u) => u * u * u * p0 + 3 * u * u * t * c1 + 3 * u * t * t * c2 + t * t * t * p1);
     }
 
     /// <summary>The same outline mirrored in the vertical axis x = 0, in reverse order so it stays
@@ -100,5 +88,16 @@ public sealed class VectorPath
             }
         }
         return points;
+    }
+
+    /// <summary>Appends the curve's points after the current one, its parameter t in even steps up to 1 (u is 1 - t).</summary>
+    private VectorPath AddCurve(Func<float, float, Vector2> pointAt)
+    {
+        for (int i = 1; i <= CurveSegments; i++)
+        {
+            float t = i / (float)CurveSegments;
+            mPoints.Add(pointAt(t, 1 - t));
+        }
+        return this;
     }
 }
