@@ -14,11 +14,15 @@ internal sealed class AspectCache(string name, Action<IPainter> draw)
     public Sprite For(float aspect)
     {
         int key = Math.Max(1, (int)MathF.Round(Math.Clamp(aspect, 0.05f, 40f) * 20));
-        if (!mSprites.TryGetValue(key, out var sprite))
+        // Scenes are built on the frame thread, but tests build several side by side.
+        lock (mSprites)
         {
-            sprite = Sprite.FromDrawing(key / 20f, 1, draw, $"{name} {key / 20f:0.##}");
-            mSprites[key] = sprite;
+            if (!mSprites.TryGetValue(key, out var sprite))
+            {
+                sprite = Sprite.FromDrawing(key / 20f, 1, draw, $"{name} {key / 20f:0.##}");
+                mSprites[key] = sprite;
+            }
+            return sprite;
         }
-        return sprite;
     }
 }

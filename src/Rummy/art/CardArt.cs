@@ -38,13 +38,16 @@ public static class CardArt
     public static Sprite Face(Card.Value value, Card.Suite suit, bool largeStyle = false)
     {
         var key = (value, suit, largeStyle);
-        if (!sFaces.TryGetValue(key, out var sprite))
+        lock (sFaces)
         {
-            sprite = Sprite.FromDrawing(CardLayout.Width, CardLayout.Height,
-                painter => DrawFace(ArtCanvas.Centred(painter), value, suit, largeStyle), $"face {(int)value} {(int)suit}");
-            sFaces[key] = sprite;
+            if (!sFaces.TryGetValue(key, out var sprite))
+            {
+                sprite = Sprite.FromDrawing(CardLayout.Width, CardLayout.Height,
+                    painter => DrawFace(ArtCanvas.Centred(painter), value, suit, largeStyle), $"face {(int)value} {(int)suit}");
+                sFaces[key] = sprite;
+            }
+            return sprite;
         }
-        return sprite;
     }
 
     /// <summary>Paints a whole face as the card view composes it: body, then figure, then symbols and glyphs.</summary>
