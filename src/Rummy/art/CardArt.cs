@@ -64,27 +64,16 @@ public static class CardArt
             return;
         }
         Color color = SuitArt.ColorOf(suit);
-        IReadOnlyList<ArtPlacement> suits;
-        IReadOnlyList<ArtPlacement> values;
-        if (largeStyle)
+        // Only the standard style draws the court figures.
+        if (!largeStyle && CardLayout.IsCourt(value))
         {
-            suits = CardLayout.LargeSuits;
-            values = value == Card.Value.Value_10 ? CardLayout.LargeTenValues : CardLayout.LargeValues;
+            CourtArt.Draw(canvas, value);
         }
-        else
-        {
-            if (CardLayout.IsCourt(value))
-            {
-                CourtArt.Draw(canvas, value);
-            }
-            suits = CardLayout.SuitPlacements(value);
-            values = CardLayout.ValuePlacements(value);
-        }
-        foreach (var p in suits)
+        foreach (var p in CardLayout.SuitPlacements(value, largeStyle))
         {
             SuitArt.Draw(canvas, suit, p.Position, p.Size, p.UpsideDown, color);
         }
-        foreach (var p in values)
+        foreach (var p in CardLayout.ValuePlacements(value, largeStyle))
         {
             GlyphArt.Draw(canvas, value, p.Position, p.Size, p.UpsideDown, color);
         }

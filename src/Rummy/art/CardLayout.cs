@@ -129,6 +129,14 @@ public static class CardLayout
         new(new Vector2(-0.2f, 0.43f), 0.34f, false),
     ];
 
+    /// <summary>The suit symbols of a face in either style.</summary>
+    public static IReadOnlyList<ArtPlacement> SuitPlacements(Card.Value value, bool largeStyle) =>
+        largeStyle ? LargeSuits : SuitPlacements(value);
+
+    /// <summary>The value glyphs of a face in either style.</summary>
+    public static IReadOnlyList<ArtPlacement> ValuePlacements(Card.Value value, bool largeStyle) =>
+        !largeStyle ? ValuePlacements(value) : value == Card.Value.Value_10 ? LargeTenValues : LargeValues;
+
     private static ArtPlacement[] Corners(float y, float size) =>
     [
         new(new Vector2(CornerX, y), size, false),
