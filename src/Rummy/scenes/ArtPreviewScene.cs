@@ -186,28 +186,16 @@ public static class ArtPreviewScene
         card.transform.localScale = new Vector3(scale, scale, 1);
         SpriteAt(card.transform, CardArt.Shadow, new Vector3(0.02f, -0.03f, 0.01f), 1);
         SpriteAt(card.transform, CardArt.Body, Vector3.Zero, 1);
-        IReadOnlyList<ArtPlacement> suits;
-        IReadOnlyList<ArtPlacement> values;
-        if (large)
+        if (!large && CardLayout.IsCourt(value))
         {
-            suits = CardLayout.LargeSuits;
-            values = value == Card.Value.Value_10 ? CardLayout.LargeTenValues : CardLayout.LargeValues;
-        }
-        else
-        {
-            if (CardLayout.IsCourt(value))
-            {
-                SpriteAt(card.transform, CardArt.CourtFigure(value), new Vector3(0, 0, -0.001f), 1);
-            }
-            suits = CardLayout.SuitPlacements(value);
-            values = CardLayout.ValuePlacements(value);
+            SpriteAt(card.transform, CardArt.CourtFigure(value), new Vector3(0, 0, -0.001f), 1);
         }
         Color color = SuitArt.ColorOf(suit);
-        foreach (var p in suits)
+        foreach (var p in CardLayout.SuitPlacements(value, large))
         {
             Placed(card.transform, SuitArt.ForSuit(suit)!, p, color);
         }
-        foreach (var p in values)
+        foreach (var p in CardLayout.ValuePlacements(value, large))
         {
             Placed(card.transform, GlyphArt.Value(value), p, color);
         }
