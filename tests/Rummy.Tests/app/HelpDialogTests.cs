@@ -6,17 +6,8 @@ using Rummy.Tests.Framework;
 namespace Rummy.Tests.App;
 
 [Collection(GlobalStateCollection.Name)]
-public sealed class HelpDialogTests : IDisposable
+public sealed class HelpDialogTests : AppPrefsFixture
 {
-    private readonly HeadlessApp mApp = HeadlessApp.Create();
-    private readonly PrefsFixture mPrefs = new();
-
-    public void Dispose()
-    {
-        mPrefs.Dispose();
-        mApp.Dispose();
-    }
-
     private HelpDialog Open()
     {
         var dialog = new GameObject("help").AddComponent<HelpDialog>();

@@ -7,17 +7,8 @@ using Rummy.Tests.Framework;
 namespace Rummy.Tests.App;
 
 [Collection(GlobalStateCollection.Name)]
-public sealed class NewRummyMatchHandlerTests : IDisposable
+public sealed class NewRummyMatchHandlerTests : AppPrefsFixture
 {
-    private readonly HeadlessApp mApp = HeadlessApp.Create();
-    private readonly PrefsFixture mPrefs = new();
-
-    public void Dispose()
-    {
-        mPrefs.Dispose();
-        mApp.Dispose();
-    }
-
     [Theory]
     [InlineData(0f, 6)]
     [InlineData(1f, 5)]

@@ -6,17 +6,8 @@ using Rummy.Tests.Framework;
 namespace Rummy.Tests.App;
 
 [Collection(GlobalStateCollection.Name)]
-public sealed class ThemeTests : IDisposable
+public sealed class ThemeTests : AppPrefsFixture
 {
-    private readonly HeadlessApp mApp = HeadlessApp.Create();
-    private readonly PrefsFixture mPrefs = new();
-
-    public void Dispose()
-    {
-        mPrefs.Dispose();
-        mApp.Dispose();
-    }
-
     [Theory]
     [InlineData(0.5f, 0.5f)]
     [InlineData(-1f, 0.8f)]
