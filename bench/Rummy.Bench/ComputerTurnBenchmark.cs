@@ -25,15 +25,11 @@ public class ComputerTurnBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        mSavedType = EngineConfig.mType;
-        EngineConfig.mType = RuleSet;
-        RummySuite.mDeckCount = EngineConfig.deckCount();
+        mSavedType = BenchRuleSet.Use(RuleSet);
         RummySuite.randomSource = new Random(42);
         ComputerRummyHand.randomSource = new Random(42);
         RummyEngine engine = RummyEngine.Instance();
-        GameData data = RuleSet == GameData.GameType.IndianRummy
-            ? GameData.createIndianRummy(GameData.GameType.IndianRummy, 2, 13, 100, 25, false)!
-            : GameData.createGinRummy(GameData.GameType.GinRummy, 10, 100, true, false)!;
+        GameData data = BenchRuleSet.NewGame(RuleSet);
         for (int i = 0; i < Positions; i++)
         {
             engine.start(data);
@@ -49,9 +45,7 @@ public class ComputerTurnBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        RummyEngine.Instance().stop();
-        EngineConfig.mType = mSavedType;
-        RummySuite.mDeckCount = EngineConfig.deckCount();
+        BenchRuleSet.Restore(mSavedType);
         RummySuite.randomSource = null;
         ComputerRummyHand.randomSource = null;
     }

@@ -26,13 +26,9 @@ public class MeldSearchBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        mSavedType = EngineConfig.mType;
-        EngineConfig.mType = RuleSet;
-        RummySuite.mDeckCount = EngineConfig.deckCount();
+        mSavedType = BenchRuleSet.Use(RuleSet);
         bool indian = RuleSet == GameData.GameType.IndianRummy;
-        RummyEngine.Instance().start(indian
-            ? GameData.createIndianRummy(GameData.GameType.IndianRummy, 2, 13, 100, 25, false)!
-            : GameData.createGinRummy(GameData.GameType.GinRummy, 10, 100, true, false)!);
+        RummyEngine.Instance().start(BenchRuleSet.NewGame(RuleSet));
         var random = new Random(42);
         var pack = new RummySuite().cards();
         mWildCard = indian ? new Card(Card.Value.Value_7, Card.Suite.Heart) : new Card();
@@ -55,9 +51,7 @@ public class MeldSearchBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        RummyEngine.Instance().stop();
-        EngineConfig.mType = mSavedType;
-        RummySuite.mDeckCount = EngineConfig.deckCount();
+        BenchRuleSet.Restore(mSavedType);
     }
 
     [Benchmark(OperationsPerInvoke = Hands)]
