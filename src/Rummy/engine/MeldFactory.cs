@@ -104,31 +104,20 @@ internal sealed class MeldFactory
     // ----- Card orders -----
 
     /// <summary>Stable sort by suit, then value: equal cards keep the order they came in.</summary>
-    public void sortByRuns(Span<byte> cards)
-    {
-        for (int i = 1; i < cards.Length; i++)
-        {
-            byte c = cards[i];
-            int key = mCards.runKey(c);
-            int j = i - 1;
-            while (j >= 0 && mCards.runKey(cards[j]) > key)
-            {
-                cards[j + 1] = cards[j];
-                j--;
-            }
-            cards[j + 1] = c;
-        }
-    }
+    public void sortByRuns(Span<byte> cards) => sortByKey(cards, static (all, c) => all.runKey(c));
 
     /// <summary>Stable sort by value, then suit.</summary>
-    public void sortByValue(Span<byte> cards)
+    public void sortByValue(Span<byte> cards) => sortByKey(cards, static (all, c) => all.valueKey(c));
+
+    /// <summary>Insertion sort on a card key; static keys keep it free of allocations on the search path.</summary>
+    private void sortByKey(Span<byte> cards, Func<SearchCards, byte, int> keyOf)
     {
         for (int i = 1; i < cards.Length; i++)
         {
             byte c = cards[i];
-            int key = mCards.valueKey(c);
+            int key = keyOf(mCards, c);
             int j = i - 1;
-            while (j >= 0 && mCards.valueKey(cards[j]) > key)
+            while (j >= 0 && keyOf(mCards, cards[j]) > key)
             {
                 cards[j + 1] = cards[j];
                 j--;

@@ -21,14 +21,8 @@ public static class AccountScene
         AccountScreen screen = canvasObject.AddComponent<AccountScreen>();
 
         Image panel = MenuUi.Panel("Standing", canvas, new Vector2(0.2f, 0.46f), new Vector2(0.8f, 0.86f), 2.4f);
-        UIAnchorOnSizeChange entry = panel.gameObject.AddComponent<UIAnchorOnSizeChange>();
-        entry.protraitMin = new Vector2(0.04f, 0.5f);
-        entry.protraitMax = new Vector2(0.96f, 0.86f);
-        entry.landscapeMin = new Vector2(0.2f, 0.46f);
-        entry.landscapeMax = new Vector2(0.8f, 0.86f);
-        entry.startMin = new Vector2(0.2f, 0.66f);
-        entry.startMax = new Vector2(0.8f, 0.66f);
-        entry.startWithTargetX = true;
+        MenuUi.GrowFromMiddle(panel.gameObject, new Vector2(0.04f, 0.5f), new Vector2(0.96f, 0.86f),
+            new Vector2(0.2f, 0.46f), new Vector2(0.8f, 0.86f));
         panel.gameObject.AddComponent<UILeftOutAnimation>();
         if (EngineConfig.isIndianRummy())
         {

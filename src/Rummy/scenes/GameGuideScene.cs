@@ -22,14 +22,8 @@ public static class GameGuideScene
         screen.loader = loader;
 
         Image panel = MenuUi.Panel("Guide", canvas, new Vector2(0.1f, 0.2f), new Vector2(0.9f, 0.86f), 1.8f);
-        UIAnchorOnSizeChange entry = panel.gameObject.AddComponent<UIAnchorOnSizeChange>();
-        entry.protraitMin = new Vector2(0.04f, 0.2f);
-        entry.protraitMax = new Vector2(0.96f, 0.86f);
-        entry.landscapeMin = new Vector2(0.18f, 0.2f);
-        entry.landscapeMax = new Vector2(0.82f, 0.86f);
-        entry.startMin = new Vector2(0.18f, 0.53f);
-        entry.startMax = new Vector2(0.82f, 0.53f);
-        entry.startWithTargetX = true;
+        MenuUi.GrowFromMiddle(panel.gameObject, new Vector2(0.04f, 0.2f), new Vector2(0.96f, 0.86f),
+            new Vector2(0.18f, 0.2f), new Vector2(0.82f, 0.86f));
         panel.gameObject.AddComponent<UILeftOutAnimation>();
         MenuUi.ThemedLabel("Heading", panel.transform, new Vector2(0.06f, 0.8f), new Vector2(0.94f, 0.94f),
             "A practice game", MenuStyle.HeadingSize, TextAnchor.MiddleCenter, true);

@@ -41,14 +41,8 @@ public static class MainMenuScene
         fps.gameObject.AddComponent<FPSDisplay>();
 
         RectTransform column = MenuUi.Rect("Buttons", canvas, new Vector2(0.35f, 0.08f), new Vector2(0.65f, 0.78f));
-        UIAnchorOnSizeChange entry = column.gameObject.AddComponent<UIAnchorOnSizeChange>();
-        entry.protraitMin = new Vector2(0.12f, 0.1f);
-        entry.protraitMax = new Vector2(0.88f, 0.76f);
-        entry.landscapeMin = new Vector2(0.35f, 0.08f);
-        entry.landscapeMax = new Vector2(0.65f, 0.78f);
-        entry.startMin = new Vector2(0.35f, 0.43f);
-        entry.startMax = new Vector2(0.65f, 0.43f);
-        entry.startWithTargetX = true;
+        MenuUi.GrowFromMiddle(column.gameObject, new Vector2(0.12f, 0.1f), new Vector2(0.88f, 0.76f),
+            new Vector2(0.35f, 0.08f), new Vector2(0.65f, 0.78f));
         column.gameObject.AddComponent<UILeftOutAnimation>();
 
         HelpDialog help = HelpDialogBuilder.Build(canvas);

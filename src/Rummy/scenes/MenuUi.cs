@@ -183,7 +183,23 @@ public static class MenuUi
         }
         Image panel = Panel("Window", backdrop.transform, landscapeMin, landscapeMax, aspect);
         window = panel.rectTransform;
-        UIAnchorOnSizeChange entry = panel.gameObject.AddComponent<UIAnchorOnSizeChange>();
+        GrowFromMiddle(panel.gameObject, portraitMin, portraitMax, landscapeMin, landscapeMax);
+        Image band = Image("Title", window, new Vector2(0.02f, 0.86f), new Vector2(0.98f, 0.975f), Color.white, DialogArt.TitleBand(aspect * 8));
+        band.gameObject.AddComponent<DialogRowTheme>();
+        band.raycastTarget = false;
+        Label("Text", band.transform, new Vector2(0.04f, 0), new Vector2(0.96f, 1), title, MenuStyle.HeadingSize,
+            TextAnchor.MiddleCenter, MenuStyle.BandText, true);
+        return backdrop.gameObject;
+    }
+
+    /// <summary>
+    /// Gives <paramref name="target"/> anchors for portrait and landscape windows and makes it grow out of
+    /// a line across the middle of its landscape place.
+    /// </summary>
+    public static void GrowFromMiddle(GameObject target, Vector2 portraitMin, Vector2 portraitMax, Vector2 landscapeMin,
+        Vector2 landscapeMax)
+    {
+        UIAnchorOnSizeChange entry = target.AddComponent<UIAnchorOnSizeChange>();
         entry.protraitMin = portraitMin;
         entry.protraitMax = portraitMax;
         entry.landscapeMin = landscapeMin;
@@ -192,12 +208,6 @@ public static class MenuUi
         entry.startMin = new Vector2(landscapeMin.X, middle);
         entry.startMax = new Vector2(landscapeMax.X, middle);
         entry.startWithTargetX = true;
-        Image band = Image("Title", window, new Vector2(0.02f, 0.86f), new Vector2(0.98f, 0.975f), Color.white, DialogArt.TitleBand(aspect * 8));
-        band.gameObject.AddComponent<DialogRowTheme>();
-        band.raycastTarget = false;
-        Label("Text", band.transform, new Vector2(0.04f, 0), new Vector2(0.96f, 1), title, MenuStyle.HeadingSize,
-            TextAnchor.MiddleCenter, MenuStyle.BandText, true);
-        return backdrop.gameObject;
     }
 
     /// <summary>The band across the top of a screen: back, the screen's title, and room for icons on the right.</summary>

@@ -102,7 +102,7 @@ public sealed class ComputerMatchSimulationTests : IDisposable
                 hand.handScore();
                 hand.optimizeScore();
             }
-            assertEveryCardOnce(pack);
+            EngineFixture.AssertEveryCardOnce(pack);
             Engine.SaveGame();
             GameData stored = Engine.gameData()!;
             Assert.Equal(Engine.players().Select(p => Engine.playerScore(p.name())), stored.scores[^1].scores.Select(s => s.score));
@@ -112,7 +112,7 @@ public sealed class ComputerMatchSimulationTests : IDisposable
             }
             Engine.start(GameData.fromJson(stored.toJson())!);
             seatComputers(levels);
-            assertEveryCardOnce(pack);
+            EngineFixture.AssertEveryCardOnce(pack);
         }
         return ended;
     }
@@ -137,7 +137,7 @@ public sealed class ComputerMatchSimulationTests : IDisposable
         }
         Card card = take ? pile.removeCard() : Engine.rummySuite().removeCard();
         Assert.True(hand.takeCard(card));
-        assertEveryCardOnce(pack);
+        EngineFixture.AssertEveryCardOnce(pack);
 
         Card chosen = hand.cardToDiscard();
         hand.sort();
@@ -146,7 +146,7 @@ public sealed class ComputerMatchSimulationTests : IDisposable
         Assert.DoesNotContain(discarded, hand.cards());
         Engine.checkWinningPlayer(hand);
         pile.addCard(discarded);
-        assertEveryCardOnce(pack);
+        EngineFixture.AssertEveryCardOnce(pack);
         if (Engine.isGameOver())
         {
             return;
@@ -185,17 +185,5 @@ public sealed class ComputerMatchSimulationTests : IDisposable
         Engine.start(GameData.fromJson(Engine.gameData()!.toJson())!);
         seatComputers(levels);
         Assert.Equal(before, EngineFixture.Position());
-    }
-
-    private static void assertEveryCardOnce(List<string> pack)
-    {
-        List<Card> all = Engine.rummySuite().cards().Concat(Engine.dropSuite().cards())
-            .Concat(Engine.players().SelectMany(p => p.cards())).ToList();
-        if (EngineConfig.hasWildCardSupport())
-        {
-            all.Add(Engine.wildCard());
-        }
-        Assert.Equal(all.Count, all.Select(c => c.id()).Distinct().Count());
-        Assert.Equal(pack, all.Select(Cards.text).Order());
     }
 }

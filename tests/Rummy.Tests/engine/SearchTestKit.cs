@@ -44,52 +44,13 @@ internal static class SearchTestKit
     public static string Shape(Meld meld) => meld.type() + ":" + Text(meld.cards());
 
     /// <summary>Cards from short texts: "QH" the queen of hearts, "10S" the ten of spades, "JK" a joker.</summary>
-    public static List<Card> Hand(string text) => text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Parse).ToList();
+    public static List<Card> Hand(string text) => Cards.list(text);
 
-    public static Card Parse(string text)
-    {
-        if (text == "JK")
-        {
-            return new Card(Card.Value.Joker, Card.Suite.None);
-        }
-        Card.Suite suite = text[^1] switch
-        {
-            'H' => Card.Suite.Heart,
-            'S' => Card.Suite.Spade,
-            'C' => Card.Suite.Club,
-            'D' => Card.Suite.Diamond,
-            _ => throw new ArgumentException(text),
-        };
-        string rank = text[..^1];
-        int value = rank switch
-        {
-            "A" => 1,
-            "J" => 11,
-            "Q" => 12,
-            "K" => 13,
-            _ => int.Parse(rank, System.Globalization.CultureInfo.InvariantCulture),
-        };
-        return new Card((Card.Value)value, suite);
-    }
+    public static Card Parse(string text) => Cards.card(text);
 
-    public static string Text(IEnumerable<Card> cards) => string.Join(" ", cards.Select(Text));
+    public static string Text(IEnumerable<Card> cards) => Cards.text(cards);
 
-    public static string Text(Card card)
-    {
-        if (card.isJoker())
-        {
-            return "JK";
-        }
-        string rank = card.value() switch
-        {
-            Card.Value.Value_A => "A",
-            Card.Value.Value_J => "J",
-            Card.Value.Value_Q => "Q",
-            Card.Value.Value_K => "K",
-            _ => ((int)card.value()).ToString(System.Globalization.CultureInfo.InvariantCulture),
-        };
-        return rank + card.suite().ToString()[0];
-    }
+    public static string Text(Card card) => Cards.text(card);
 
     private static string Name(Card card) => Text(card) + "#" + card.id();
 }
