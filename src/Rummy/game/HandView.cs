@@ -461,11 +461,14 @@ public partial class HandView : PeriodicUpdateBehavour
         return hand is null || !(hand.playingCount() == 1 && TopIsFirstCard());
     }
 
-    /// <summary>False on the first turn while the turned-up card lies on top: take it or pass.</summary>
+    /// <summary>
+    /// False on a Gin first turn while the turned-up card lies on top: take it or pass. Indian Rummy has
+    /// no pass, and its computer seats draw from the stock on their first turn, so the user may too.
+    /// </summary>
     public bool CanTakeFromStockPile()
     {
         var hand = mEngine.playerHand();
-        return hand is null || !(hand.playingCount() == 0 && TopIsFirstCard());
+        return hand is null || !EngineConfig.isGinRummy() || !(hand.playingCount() == 0 && TopIsFirstCard());
     }
 
     /// <summary>A player who took the turned-up card on the first turn may not throw it straight back.</summary>

@@ -304,6 +304,20 @@ public class HandViewPlayTests
         }
     }
 
+    [Theory]
+    [InlineData(GameData.GameType.GinRummy, false)]
+    [InlineData(GameData.GameType.IndianRummy, true)]
+    public void TheStockIsClosedOnTheFirstTurnOnlyWhereTheUpCardCanBePassed(GameData.GameType ruleSet, bool opens)
+    {
+        using var table = new TableFixture(ruleSet: ruleSet);
+        Assert.Equal(RummyEngine.PlayerName, TableFixture.Engine.playerHand()!.name());
+        int before = TableFixture.You.count();
+        int stock = TableFixture.Engine.rummySuite().count();
+        table.DoubleClick(table.StockPoint);
+        Assert.Equal(opens ? before + 1 : before, TableFixture.You.count());
+        Assert.Equal(opens ? stock - 1 : stock, TableFixture.Engine.rummySuite().count());
+    }
+
     [Fact]
     public void TheTurnedUpCardJustTakenCannotBeThrownStraightBack()
     {

@@ -203,7 +203,7 @@ public sealed class SoakTable : IDisposable
     }
 
     /// <summary>
-    /// On a first turn the hand view lets the user take only the turned-up card (or pass, in Gin).
+    /// On a Gin first turn the hand view lets the user take only the turned-up card or pass.
     /// A computer in the user's seat that chose the stock then does what the user would: takes it.
     /// </summary>
     private void TakeTheUpCardWhenTheStockIsRefused()
