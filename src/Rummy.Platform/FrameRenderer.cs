@@ -134,7 +134,7 @@ internal static class FrameRenderer
             return;
         }
         var tint = ControlTint(text);
-        var (pieces, px) = TextBlock.Layout(text, center - size / 2, size, scale, target.MeasureText);
+        var (pieces, px) = text.layoutCache.Layout(text, center - size / 2, size, scale, target);
         foreach (var p in pieces)
         {
             var c = Highlighted(p.Color * tint, text);

@@ -21,4 +21,6 @@ public sealed class Text : Graphic
     public bool resizeTextForBestFit;
     public int resizeTextMinSize = 10;
     public int resizeTextMaxSize = 40;
+
+    internal TextLayoutCache layoutCache = new();
 }

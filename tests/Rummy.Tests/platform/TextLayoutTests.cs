@@ -52,6 +52,24 @@ public sealed class TextLayoutTests : IDisposable
         Assert.Equal(20, px);
     }
 
+    [Fact]
+    public void ALayoutIsKeptUntilTheTextOrItsBoxChanges()
+    {
+        var t = new GameObject("t", typeof(RectTransform)).AddComponent<Text>();
+        t.text = "aaa bbb ccc";
+        var target = new HeadlessDrawTarget();
+        var box = new Vector2(400, 100);
+        var (first, _) = t.layoutCache.Layout(t, Vector2.Zero, box, 1, target);
+        Assert.Same(first, t.layoutCache.Layout(t, Vector2.Zero, box, 1, target).Pieces);
+
+        t.text = "ddd";
+        var (changed, _) = t.layoutCache.Layout(t, Vector2.Zero, box, 1, target);
+        Assert.Equal("ddd", string.Concat(changed.Select(p => p.Text)));
+        t.color = Color.red;
+        Assert.Equal(Color.red, t.layoutCache.Layout(t, Vector2.Zero, box, 1, target).Pieces[0].Color);
+        Assert.NotSame(changed, t.layoutCache.Layout(t, new Vector2(5, 0), box, 1, target).Pieces);
+    }
+
     private static string Hex(Color c) =>
         $"#{(int)MathF.Round(c.r * 255):x2}{(int)MathF.Round(c.g * 255):x2}{(int)MathF.Round(c.b * 255):x2}";
 }
