@@ -5,14 +5,12 @@ namespace Rummy;
 
 public static class Program
 {
-#if INDIANRUMMY
-    public const string Title = "Indian Rummy";
-#else
-    public const string Title = "Gin Rummy";
-#endif
+    /// <summary>The window's title: the name of the build's game.</summary>
+    public static string Title => Engine.EngineConfig.rules().title;
 
     public static int Main()
     {
+        Framework.EngineBindings.Install();
         RegisterScenes();
         Framework.Common.Log("starting " + Title);
         // Rummy.App is the game's own namespace, so the engine's App needs its full name here.

@@ -113,7 +113,7 @@ public class AccountScreen : Behaviour
         GameController controller = GameController.Instance();
         GameController.AccountInfo account = controller.accountInfo();
         mShownAccountInfo = Snapshot(account);
-        if (EngineConfig.isGinRummy())
+        if (!EngineConfig.rules().hasEntryFees)
         {
             SetText(totalWinText, account.wonMatches.ToString());
             SetText(totalScoreText, account.totalScore.ToString());
@@ -170,7 +170,7 @@ public class AccountScreen : Behaviour
 
     public void SyncHighestScore()
     {
-        if (!EngineConfig.isGinRummy())
+        if (EngineConfig.rules().hasEntryFees)
         {
             return;
         }
@@ -197,10 +197,8 @@ public class AccountScreen : Behaviour
     {
         GameService service = GameService.Instance();
         GameController controller = GameController.Instance();
-        string? board = EngineConfig.isGinRummy() ? GPGSIdsGinRummy.leaderboard_highest_score
-            : EngineConfig.isIndianRummy() ? GPGSIdsIndianRummy.leaderboard_maximum_profit
-            : null;
-        if (board == null || !service.IsSignedIn())
+        string board = BestScoreBoard();
+        if (!service.IsSignedIn())
         {
             mCheckForHighestScore = false;
             return;
@@ -210,7 +208,7 @@ public class AccountScreen : Behaviour
         {
             controller.zeroScoreReported();
             service.ReportScore(board, 0);
-            if (EngineConfig.isGinRummy())
+            if (!EngineConfig.rules().hasEntryFees)
             {
                 service.ReportScore(GPGSIdsGinRummy.leaderboard_highest_win, 0);
             }
@@ -235,9 +233,7 @@ public class AccountScreen : Behaviour
         {
             ShowBusy(1);
         }
-        service.ShowLeaderboard(EngineConfig.type() == GameData.GameType.GinRummy
-            ? GPGSIdsGinRummy.leaderboard_highest_score
-            : GPGSIdsIndianRummy.leaderboard_maximum_profit);
+        service.ShowLeaderboard(BestScoreBoard());
     }
 
     public void ShowAchievements()
@@ -316,16 +312,16 @@ public class AccountScreen : Behaviour
     {
         mCheckForHighestScore = true;
         GameService service = GameService.Instance();
-        if (EngineConfig.isGinRummy())
+        if (!EngineConfig.rules().hasEntryFees)
         {
             service.HighestScore(GPGSIdsGinRummy.leaderboard_highest_win);
-            service.HighestScore(GPGSIdsGinRummy.leaderboard_highest_score);
         }
-        else if (EngineConfig.isIndianRummy())
-        {
-            service.HighestScore(GPGSIdsIndianRummy.leaderboard_maximum_profit);
-        }
+        service.HighestScore(BestScoreBoard());
     }
+
+    /// <summary>The leaderboard of the account's standing: the highest score, or the largest profit.</summary>
+    private static string BestScoreBoard() =>
+        EngineConfig.rules().choose(GPGSIdsGinRummy.leaderboard_highest_score, GPGSIdsIndianRummy.leaderboard_maximum_profit);
 
     private void ShowBusy(int index)
     {

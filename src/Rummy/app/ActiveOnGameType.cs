@@ -10,11 +10,7 @@ public partial class ActiveOnGameType : Behaviour
 
     protected override void Start()
     {
-        if (EngineConfig.isIndianRummy() && activateType != Type.IndianRummy)
-        {
-            gameObject.SetActive(false);
-        }
-        else if (EngineConfig.isGinRummy() && activateType != Type.GinRummy)
+        if (activateType != EngineConfig.rules().choose(Type.GinRummy, Type.IndianRummy))
         {
             gameObject.SetActive(false);
         }

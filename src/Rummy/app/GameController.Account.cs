@@ -41,13 +41,13 @@ public partial class GameController
         Common.Log("UpdatePlayerWinning  " + gameInfo.gameId + " " + gameInfo.startTimeString);
         AccountInfo account = LoadedAccount();
         account.wonMatches += 1;
-        if (EngineConfig.isGinRummy())
+        if (!EngineConfig.rules().hasEntryFees)
         {
             RummyEngine.DetailedGinRummyScore score = RummyEngine.Instance().playerDetailedTotalScore(RummyEngine.PlayerName);
             account.totalScore += score.myTotalScore + score.matchBonus + score.shutoutBonus;
             reportGinScore(account.totalScore, account.wonMatches);
         }
-        else if (EngineConfig.isIndianRummy() && gameInfo.gameData != null)
+        else if (gameInfo.gameData != null)
         {
             // The winner takes every player's fee, his own included.
             account.balance += gameInfo.gameData.playersCount * getFee(gameInfo.gameData.maxScore);

@@ -57,12 +57,12 @@ public partial class GameController
     {
         load();
         var info = new GameInfo();
-        if (EngineConfig.isIndianRummy())
+        if (EngineConfig.rules().hasScoot)
         {
             info.gameData = GameData.createIndianRummy(type, players, cardCount, maxScore, scootScore, withScoot);
             info.title = "Max Score:" + maxScore + ", Scoot:" + Common.toYesNo(withScoot);
         }
-        else if (EngineConfig.isGinRummy())
+        else
         {
             info.gameData = GameData.createGinRummy(type, cardCount, maxScore, withKnock, withQKA);
             info.title = "Max score:" + maxScore + ", Cards:" + cardCount + ", Knock:" + Common.toYesNo(withKnock)

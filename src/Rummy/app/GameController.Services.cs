@@ -210,11 +210,9 @@ public partial class GameController
     /// <summary>Each rule set keeps its own cloud copy.</summary>
     public string SavedGameName()
     {
-        if (EngineConfig.isIndianRummy())
-        {
-            return "IndianRummy";
-        }
-        return EngineConfig.isGinRummy() ? "GinRummy" : "";
+        // Only a match type of its own has a cloud copy.
+        RuleSet rules = EngineConfig.rules();
+        return rules.type == EngineConfig.type() ? rules.cloudName : "";
     }
 
     /// <summary>
@@ -303,15 +301,9 @@ public partial class GameController
     /// <summary>Gin: the greater total score wins; Indian: the greater profit; a tie keeps the local one.</summary>
     private static bool CloudAccountWins(AccountInfo cloud, AccountInfo local)
     {
-        if (EngineConfig.isGinRummy())
-        {
-            return cloud.totalScore > local.totalScore;
-        }
-        if (EngineConfig.isIndianRummy())
-        {
-            return cloud.balance - cloud.amountBorrowed > local.balance - local.amountBorrowed;
-        }
-        return false;
+        return EngineConfig.rules().hasEntryFees
+            ? cloud.balance - cloud.amountBorrowed > local.balance - local.amountBorrowed
+            : cloud.totalScore > local.totalScore;
     }
 
     /// <summary>The cloud copy, or none when its text cannot be read; the local account then stays.</summary>

@@ -36,7 +36,7 @@ public class GameGuideScreen : Behaviour
     }
 
     /// <summary>The guided game of the build, against one opponent.</summary>
-    public static GameData? OpenGameRecord() => EngineConfig.isIndianRummy()
-        ? GameData.createIndianRummy(GameData.GameType.IndianRummyOpenGame, 2, 13, 300, 25, false)
-        : GameData.createGinRummy(GameData.GameType.GinRummyOpenGame, 10, 100, true, false);
+    public static GameData? OpenGameRecord() => EngineConfig.rules().choose(
+        GameData.createGinRummy(GameData.GameType.GinRummyOpenGame, 10, 100, true, false),
+        GameData.createIndianRummy(GameData.GameType.IndianRummyOpenGame, 2, 13, 300, 25, false));
 }

@@ -25,7 +25,7 @@ public partial class HelpDialog : Behaviour
     public int maxFontSize = 64;
     public int minFontSize = 10;
 
-    private readonly string mHelpString = EngineConfig.isIndianRummy() ? IndianRummyRules : GinRummyRules;
+    private readonly string mHelpString = EngineConfig.rules().choose(GinRummyRules, IndianRummyRules);
     private string[] mParagraphs = [];
     private int mFirstParagraph;
     private int mShownParagraphs;

@@ -34,7 +34,7 @@ public static class HouseAdTips
     /// <summary>The next tip of the build's rule set.</summary>
     public static string Next()
     {
-        string[] tips = EngineConfig.isIndianRummy() ? IndianRummyTips : GinRummyTips;
+        string[] tips = EngineConfig.rules().choose(GinRummyTips, IndianRummyTips);
         int index = mNext % tips.Length;
         mNext = index + 1;
         return tips[index];

@@ -37,7 +37,8 @@ public class NewRummyMatchHandler : Behaviour
 
     protected override void Start()
     {
-        if (EngineConfig.isGinRummy())
+        // The dialog holds the options of the build's game only.
+        if (EngineConfig.rules().hasKnocking)
         {
             qkaCheckChanged();
             knockCheckChanged();
@@ -102,11 +103,8 @@ public class NewRummyMatchHandler : Behaviour
 
     public int cardCount()
     {
-        if (EngineConfig.isIndianRummy())
-        {
-            return IndianRummyCardCount;
-        }
-        return card7Toggle != null && card7Toggle.isOn ? 7 : 10;
+        IReadOnlyList<int> sizes = EngineConfig.rules().handSizes;
+        return sizes.Count > 1 && card7Toggle != null && card7Toggle.isOn ? sizes[1] : sizes[0];
     }
 
     public int maxScore()
@@ -143,9 +141,6 @@ public class NewRummyMatchHandler : Behaviour
         }
         return Common.StrikeThrough(firstSuit ? "Q♠->K♠->A♠" : "Q♣->K♣->A♣");
     }
-
-    // Indian Rummy is always dealt thirteen cards; its dialog has no card-count toggles.
-    private const int IndianRummyCardCount = 13;
 
     private static bool IsOn(Toggle? toggle) => toggle != null && toggle.isOn;
 

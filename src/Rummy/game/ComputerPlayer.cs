@@ -287,11 +287,10 @@ public class ComputerPlayer : PeriodicUpdateBehavour
             {
                 return;
             }
-            bool gin = EngineConfig.isGinRummy();
+            RuleSet rules = EngineConfig.rules();
             bool firstUpCard = card.id() == engine.dropSuite().firstCard().id();
-            if (gin && hand.playingCount() == 1 && firstUpCard)
+            if (!rules.mayTakeUpCard(hand.playingCount(), firstUpCard))
             {
-                // The up-card both players passed may not be taken on the second turn.
                 take = false;
             }
             if (take)
@@ -299,7 +298,7 @@ public class ComputerPlayer : PeriodicUpdateBehavour
                 mCard = card;
                 SetState(State.CardFromDropsReady);
             }
-            else if (gin && hand.playingCount() == 0 && firstUpCard)
+            else if (!rules.mayDrawFromStock(hand.playingCount(), firstUpCard))
             {
                 SetState(State.PassMove);
             }

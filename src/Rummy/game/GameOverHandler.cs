@@ -90,7 +90,7 @@ public class GameOverHandler : PeriodicUpdateBehavour
         mGameOverShown = true;
         SetText(gameOverMessage, GameOverText());
         gameOverDialog?.SetActive(true);
-        if (EngineConfig.isIndianRummy() && mEngine.isWonByPlayer(RummyEngine.PlayerName))
+        if (EngineConfig.rules().hasEntryFees && mEngine.isWonByPlayer(RummyEngine.PlayerName))
         {
             matchOverAnimation?.SetActive(true);
         }
@@ -147,7 +147,7 @@ public class GameOverHandler : PeriodicUpdateBehavour
     {
         mDisplayRatingDialog = NetworkAvailable() && GameController.Instance().shouldDisplayMatchOverRatingDialog();
         SetText(matchOverMessage, "Congratulations! You Won the Match!!!");
-        if (EngineConfig.isIndianRummy())
+        if (EngineConfig.rules().hasEntryFees)
         {
             var data = mEngine.gameData()!;
             indianRummyMatchScore?.SetActive(true);

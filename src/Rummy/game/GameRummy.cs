@@ -86,7 +86,7 @@ public class GameRummy : Behaviour
         }
         var you = mEngine.playerHand(RummyEngine.PlayerName);
         // In Gin the tutorial waits while the user may still pass the up-card.
-        if (EngineConfig.isGinRummy() && you is not null && mEngine.canPass(you) && mDialonOn)
+        if (EngineConfig.rules().firstTurnTakeOrPass && you is not null && mEngine.canPass(you) && mDialonOn)
         {
             return;
         }

@@ -112,8 +112,8 @@ public partial class HandView : PeriodicUpdateBehavour
         OnStart();
         GetComponentInChildren<DoubleClickListener>()?.SetListener(OnDoubleClick);
 
-        mAskScoot = scootPanel is not null && !EngineConfig.isGinRummy();
-        mAskPass = passCardDialog is not null && !EngineConfig.isIndianRummy();
+        mAskScoot = scootPanel is not null && EngineConfig.rules().hasScoot;
+        mAskPass = passCardDialog is not null && EngineConfig.rules().firstTurnTakeOrPass;
         scootPanel?.SetActive(false);
         passCardDialog?.SetActive(false);
 
@@ -458,7 +458,7 @@ public partial class HandView : PeriodicUpdateBehavour
     public bool CanTakeFromDropPile()
     {
         var hand = mEngine.playerHand();
-        return hand is null || !(hand.playingCount() == 1 && TopIsFirstCard());
+        return hand is null || EngineConfig.rules().mayTakeUpCard(hand.playingCount(), TopIsFirstCard());
     }
 
     /// <summary>
@@ -468,7 +468,7 @@ public partial class HandView : PeriodicUpdateBehavour
     public bool CanTakeFromStockPile()
     {
         var hand = mEngine.playerHand();
-        return hand is null || !EngineConfig.isGinRummy() || !(hand.playingCount() == 0 && TopIsFirstCard());
+        return hand is null || EngineConfig.rules().mayDrawFromStock(hand.playingCount(), TopIsFirstCard());
     }
 
     /// <summary>A player who took the turned-up card on the first turn may not throw it straight back.</summary>

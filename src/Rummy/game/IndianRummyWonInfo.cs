@@ -17,7 +17,7 @@ public class IndianRummyWonInfo : Behaviour
     protected override void Update()
     {
         Destroy(this);
-        if (EngineConfig.isGinRummy() || background is null || backgroundCoin is null)
+        if (!EngineConfig.rules().hasEntryFees || background is null || backgroundCoin is null)
         {
             return;
         }

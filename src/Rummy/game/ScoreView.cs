@@ -123,7 +123,7 @@ public class ScoreView : PeriodicUpdateBehavour
         }
     }
 
-    private static string HeaderText(GameData data) => EngineConfig.isIndianRummy()
+    private static string HeaderText(GameData data) => EngineConfig.rules().hasScoot
         ? "Max Score: " + data.maxScore + ", Scoot: " + Common.toYesNo(data.withScoot)
         : "Max Score: " + data.maxScore + ", Knock: " + Common.toYesNo(data.withKnock)
             + ", AKQ: " + Common.toYesNo(data.withQKASupport);

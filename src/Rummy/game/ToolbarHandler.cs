@@ -52,10 +52,10 @@ public class ToolbarHandler : PeriodicUpdateBehavour
     }
 
     private GameObject? BeforeGameOverToolbar() =>
-        EngineConfig.isIndianRummy() ? irBeforeGameOverToolbar : grBeforeGameOverToolbar;
+        EngineConfig.rules().choose(grBeforeGameOverToolbar, irBeforeGameOverToolbar);
 
     private GameObject? AfterGameOverToolbar() =>
-        EngineConfig.isIndianRummy() ? irAfterGameOverToolbar : grAfterGameOverToolbar;
+        EngineConfig.rules().choose(grAfterGameOverToolbar, irAfterGameOverToolbar);
 
     private void SetNextGameEnabled(bool enabled)
     {

@@ -24,7 +24,7 @@ public static class AccountScene
         MenuUi.GrowFromMiddle(panel.gameObject, new Vector2(0.04f, 0.5f), new Vector2(0.96f, 0.86f),
             new Vector2(0.2f, 0.46f), new Vector2(0.8f, 0.86f));
         panel.gameObject.AddComponent<UILeftOutAnimation>();
-        if (EngineConfig.isIndianRummy())
+        if (EngineConfig.rules().hasEntryFees)
         {
             screen.balanceText = StandingRow(panel.transform, 0, 3, "Balance");
             screen.borrowedText = StandingRow(panel.transform, 1, 3, "Borrowed");
@@ -42,7 +42,7 @@ public static class AccountScene
         screen.leaderBoardButton = ServiceButton(services, 1, "Leaderboard", screen.ShowLeaderboard, screen);
         screen.achievementsButton = ServiceButton(services, 2, "Achievements", screen.ShowAchievements, screen);
 
-        if (EngineConfig.isIndianRummy())
+        if (EngineConfig.rules().hasEntryFees)
         {
             BuildReset(canvas, screen);
         }

@@ -47,9 +47,9 @@ public static class GameGuideScene
 
     private static string GuideText()
     {
-        string goal = EngineConfig.isIndianRummy()
-            ? "Arrange all 13 cards into runs and sets, with the wild card's help, and drop your last card to declare."
-            : "Arrange your 10 cards into runs and sets, and knock once your leftover cards count 10 or less.";
+        string goal = EngineConfig.rules().choose(
+            "Arrange your 10 cards into runs and sets, and knock once your leftover cards count 10 or less.",
+            "Arrange all 13 cards into runs and sets, with the wild card's help, and drop your last card to declare.");
         return "Play one game against a friendly opponent to learn the table. It is not saved and does not count on your account.\n\n" +
             "Take a card by double-clicking the stock or the drop pile, or drag it into your hand.\n" +
             "Drop a card by double-clicking it, or drag it onto the drop pile.\n" +

@@ -117,7 +117,7 @@ public static partial class GamePlayScene
 
         var handler = controller.AddComponent<ToolbarHandler>();
         var before = table.toolbar.gameObject;
-        if (EngineConfig.isIndianRummy())
+        if (EngineConfig.rules().hasWildCard)
         {
             handler.irBeforeGameOverToolbar = before;
             handler.irAfterGameOverToolbar = bar.gameObject;

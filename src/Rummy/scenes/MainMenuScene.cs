@@ -63,7 +63,7 @@ public static class MainMenuScene
             ("Quit", loader.GoBack),
         };
         // The assist tool belongs to the Indian Rummy build; the other build lays out one row fewer.
-        if (!EngineConfig.isIndianRummy())
+        if (!EngineConfig.rules().hasAssist)
         {
             buttons.RemoveAll(b => b.Label == "Assist");
         }

@@ -25,7 +25,7 @@ public static class NewMatchDialogBuilder
         handler.score200Toggle = MenuUi.Toggle("200", scores, new Vector2(0.53f, 0), new Vector2(0.76f, 1), "200", false, scoreGroup);
         handler.score300Toggle = MenuUi.Toggle("300", scores, new Vector2(0.76f, 0), new Vector2(1, 1), "300", false, scoreGroup);
 
-        if (EngineConfig.isIndianRummy())
+        if (EngineConfig.rules().hasScoot)
         {
             RectTransform opponents = Row(window, 1, "");
             handler.opponentCountText = MenuUi.Label("Count", opponents, new Vector2(0, 0), new Vector2(0.3f, 1), "",

@@ -43,8 +43,8 @@ internal sealed class SearchCards
         }
         WildValue = wildCard.isNull() ? -1 : (int)wildCard.value();
         Qka = RummyEngine.Instance().hasQKASupport();
-        Gin = EngineConfig.isGinRummy();
-        Indian = EngineConfig.isIndianRummy();
+        EveryMeldCounts = !EngineConfig.rules().needsSequences;
+        JokersMeld = EngineConfig.rules().hasJokers;
         CardsCount = currentCardsCount();
     }
 
@@ -61,9 +61,11 @@ internal sealed class SearchCards
 
     public bool Qka { get; }
 
-    public bool Gin { get; }
+    /// <summary>Every run and set counts (no pure sequence is needed first).</summary>
+    public bool EveryMeldCounts { get; }
 
-    public bool Indian { get; }
+    /// <summary>Jokers are in the pack and may meld together.</summary>
+    public bool JokersMeld { get; }
 
     /// <summary>The dealt hand size of the current game; unlimited while no game is set.</summary>
     public int CardsCount { get; }

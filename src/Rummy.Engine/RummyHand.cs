@@ -1,5 +1,3 @@
-using Rummy.Framework;
-
 namespace Rummy.Engine;
 
 /// <summary>

@@ -152,7 +152,7 @@ public partial class RummyHand
             return MeldType.None;
         }
         Card wild = wildCard();
-        bool gin = EngineConfig.isGinRummy();
+        bool gin = !EngineConfig.rules().needsSequences;
         if ((!gin && isSameCards(cards, from, to)) || isSequence(cards, from, to, wild, true))
         {
             return MeldType.FirstSequence;

@@ -1,5 +1,3 @@
-using Rummy.Framework;
-
 namespace Rummy.Engine;
 
 /// <summary>One ordinary pack, with two jokers when the rule set plays with jokers.</summary>
@@ -32,7 +30,7 @@ public sealed class Deck
     {
         foreach (Card card in mCards)
         {
-            Common.Log(card.ToString());
+            EngineLog.Info(card.ToString());
         }
     }
 }

@@ -1,5 +1,3 @@
-using Rummy.Framework;
-
 namespace Rummy.Engine;
 
 /// <summary>
@@ -91,12 +89,12 @@ public class ComputerRummyHand : RummyHand
             Card? ideal = idealDiscard(next, melds);
             if (ideal != null)
             {
-                Common.Log(name() + ": found ideal card to drop : " + ideal);
+                EngineLog.Info(name() + ": found ideal card to drop : " + ideal);
                 return ideal;
             }
         }
         Card last = mCards[^1];
-        Common.Log(name() + ": dropping last card : " + last);
+        EngineLog.Info(name() + ": dropping last card : " + last);
         return last;
     }
 
@@ -144,7 +142,7 @@ public class ComputerRummyHand : RummyHand
     /// </summary>
     public override bool canKnock()
     {
-        if (!EngineConfig.isGinRummy())
+        if (!EngineConfig.rules().hasKnocking)
         {
             return false;
         }
@@ -170,7 +168,7 @@ public class ComputerRummyHand : RummyHand
     {
         lock (mLockScore)
         {
-            if (EngineConfig.isGinRummy() || mMelds == null)
+            if (!EngineConfig.rules().hasWildCard || mMelds == null)
             {
                 return;
             }
@@ -188,7 +186,7 @@ public class ComputerRummyHand : RummyHand
             int laid = layout.Sum(m => m.count());
             if (laid != count())
             {
-                Common.Log("Card Count Not Matching Adjusted " + laid + " != " + count());
+                EngineLog.Info("Card Count Not Matching Adjusted " + laid + " != " + count());
                 return;
             }
             ScoreInfo? score = getMinScore(layout.SelectMany(m => m.cards()).ToList());
@@ -196,7 +194,7 @@ public class ComputerRummyHand : RummyHand
             {
                 return;
             }
-            Common.Log("Optimized Score : " + score.finalScore() + ", Original Score : " + startScore);
+            EngineLog.Info("Optimized Score : " + score.finalScore() + ", Original Score : " + startScore);
             mMelds = layout;
             sortAndUpdateCards();
             markScoreInvalid();
@@ -352,7 +350,7 @@ public class ComputerRummyHand : RummyHand
             {
                 best = card;
                 bestScore = score;
-                Common.LogDebug(name() + ": selecting card to drop : " + card);
+                EngineLog.Debug(name() + ": selecting card to drop : " + card);
             }
         }
         if (weakest == Meld.Type.SingleCard && !property(melds).hasFirstSet)
@@ -483,7 +481,7 @@ public class ComputerRummyHand : RummyHand
 
     private static bool isWildValue(Card card, Card wild) => !wild.isNull() && card.isSameValue(wild);
 
-    private static bool randomBool() => randomSource == null ? Common.RandomBool() : randomSource.Next(1, 3) == 2;
+    private static bool randomBool() => randomSource == null ? Random.Shared.Next(1, 3) == 2 : randomSource.Next(1, 3) == 2;
 
-    private static int randomRange(int min, int max) => randomSource?.Next(min, max) ?? Common.RandomRange(min, max);
+    private static int randomRange(int min, int max) => randomSource?.Next(min, max) ?? Random.Shared.Next(min, max);
 }

@@ -1,5 +1,3 @@
-using Rummy.Framework;
-
 namespace Rummy.Engine;
 
 /// <summary>
@@ -28,12 +26,7 @@ public sealed partial class RummyEngine
     public const string AssistantName = "Assistant";
 
     /// <summary>The computer players' names by seat, one per computer seat the build can have.</summary>
-#if INDIANRUMMY
-    public static readonly IReadOnlyList<string> OppononentNames =
-        ["Computer", "Computer 2", "Computer 3", "Computer 4", "Computer 5"];
-#else
-    public static readonly IReadOnlyList<string> OppononentNames = ["Computer"];
-#endif
+    public static IReadOnlyList<string> OppononentNames => EngineConfig.rules().opponentNames;
 
     private static readonly RummyEngine mEngine = new();
 
@@ -62,8 +55,8 @@ public sealed partial class RummyEngine
         if (!sound || (data.state == GameData.GameState.Play && !StoredPosition.isWhole(data)))
         {
             // The scores stay; a position that cannot be rebuilt gives way to a new deal.
-            Common.Log(sound ? "Stored game does not hold the whole pack; dealing a new game"
-                : "Game record damaged; dealing a new game", Common.WarningLevel);
+            EngineLog.Warning(sound ? "Stored game does not hold the whole pack; dealing a new game"
+                : "Game record damaged; dealing a new game");
             data.state = GameData.GameState.Stop;
         }
         if (data.state == GameData.GameState.Stop)
@@ -170,7 +163,7 @@ public sealed partial class RummyEngine
         mState = state;
         if (state == State.GameOver)
         {
-            Common.LogDebug("Game Over");
+            EngineLog.Debug("Game Over");
         }
     }
 

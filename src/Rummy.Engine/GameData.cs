@@ -1,6 +1,3 @@
-using Rummy.Framework;
-using Rummy.Platform;
-
 namespace Rummy.Engine;
 
 /// <summary>
@@ -205,8 +202,11 @@ public sealed class GameData
         return result;
     }
 
+    /// <summary>The serializer of the stored form; the game installs it at start.</summary>
+    public static IJsonText? json;
+
     /// <summary>The stored form: compact JSON, every field in declaration order, enumerations as numbers.</summary>
-    public string toJson() => JsonUtility.ToJson(this);
+    public string toJson() => JsonText().ToJson(this);
 
     /// <summary>
     /// Reads a stored record. Keys it lacks keep their defaults and unknown keys are ignored; text
@@ -217,16 +217,16 @@ public sealed class GameData
         GameData data;
         try
         {
-            data = JsonUtility.FromJson<GameData>(text);
+            data = JsonText().FromJson<GameData>(text);
         }
         catch (ArgumentException e)
         {
-            Common.Log("Game record not readable: " + e.Message, Common.ErrorLevel);
+            EngineLog.Error("Game record not readable: " + e.Message);
             return null;
         }
         if (!data.repair())
         {
-            Common.Log("Game record damaged: an entry is empty or out of range", Common.ErrorLevel);
+            EngineLog.Error("Game record damaged: an entry is empty or out of range");
             return null;
         }
         return data;
@@ -265,6 +265,9 @@ public sealed class GameData
         }
         return sound & isSound(currentStock) & isSound(currentDrop) & isSound(wildCard);
     }
+
+    private static IJsonText JsonText() =>
+        json ?? throw new InvalidOperationException("No JSON serializer installed for game records");
 
     private static bool isSound(TCardList list)
     {

@@ -1,5 +1,3 @@
-using Rummy.Framework;
-
 namespace Rummy.Engine;
 
 /// <summary>The stock: the face-down pile the players draw from. It also chooses the wild card.</summary>
@@ -106,7 +104,7 @@ public sealed class RummySuite
     {
         foreach (Card card in mCards)
         {
-            Common.Log(card.ToString());
+            EngineLog.Info(card.ToString());
         }
     }
 }

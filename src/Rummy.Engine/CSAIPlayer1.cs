@@ -1,5 +1,3 @@
-using Rummy.Framework;
-
 namespace Rummy.Engine;
 
 /// <summary>
@@ -52,7 +50,7 @@ public sealed class CSAIPlayer1 : AIPlayer
         mMaxDepth = search.maxDepth;
         if (EngineConfig.debugLogs())
         {
-            Common.LogDebug("Max Depth " + mMaxDepth);
+            EngineLog.Debug("Max Depth " + mMaxDepth);
         }
         printMelds("Melds After Merging", melds, result);
         return toMelds(melds, result);
@@ -170,7 +168,7 @@ public sealed class CSAIPlayer1 : AIPlayer
     {
         Span<byte> all = allCards(melds.cards.Count, stackalloc byte[melds.cards.Count]);
         var candidates = new List<SearchMeld>();
-        if (melds.cards.Indian)
+        if (melds.cards.JokersMeld)
         {
             melds.jokerMeld(all, candidates);
         }
@@ -251,7 +249,7 @@ public sealed class CSAIPlayer1 : AIPlayer
 
     private static MeldTally tallyOf(List<Meld> melds, Card wildCard)
     {
-        var tally = MeldTally.start(EngineConfig.isGinRummy());
+        var tally = MeldTally.start(!EngineConfig.rules().needsSequences);
         foreach (Meld meld in melds)
         {
             tally.flag(meld.type(), meld.count());
@@ -294,10 +292,10 @@ public sealed class CSAIPlayer1 : AIPlayer
         {
             return;
         }
-        Common.LogDebug(message);
+        EngineLog.Debug(message);
         for (int i = 0; i < list.Count; i++)
         {
-            Common.LogDebug(melds.toMeld(list[i]).ToString());
+            EngineLog.Debug(melds.toMeld(list[i]).ToString());
         }
     }
 }

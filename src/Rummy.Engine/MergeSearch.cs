@@ -1,5 +1,3 @@
-using Rummy.Framework;
-
 namespace Rummy.Engine;
 
 /// <summary>
@@ -205,7 +203,7 @@ internal sealed class MergeSearch
                 meldsToMerge.pushBack(mMelds.common(meldTo, meldJokers));
                 return null;
             default:
-                Common.Log("*** Unhandled Type " + meldTo.type + " ***");
+                EngineLog.Info("*** Unhandled Type " + meldTo.type + " ***");
                 meldsToMerge.pushBack(meldJokers);
                 return null;
         }
@@ -238,7 +236,7 @@ internal sealed class MergeSearch
                 meldsToMerge.pushBack(mMelds.common(meldWildCardMeld, meldTo));
                 return null;
             default:
-                Common.Log("*** Unhandled Type " + meldTo.type + " ***");
+                EngineLog.Info("*** Unhandled Type " + meldTo.type + " ***");
                 meldsToMerge.pushBack(meldWildCardMeld);
                 return null;
         }
@@ -343,7 +341,7 @@ internal sealed class MergeSearch
     private int score(MeldQueue melds)
     {
         SearchCards cards = mMelds.cards;
-        var tally = MeldTally.start(cards.Gin);
+        var tally = MeldTally.start(cards.EveryMeldCounts);
         for (int i = 0; i < melds.Count; i++)
         {
             tally.flag(melds[i].type, melds[i].count);

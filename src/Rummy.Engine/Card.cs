@@ -1,5 +1,3 @@
-using Rummy.Framework;
-
 namespace Rummy.Engine;
 
 /// <summary>
@@ -132,7 +130,7 @@ public sealed class Card
             case Value.Value_K:
                 return 10;
             case Value.Value_A:
-                return EngineConfig.type() == GameData.GameType.IndianRummy ? 10 : 1;
+                return EngineConfig.rules().aceScore;
             default:
                 return (int)mValue;
         }
@@ -147,7 +145,7 @@ public sealed class Card
         return suiteName(mSuite) + "_" + valueName(mValue) + "_" + mId;
     }
 
-    public void print() => Common.Log(ToString());
+    public void print() => EngineLog.Info(ToString());
 
     private Card buildNext()
     {

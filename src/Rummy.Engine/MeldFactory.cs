@@ -1,5 +1,3 @@
-using Rummy.Framework;
-
 namespace Rummy.Engine;
 
 /// <summary>
@@ -433,7 +431,7 @@ internal sealed class MeldFactory
     {
         if (first.type != second.type)
         {
-            Common.Log("*** removeCommonMerge " + first.type + " != " + second.type + " ***");
+            EngineLog.Info("*** removeCommonMerge " + first.type + " != " + second.type + " ***");
         }
         Span<byte> union = stackalloc byte[first.count + second.count];
         first.cards.CopyTo(union);

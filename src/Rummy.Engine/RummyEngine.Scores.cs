@@ -31,13 +31,9 @@ public sealed partial class RummyEngine
         {
             return 0;
         }
-        if (EngineConfig.isIndianRummy())
+        if (EngineConfig.rules().scoresArePenalties)
         {
             return hand.handScore();
-        }
-        if (!EngineConfig.isGinRummy())
-        {
-            return 0;
         }
         switch (mState)
         {
@@ -102,17 +98,13 @@ public sealed partial class RummyEngine
     public bool isPlayerOut(string name)
     {
         int maxScore = mGameData?.maxScore ?? 0;
-        if (EngineConfig.isIndianRummy())
+        if (EngineConfig.rules().scoresArePenalties)
         {
             GameData.TScore? own = scoresSoFar().Find(s => s.name == name);
             return own != null && own.score >= maxScore;
         }
-        if (EngineConfig.isGinRummy())
-        {
-            GameData.TScore? opponent = scoresSoFar().Find(s => s.name != name);
-            return opponent != null && opponent.score >= maxScore;
-        }
-        return false;
+        GameData.TScore? opponent = scoresSoFar().Find(s => s.name != name);
+        return opponent != null && opponent.score >= maxScore;
     }
 
     public bool isMatchOver() => isGameOver() && mPlayers.Count(p => isPlayerOut(p.name())) == mPlayers.Count - 1;

@@ -1,5 +1,3 @@
-using Rummy.Framework;
-
 namespace Rummy.Engine;
 
 /// <summary>Writing the position and the scores into the record, and the card conversions it needs.</summary>
@@ -13,7 +11,7 @@ public sealed partial class RummyEngine
             return;
         }
         GameData data = record();
-        Common.LogDebug("Saving Score...");
+        EngineLog.Debug("Saving Score...");
         clearScoresSoFar();
         var scores = new List<GameData.TScore>();
         foreach (RummyHand hand in mPlayers)
@@ -31,7 +29,7 @@ public sealed partial class RummyEngine
         {
             return;
         }
-        Common.LogDebug("Saving Game...");
+        EngineLog.Debug("Saving Game...");
         SaveScore();
         if (mState != State.Play)
         {

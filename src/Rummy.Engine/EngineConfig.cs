@@ -15,17 +15,20 @@ public static class EngineConfig
 
     public static GameData.GameType type() => mType;
 
+    /// <summary>The rules of the build's game.</summary>
+    public static RuleSet rules() => mType == GameData.GameType.IndianRummy ? RuleSet.IndianRummy : RuleSet.GinRummy;
+
     public static bool isIndianRummy() => mType == GameData.GameType.IndianRummy;
 
     public static bool isGinRummy() => mType == GameData.GameType.GinRummy;
 
-    public static bool hasJokerSupport() => isIndianRummy();
+    public static bool hasJokerSupport() => rules().hasJokers;
 
-    public static bool hasWildCardSupport() => isIndianRummy();
+    public static bool hasWildCardSupport() => rules().hasWildCard;
 
-    public static bool hasScootSupport() => isIndianRummy();
+    public static bool hasScootSupport() => rules().hasScoot;
 
-    public static int deckCount() => isIndianRummy() ? 3 : 1;
+    public static int deckCount() => rules().deckCount;
 
     public static bool debugLogs() => false;
 }

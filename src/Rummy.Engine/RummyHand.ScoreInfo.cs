@@ -20,7 +20,7 @@ public partial class RummyHand
 
         public ScoreInfo(int total)
         {
-            hasFirstSet = EngineConfig.isGinRummy();
+            hasFirstSet = !EngineConfig.rules().needsSequences;
             hasSecondSet = hasFirstSet;
             totalScore = total;
         }

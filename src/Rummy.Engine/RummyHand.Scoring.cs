@@ -1,5 +1,3 @@
-using Rummy.Framework;
-
 namespace Rummy.Engine;
 
 /// <summary>
@@ -26,7 +24,7 @@ public partial class RummyHand
             }
             // Cleared before the work, so that a change of cards during it is not forgotten.
             mInvalidScore = false;
-            Common.LogDebug(GetType().Name + " handScore");
+            EngineLog.Debug(GetType().Name + " handScore");
             int score;
             if (isScoot())
             {
@@ -139,7 +137,7 @@ public partial class RummyHand
     public int scoreAfterDeadwoodLayoff(int currentScore)
     {
         RummyHand? knocker = knockingPlayer();
-        if (currentScore == 0 || !EngineConfig.isGinRummy() || knocker == null || knocker.isRummy())
+        if (currentScore == 0 || !EngineConfig.rules().laysOff || knocker == null || knocker.isRummy())
         {
             return currentScore;
         }
