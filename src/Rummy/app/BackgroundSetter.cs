@@ -1,4 +1,4 @@
-using Rummy.Game;
+using Rummy.Framework;
 using Rummy.Platform;
 
 namespace Rummy.App;

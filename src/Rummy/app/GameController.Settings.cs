@@ -92,10 +92,7 @@ public partial class GameController
         config.backgroundImageIndex = (config.backgroundImageIndex + 1) % mMaxBackgroundImages;
         saveGameConfig();
         PlayerPrefs.SetInt(GameBackgroundImageIndexKey, config.backgroundImageIndex);
-        foreach (VoidCallback listener in mBackgroundChangeListeners.ToArray())
-        {
-            listener();
-        }
+        Tell(mBackgroundChangeListeners);
     }
 
     public void setMaxBackgroundImages(int maxCount) => mMaxBackgroundImages = maxCount;
@@ -109,6 +106,7 @@ public partial class GameController
         GameConfig config = LoadedConfig();
         config.cardBackIndex = (config.cardBackIndex + 1) % mMaxCardBackgrounds;
         saveGameConfig();
+        Tell(mCardBackgroundChangeListeners);
     }
 
     public void setMaxCardBackgrounds(int maxCount) => mMaxCardBackgrounds = maxCount;
@@ -121,6 +119,7 @@ public partial class GameController
     {
         LoadedConfig().cardView = (int)view;
         saveGameConfig();
+        Tell(mCardViewChangeListeners);
     }
 
     public bool isCenterTableOn() => LoadedConfig().showCenterTable;
@@ -134,6 +133,16 @@ public partial class GameController
     public void addBackgroundChangeListener(VoidCallback callback) => mBackgroundChangeListeners.Add(callback);
 
     public void removeBackgroundChangeListener(VoidCallback callback) => RemoveLast(mBackgroundChangeListeners, callback);
+
+    /// <summary>Told after <see cref="setCardView"/> stored a face style.</summary>
+    public void addCardViewChangeListener(VoidCallback callback) => mCardViewChangeListeners.Add(callback);
+
+    public void removeCardViewChangeListener(VoidCallback callback) => RemoveLast(mCardViewChangeListeners, callback);
+
+    /// <summary>Told after <see cref="nextCardBackground"/> stored the next card back.</summary>
+    public void addCardBackgroundChangeListener(VoidCallback callback) => mCardBackgroundChangeListeners.Add(callback);
+
+    public void removeCardBackgroundChangeListener(VoidCallback callback) => RemoveLast(mCardBackgroundChangeListeners, callback);
 
     public void addToolbarChangeListener(BoolCallback callback) => mToolbarChangeListeners.Add(callback);
 

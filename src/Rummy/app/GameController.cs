@@ -59,6 +59,8 @@ public partial class GameController
     private int mMaxCardBackgrounds;
     private bool mInitialized;
     private readonly List<VoidCallback> mBackgroundChangeListeners = new();
+    private readonly List<VoidCallback> mCardViewChangeListeners = new();
+    private readonly List<VoidCallback> mCardBackgroundChangeListeners = new();
     private readonly List<BoolCallback> mToolbarChangeListeners = new();
 
     /// <summary>Damaged stored texts by entry name, kept until the first save of that entry backs them up.</summary>
@@ -240,6 +242,15 @@ public partial class GameController
         if (index >= 0)
         {
             listeners.RemoveAt(index);
+        }
+    }
+
+    /// <summary>Calls every listener in order, over a copy, so that a listener may add or remove listeners.</summary>
+    private static void Tell(List<VoidCallback> listeners)
+    {
+        foreach (VoidCallback listener in listeners.ToArray())
+        {
+            listener();
         }
     }
 }

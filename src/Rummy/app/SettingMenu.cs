@@ -1,4 +1,3 @@
-using Rummy.Game;
 using Rummy.Platform;
 
 namespace Rummy.App;
@@ -56,21 +55,12 @@ public class SettingMenu : Behaviour
             ? GameController.CardView.Standard
             : GameController.CardView.LargeSuite);
         UpdateCardViewThumbnail();
-        foreach (CardView view in AllInScene<CardView>())
-        {
-            view.UpdateView();
-        }
     }
 
     public void NextCardBackgroundImage()
     {
         GameController.Instance().nextCardBackground();
         UpdateCardBackgroundThumbnail();
-        // Only the backs in sight: refreshing one shows it, and new copies read the choice when they wake.
-        foreach (CardBackView view in Object.FindObjectsOfType<CardBackView>())
-        {
-            view.UpdateCardBack();
-        }
     }
 
     public void ShowHideTable()
@@ -113,8 +103,8 @@ public class SettingMenu : Behaviour
     }
 
     /// <summary>
-    /// Every component of a type under the scene's roots, hidden ones included: a card that is out of
-    /// sight now (another orientation's layout, a card in flight) must show the new choice when it appears.
+    /// Every component of a type under the scene's roots, hidden ones included: a background that is out
+    /// of sight now must show the new choice when it appears.
     /// </summary>
     private static IEnumerable<T> AllInScene<T>() where T : class =>
         Object.FindObjectsOfType<Transform>().Select(t => t.root).Distinct()

@@ -11,15 +11,21 @@ public class CardBackView : Behaviour
     public GameObject? cardViewObject;
 
     private Sprite?[] mCardBackgrouds = [];
+    private GameController? mController;
 
+    /// <summary>From its first wake a back follows the user's choice, also while it is out of sight.</summary>
     protected override void Awake()
     {
         mCardBackgrouds = gameResources?.cardBackSprites ?? [];
-        GameController.Instance().setMaxCardBackgrounds(mCardBackgrouds.Length);
+        mController = GameController.Instance();
+        mController.setMaxCardBackgrounds(mCardBackgrouds.Length);
+        mController.addCardBackgroundChangeListener(UpdateCardBack);
         UpdateCardBack();
     }
 
-    /// <summary>Shows the chosen back, scaled to the screen; the settings call it after the user picks another.</summary>
+    protected override void OnDestroy() => mController?.removeCardBackgroundChangeListener(UpdateCardBack);
+
+    /// <summary>Shows the chosen back, scaled to the screen; again whenever the user picks another.</summary>
     public void UpdateCardBack()
     {
         if (cardViewObject is null || mCardBackgrouds.Length == 0)

@@ -1,3 +1,4 @@
+using Rummy.App;
 using Rummy.Engine;
 using Rummy.Platform;
 using EngineCard = Rummy.Engine.Card;
@@ -22,8 +23,22 @@ public class CardView : Behaviour
 
     private EngineCard? mCurrentCard;
     private CardViewItem? mCardViewItem;
+    private GameController? mController;
 
-    protected override void Awake() => ShowBorder(false, Color.black);
+    /// <summary>
+    /// From its first wake a card follows the face style, also while it is out of sight (in the other
+    /// orientation's layout, inactive, in flight). A card given its card before it ever woke is painted
+    /// again now, in case the style changed in between.
+    /// </summary>
+    protected override void Awake()
+    {
+        ShowBorder(false, Color.black);
+        mController = GameController.Instance();
+        mController.addCardViewChangeListener(UpdateView);
+        UpdateView();
+    }
+
+    protected override void OnDestroy() => mController?.removeCardViewChangeListener(UpdateView);
 
     /// <summary>Shows a card; the same card (by id) again changes nothing, since ids are unique per card.</summary>
     public void SetCard(EngineCard? card)

@@ -1,6 +1,6 @@
 using Rummy.App;
 using Rummy.Art;
-using Rummy.Game;
+using Rummy.Framework;
 using Rummy.Platform;
 
 namespace Rummy.Scenes;

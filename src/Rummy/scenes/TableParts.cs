@@ -1,4 +1,5 @@
 using Rummy.App;
+using Rummy.Framework;
 using Rummy.Game;
 using Rummy.Platform;
 

@@ -317,6 +317,27 @@ public class GameControllerTests
     }
 
     [Fact]
+    public void FaceStyleAndCardBackChangesTellOnlyTheirOwnListenersOnceStored()
+    {
+        using var fixture = new PrefsFixture();
+        GameController controller = Controller();
+        var heard = new List<string>();
+        GameController.VoidCallback faces = () => heard.Add("faces " + controller.cardView());
+        GameController.VoidCallback backs = () => heard.Add("back " + controller.cardBackgroundIndex());
+        controller.addCardViewChangeListener(faces);
+        controller.addCardViewChangeListener(faces);
+        controller.addCardBackgroundChangeListener(backs);
+        controller.setCardView(GameController.CardView.LargeSuite);
+        controller.nextCardBackground();
+
+        controller.removeCardViewChangeListener(faces);
+        controller.removeCardBackgroundChangeListener(backs);
+        controller.setCardView(GameController.CardView.Standard);
+        controller.nextCardBackground();
+        Assert.Equal(["faces LargeSuite", "faces LargeSuite", "back 1", "faces Standard"], heard);
+    }
+
+    [Fact]
     public void ToolbarListenersAreToldInOrderAndRemovedLastFirst()
     {
         using var fixture = new PrefsFixture();

@@ -72,6 +72,17 @@ public sealed class SettingMenuTests : IDisposable
     }
 
     [Fact]
+    public void ABackOutOfSightShowsTheNewChoiceWhenItAppears()
+    {
+        SpriteRenderer stockBack = mTable.stockPile.GetComponentsInChildren<SpriteRenderer>()
+            .First(r => CardBackArt.All.Contains(r.sprite!));
+        mTable.stockPile.SetActive(false);
+        mMenu.NextCardBackgroundImage();
+        mTable.stockPile.SetActive(true);
+        Assert.Same(CardBackArt.All[1], stockBack.sprite);
+    }
+
+    [Fact]
     public void TheNextBackgroundShowsBehindTheTableAtOnceAndIsKept()
     {
         SpriteRenderer background = mTable.background.GetComponent<SpriteRenderer>()!;

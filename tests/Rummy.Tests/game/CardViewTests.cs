@@ -32,7 +32,9 @@ public sealed class CardViewTests : IDisposable
         GameController.ResetInstance();
     }
 
-    private CardViewItem Shown => mView.cardViewItems.Single(i => i.gameObject.activeSelf);
+    private CardViewItem Shown => ShownFace(mView);
+
+    private static CardViewItem ShownFace(CardView view) => view.cardViewItems.Single(i => i.gameObject.activeSelf);
 
     /// <summary>The clones painted on the shown face, once the frame's destructions are done.</summary>
     private List<SpriteRenderer> Clones()
@@ -114,6 +116,29 @@ public sealed class CardViewTests : IDisposable
         mView.SetCard(Cards.card("JH"));
         Assert.Equal(Shown.suites.Length + Shown.values.Length, Clones().Count);
         Assert.True(Shown.bodyImage!.activeSelf);
+    }
+
+    [Fact]
+    public void AFaceStyleChangeReachesEveryLiveCardAndNoDestroyedOne()
+    {
+        // Court cards: their figure is the body the large style hides. The first is made under an inactive
+        // parent and given its card before it ever wakes, as a dragged card is.
+        var hidden = new GameObject("Hidden");
+        hidden.SetActive(false);
+        var asleep = Object.Instantiate(mView.gameObject, hidden.transform).GetComponent<CardView>()!;
+        asleep.SetCard(Cards.card("QS"));
+        mView.SetCard(Cards.card("JD"));
+        var copy = Object.Instantiate(mView.gameObject, mView.transform.parent).GetComponent<CardView>()!;
+        Object.Destroy(Object.Instantiate(mView.gameObject, mView.transform.parent));
+        mApp.Step();
+        mView.gameObject.SetActive(false);
+
+        GameController.Instance().setCardView(GameController.CardView.LargeSuite);
+        hidden.SetActive(true);
+
+        Assert.All(new[] { mView, copy, asleep }, v => Assert.False(ShownFace(v).bodyImage!.activeSelf));
+        GameController.Instance().setCardView(GameController.CardView.Standard);
+        Assert.All(new[] { mView, copy, asleep }, v => Assert.True(ShownFace(v).bodyImage!.activeSelf));
     }
 
     [Theory]

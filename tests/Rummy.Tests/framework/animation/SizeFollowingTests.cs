@@ -34,6 +34,27 @@ public sealed class SizeFollowingTests : IDisposable
     }
 
     [Fact]
+    public void AFullscreenSpriteCoversTheScreenAfterEveryResize()
+    {
+        var go = new GameObject("background", typeof(SpriteRenderer));
+        go.GetComponent<SpriteRenderer>()!.sprite = Sprite.FromDrawing(4, 2, _ => { });
+        go.AddComponent<FullscreenSprite>();
+        mApp.Step();
+        // The screen is 10 world units high; 800 by 600 pixels make it 13.33 wide.
+        AssertScale(10f * 800 / 600 / 4, 5, go.transform.localScale);
+        mApp.Resize(600, 800);
+        mApp.Step();
+        AssertScale(10f * 600 / 800 / 4, 5, go.transform.localScale);
+
+        static void AssertScale(float x, float y, Vector3 scale)
+        {
+            Assert.Equal(x, scale.X, 4);
+            Assert.Equal(y, scale.Y, 4);
+            Assert.Equal(1, scale.Z);
+        }
+    }
+
+    [Fact]
     public void ADialogEntersFromItsStartAnchorsToTheLayoutOfTheOrientation()
     {
         var (follow, rect) = Dialog();

@@ -1,16 +1,15 @@
-using Rummy.Framework;
 using Rummy.Platform;
 
-namespace Rummy.Game;
+namespace Rummy.Framework;
 
-/// <summary>Stretches its sprite over the whole screen: the table's background.</summary>
+/// <summary>Stretches its sprite over the whole screen, and again whenever the screen's size changes.</summary>
 public class FullscreenSprite : PeriodicUpdateBehavour
 {
     protected override void Start() => ScaleSprite();
 
     protected override void OnSizeChange() => ScaleSprite();
 
-    /// <summary>Also called by the background setter after it changed the sprite.</summary>
+    /// <summary>Call again after changing the sprite.</summary>
     public void ScaleSprite()
     {
         var size = GetComponent<SpriteRenderer>()?.sprite?.size;
