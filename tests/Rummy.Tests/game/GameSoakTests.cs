@@ -41,6 +41,15 @@ public sealed class GameSoakTests(ITestOutputHelper output)
         Assert.Equal(20, table.games);
     }
 
+    [Fact]
+    public void GuidedGamePlaysToItsEnd()
+    {
+        using var table = new SoakTable(EngineConfig.rules().choose(GameData.GameType.GinRummy, GameData.GameType.IndianRummy),
+            seed: 17, resumeChance: 0);
+        Play(table, table.PlayGuidedGame);
+        Assert.Equal(1, table.games);
+    }
+
     /// <summary>
     /// A failure the game caught and logged: an exception thrown in the game's own code. Tests of other
     /// classes that run meanwhile write failures of their own on purpose; those are not the table's.

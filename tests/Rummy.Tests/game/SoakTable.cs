@@ -131,6 +131,18 @@ public sealed class SoakTable : IDisposable
         }
     }
 
+    /// <summary>Deals the build's guided game, as the guide screen does, and plays it on screen to its end.</summary>
+    public void PlayGuidedGame()
+    {
+        Engine.stop();
+        Engine.start(GameGuideScreen.OpenGameRecord()!);
+        Engine.setState(RummyEngine.State.Play);
+        App.LoadScene(GamePlayScene.Name);
+        Assert.True(PlayGame(), "the guided game ended on screen");
+        games++;
+        App.LoadScene(IdleScene);
+    }
+
     /// <summary>Plays the game on screen to its end; false when it ended as the screen was being left.</summary>
     private bool PlayGame()
     {
