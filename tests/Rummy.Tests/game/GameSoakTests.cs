@@ -15,7 +15,7 @@ public sealed class GameSoakTests(ITestOutputHelper output)
     [Fact]
     public void FiftyGinMatchesPlayToTheirEnd()
     {
-        using var table = new SoakTable(GameData.GameType.GinRummy, seed: 11, resumeChance: 0.002);
+        using var table = new SoakTable(GameData.GameType.GinRummy, seed: 11, resumeChance: 0.002, killChance: 0.002);
         Play(table, () =>
         {
             for (int m = 0; m < 50; m++)
@@ -24,12 +24,13 @@ public sealed class GameSoakTests(ITestOutputHelper output)
             }
         });
         Assert.Equal(50, table.matches);
+        Assert.True(table.kills > 0, "the game was killed and reloaded");
     }
 
     [Fact]
     public void TwentyIndianGamesPlayWithEveryCardInOnePlace()
     {
-        using var table = new SoakTable(GameData.GameType.IndianRummy, seed: 13, resumeChance: 0.002);
+        using var table = new SoakTable(GameData.GameType.IndianRummy, seed: 13, resumeChance: 0.002, killChance: 0.002);
         Play(table, () =>
         {
             while (table.games < 20)
@@ -87,7 +88,7 @@ public sealed class GameSoakTests(ITestOutputHelper output)
         {
             Debug.lineWritten -= OnLine;
         }
-        output.WriteLine($"{table.matches} matches, {table.games} games, {table.resumes} resumes, "
+        output.WriteLine($"{table.matches} matches, {table.games} games, {table.resumes} resumes, {table.kills} kills, "
             + $"{table.downgrades} levels lowered for slow decisions, {clock.Elapsed.TotalSeconds:F1} s");
         lock (failures)
         {

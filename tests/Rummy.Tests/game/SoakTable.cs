@@ -12,7 +12,9 @@ namespace Rummy.Tests.Game;
 /// Plays whole matches headless on the real game screen with a computer player in every seat, the
 /// user's seat included (driven through the hand view's brain). After every frame it checks that
 /// every card lies in exactly one place; now and then it leaves the screen mid-game and resumes the
-/// saved match, checking that the same position comes back.
+/// saved match, checking that the same position comes back; now and then it kills the game instead
+/// (nothing saved on the way out) and reloads what the preferences file held at that frame, which must
+/// be the position after the last completed move.
 /// </summary>
 public sealed class SoakTable : IDisposable
 {
@@ -29,6 +31,8 @@ public sealed class SoakTable : IDisposable
     private readonly Random mRandom;
     private readonly int mDeckSize;
     private readonly double mResumeChance;
+    private readonly double mKillChance;
+    private string mLastMovePosition = "";
     private List<ComputerPlayer> mDrivers = [];
     private List<OpponentView> mViews = [];
     private GamePlayScene.Screen? mScreen;
@@ -36,18 +40,20 @@ public sealed class SoakTable : IDisposable
     private int mMissingFrames;
     private int mDowngrades;
 
-    public SoakTable(GameData.GameType ruleSet, int seed, double resumeChance)
+    public SoakTable(GameData.GameType ruleSet, int seed, double resumeChance, double killChance = 0)
     {
         mRules = new EngineFixture(ruleSet, seed);
         ComputerRummyHand.randomSource = new Random(seed);
         mRandom = new Random(seed);
         mResumeChance = resumeChance;
+        mKillChance = killChance;
         App = HeadlessApp.Create(1280, 800, 0.1f);
         GameController.ResetInstance();
         Program.RegisterScenes();
         SceneManager.Register(IdleScene, () => { });
         SceneManager.sceneLoaded += OnSceneLoaded;
         Debug.lineWritten += OnLine;
+        Engine.turnPassed += OnTurnPassed;
         mDeckSize = new RummySuite().count();
     }
 
@@ -59,6 +65,8 @@ public sealed class SoakTable : IDisposable
 
     public int resumes { get; private set; }
 
+    public int kills { get; private set; }
+
     /// <summary>Levels lowered because a decision thought too long.</summary>
     public int downgrades => Volatile.Read(ref mDowngrades);
 
@@ -68,6 +76,7 @@ public sealed class SoakTable : IDisposable
     {
         SceneManager.sceneLoaded -= OnSceneLoaded;
         Debug.lineWritten -= OnLine;
+        Engine.turnPassed -= OnTurnPassed;
         ComputerRummyHand.randomSource = mSavedHandRandom;
         App.Dispose();
         GameController.ResetInstance();
@@ -106,7 +115,8 @@ public sealed class SoakTable : IDisposable
             if (matchOver)
             {
                 // A finished match is booked and no longer offered for resuming.
-                Assert.DoesNotContain(controller.games(type)!, g => g.gameId == info.gameId);
+                // (Asked of the controller of the moment: a kill and reload makes a new one.)
+                Assert.DoesNotContain(GameController.Instance().games(type)!, g => g.gameId == info.gameId);
             }
             if (matchOver || played >= gameLimit)
             {
@@ -156,6 +166,10 @@ public sealed class SoakTable : IDisposable
             {
                 return false;
             }
+            if (!Engine.isGameOver() && mRandom.NextDouble() < mKillChance)
+            {
+                KillAndReload();
+            }
         }
         // The last discard lands and the dialogs come up.
         StepSeconds(1);
@@ -181,6 +195,32 @@ public sealed class SoakTable : IDisposable
         Assert.Equal(left, Position());
         resumes++;
         return true;
+    }
+
+    /// <summary>
+    /// Kills the game at this very frame: the preferences file as it lies on disk is taken aside, the
+    /// screen's own save on the way out goes to the abandoned file, and a fresh controller opens the
+    /// match from the copy.
+    /// </summary>
+    private void KillAndReload()
+    {
+        string copy = Path.Combine(Path.GetDirectoryName(PlayerPrefs.FilePath)!, "killed" + kills + ".json");
+        File.Copy(PlayerPrefs.FilePath, copy, overwrite: true);
+        string expected = mLastMovePosition;
+        App.LoadScene(IdleScene);
+        PlayerPrefs.FilePath = copy;
+        GameController.ResetInstance();
+        Resume();
+        Assert.Equal(expected, Position());
+        kills++;
+    }
+
+    private void OnTurnPassed()
+    {
+        if (Engine.state() == RummyEngine.State.Play)
+        {
+            mLastMovePosition = Position();
+        }
     }
 
     /// <summary>Opens the match saved last, as the saved-games screen does.</summary>
@@ -278,6 +318,7 @@ public sealed class SoakTable : IDisposable
             return;
         }
         mScreen = GamePlayScene.current;
+        mLastMovePosition = Position();
         var you = Engine.playerHand(RummyEngine.PlayerName)!;
         if (!you.aiPlayer())
         {
