@@ -315,7 +315,8 @@ public partial class HandView : PeriodicUpdateBehavour
 
     private void ShowHints()
     {
-        if (!isMyTurn())
+        // Both hints are about the draw: once the hand holds its drawn card (also in a resumed game) they are moot.
+        if (!isMyTurn() || mEngine.playerHand()!.count() > (mEngine.gameData()?.cardsCount ?? int.MaxValue))
         {
             return;
         }
