@@ -141,6 +141,45 @@ public sealed class GameRummyTests : IDisposable
         Assert.Equal(discard, pile.Count > 0 && pile[^1] == ((int)thrown.value(), (int)thrown.suite()));
     }
 
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("rules")]
+    [InlineData("tutorial")]
+    [InlineData("scores")]
+    public void TheComputerWaitsWhileADialogIsUp(string which)
+    {
+        Open(0, 0);
+        var screen = GamePlayScene.current!;
+        var dialog = which switch
+        {
+            "settings" => screen.game.settingMenu!,
+            "rules" => screen.game.gameRulesDialog!,
+            "tutorial" => screen.game.gameplayTutorial!,
+            _ => screen.scores.scoresWindow!,
+        };
+        Assert.Contains(dialog, screen.dialogs.dialogs);
+        screen.game.PassCurrentPlayer();
+        var computer = mEngine.playerHand()!;
+        Assert.NotEqual(RummyEngine.PlayerName, computer.name());
+        // The first-time tutorial comes up once the user has passed; read and closed here.
+        mApp.Step();
+        screen.game.gameplayTutorial!.SetActive(false);
+        dialog.SetActive(true);
+
+        mApp.StepSeconds(4);
+        Assert.Same(computer, mEngine.playerHand());
+        Assert.Equal(0, computer.playingCount());
+
+        dialog.SetActive(false);
+        // The computer's decisions run on threads of their own: allow them real time.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (mEngine.playerHand() == computer && DateTime.UtcNow < deadline)
+        {
+            mApp.StepSeconds(0.1f);
+        }
+        Assert.NotSame(computer, mEngine.playerHand());
+    }
+
     [Fact]
     public void PassButtonDoesNothingOnceThePlayerMayNoLongerPass()
     {

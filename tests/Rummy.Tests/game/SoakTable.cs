@@ -250,6 +250,7 @@ public sealed class SoakTable : IDisposable
         mDrivers = Object.FindObjectsOfType<ComputerPlayer>();
         mViews = Object.FindObjectsOfType<OpponentView>();
         AwaitDecisions();
+        CloseDialogs();
         TakeTheUpCardWhenTheStockIsRefused();
         CheckCards(atRest: false);
     }
@@ -265,6 +266,26 @@ public sealed class SoakTable : IDisposable
             && !hand.CanTakeFromStockPile())
         {
             hand.TakeFromDrops(null);
+        }
+    }
+
+    /// <summary>The table waits while a dialog is up; the user reads it and closes it.</summary>
+    private void CloseDialogs()
+    {
+        if (mScreen is null || Engine.state() != RummyEngine.State.Play)
+        {
+            return;
+        }
+        foreach (var dialog in mScreen.dialogs.dialogs.Where(d => d.activeInHierarchy))
+        {
+            if (dialog.GetComponent<JokerCardDialog>() is { } wildCard)
+            {
+                wildCard.CloseDialog();
+            }
+            else
+            {
+                dialog.SetActive(false);
+            }
         }
     }
 
