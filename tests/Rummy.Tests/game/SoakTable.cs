@@ -33,6 +33,7 @@ public sealed class SoakTable : IDisposable
     private readonly double mResumeChance;
     private readonly double mKillChance;
     private string mLastMovePosition = "";
+    private bool mFreshScreen;
     private List<ComputerPlayer> mDrivers = [];
     private List<OpponentView> mViews = [];
     private GamePlayScene.Screen? mScreen;
@@ -211,7 +212,7 @@ public sealed class SoakTable : IDisposable
         PlayerPrefs.FilePath = copy;
         GameController.ResetInstance();
         Resume();
-        Assert.Equal(expected, Position());
+        Assert.Equal(expected, Position(handOrder: false));
         kills++;
     }
 
@@ -219,7 +220,7 @@ public sealed class SoakTable : IDisposable
     {
         if (Engine.state() == RummyEngine.State.Play)
         {
-            mLastMovePosition = Position();
+            mLastMovePosition = Position(handOrder: false);
         }
     }
 
@@ -246,6 +247,12 @@ public sealed class SoakTable : IDisposable
     {
         AwaitDecisions();
         App.Step();
+        if (mFreshScreen && Engine.state() != RummyEngine.State.Paused)
+        {
+            // What the screen opened with (a next game is dealt paused and starts with the screen's first frame).
+            mLastMovePosition = Position(handOrder: false);
+            mFreshScreen = false;
+        }
         // Looked up every frame: the seats are made during a frame, and their first decision with them.
         mDrivers = Object.FindObjectsOfType<ComputerPlayer>();
         mViews = Object.FindObjectsOfType<OpponentView>();
@@ -339,7 +346,7 @@ public sealed class SoakTable : IDisposable
             return;
         }
         mScreen = GamePlayScene.current;
-        mLastMovePosition = Position();
+        mFreshScreen = true;
         var you = Engine.playerHand(RummyEngine.PlayerName)!;
         if (!you.aiPlayer())
         {
@@ -376,8 +383,11 @@ public sealed class SoakTable : IDisposable
         }
     }
 
-    /// <summary>Whose turn it is and where every card lies, by value and suit.</summary>
-    private static string Position()
+    /// <summary>
+    /// Whose turn it is and where every card lies, by value and suit; without the hands' order when a
+    /// rearrangement, which is no move, does not count.
+    /// </summary>
+    private static string Position(bool handOrder = true)
     {
         var text = new StringBuilder();
         text.Append("turn ").Append(Engine.playerHand()?.name()).Append("; state ").Append(Engine.state());
@@ -385,7 +395,8 @@ public sealed class SoakTable : IDisposable
         text.Append("; pile ").Append(Faces(Engine.dropSuite().cards()));
         foreach (var hand in Engine.players())
         {
-            text.Append("; ").Append(hand.name()).Append(' ').Append(Faces(hand.cards()));
+            var cards = handOrder ? hand.cards() : hand.cards().OrderBy(c => c.suite()).ThenBy(c => c.value()).ToList();
+            text.Append("; ").Append(hand.name()).Append(' ').Append(Faces(cards));
         }
         text.Append("; wild ").Append(Faces([Engine.wildCard()]));
         return text.ToString();
