@@ -132,13 +132,16 @@ public partial class HandView : PeriodicUpdateBehavour
         bool knock = mEngine.withKnock();
         if (nonRummyDeclareTitle is not null)
         {
-            nonRummyDeclareTitle.text = knock ? "Not Gin nor can Knock" : "Not Gin";
+            nonRummyDeclareTitle.text = knock
+                ? "Not Gin nor can Knock"
+                : EngineConfig.rules().choose("Not Gin", "Cannot Declare Yet");
         }
         if (nonRummyDeclareMessage is not null)
         {
             nonRummyDeclareMessage.text = knock
                 ? "Arrange cards to form melds(Runs and Sets).Knocking can only be done on 10 or less score."
-                : "Arrange cards to form melds(Runs and Sets)";
+                : EngineConfig.rules().choose("Arrange cards to form melds(Runs and Sets)",
+                    "Arrange all your cards into runs and sets, with at least two sequences, one of them pure (no joker or wild card).");
         }
     }
 
