@@ -125,6 +125,15 @@ public partial class GameController
 
     public bool isCenterTableOn() => LoadedConfig().showCenterTable;
 
+    /// <summary>Whether the frame-rate counter is shown; off until the settings turn it on.</summary>
+    public bool isFrameRateShown() => LoadedConfig().showFrameRate;
+
+    public void showFrameRate(bool v)
+    {
+        LoadedConfig().showFrameRate = v;
+        saveGameConfig();
+    }
+
     public void showCenterTable(bool v)
     {
         LoadedConfig().showCenterTable = v;
