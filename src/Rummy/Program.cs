@@ -12,6 +12,7 @@ public static class Program
     {
         Framework.EngineBindings.Install();
         RegisterScenes();
+        Framework.SoundPlayer.Prepare();
         Framework.Common.Log("starting " + Title);
         // Rummy.App is the game's own namespace, so the engine's App needs its full name here.
         return Platform.App.Run(Title, FirstScene());

@@ -34,7 +34,13 @@ public static class SettingMenuBuilder
             TextAnchor.MiddleLeft);
         menu.centerTableToggle = MenuUi.Toggle("Toggle", tableRow, new Vector2(0.5f, 0.1f), new Vector2(0.97f, 0.9f), "Show", false,
             null, _ => menu.ShowHideTable());
-        MenuUi.Button("Done", window, new Vector2(0.3f, 0.04f), new Vector2(0.7f, 0.14f), "Done", menu.HideSettingDialog, 3,
+        RectTransform soundRow = RowArea(window, 4);
+        MenuUi.Label("Label", soundRow, new Vector2(0.03f, 0), new Vector2(0.25f, 1), "Sound", MenuStyle.BodySize, TextAnchor.MiddleLeft);
+        menu.soundSlider = MenuUi.Slider("Volume", soundRow, new Vector2(0.27f, 0.15f), new Vector2(0.66f, 0.85f), 0, 100, 80,
+            _ => menu.SetSoundVolume());
+        menu.muteToggle = MenuUi.Toggle("Mute", soundRow, new Vector2(0.71f, 0.1f), new Vector2(0.97f, 0.9f), "Mute", false, null,
+            _ => menu.SetSoundMuted());
+        MenuUi.Button("Done", window, new Vector2(0.3f, 0.03f), new Vector2(0.7f, 0.12f), "Done", menu.HideSettingDialog, 3,
             MenuStyle.AccentButtonTint);
         dialog.SetActive(false);
         return menu;
@@ -42,8 +48,8 @@ public static class SettingMenuBuilder
 
     private static RectTransform RowArea(RectTransform window, int index)
     {
-        float top = 0.83f - index * 0.17f;
-        Image row = MenuUi.Image("Row " + index, window, new Vector2(0.05f, top - 0.15f), new Vector2(0.95f, top), Color.white,
+        float top = 0.85f - index * 0.14f;
+        Image row = MenuUi.Image("Row " + index, window, new Vector2(0.05f, top - 0.125f), new Vector2(0.95f, top), Color.white,
             DialogArt.Button(5));
         row.raycastTarget = false;
         row.color = MenuStyle.RowTint;
