@@ -23,6 +23,7 @@ public class SettingMenu : Behaviour
     public Sprite? largeCardView;
     public GameObject? centerTable;
     public Toggle? centerTableToggle;
+    public Toggle? frameRateToggle;
 
     /// <summary>The volume in percent, 0 to 100.</summary>
     public Slider? soundSlider;
@@ -35,6 +36,7 @@ public class SettingMenu : Behaviour
         UpdateCenterTable();
         UpdateCardBackgroundThumbnail();
         UpdateSound();
+        frameRateToggle?.SetIsOnWithoutNotify(GameController.Instance().isFrameRateShown());
     }
 
     public void HideSettingDialog()
@@ -101,6 +103,12 @@ public class SettingMenu : Behaviour
             soundSlider.interactable = !controller.isSoundMuted();
         }
         muteToggle?.SetIsOnWithoutNotify(controller.isSoundMuted());
+    }
+
+    public void ShowHideFrameRate()
+    {
+        GameController controller = GameController.Instance();
+        controller.showFrameRate(frameRateToggle?.isOn ?? !controller.isFrameRateShown());
     }
 
     public void UpdateBackgroundThumbnail()
