@@ -134,8 +134,8 @@ public static class MainMenuScene
             new Vector2(0.05f, 0.3f), new Vector2(0.95f, 0.7f), new Vector2(0.3f, 0.3f), new Vector2(0.7f, 0.7f), 1.6f,
             () => rating?.OnLaterClicked(), out RectTransform window);
         rating = dialog.AddComponent<RatingDialog>();
-        MenuUi.Label("Text", window, new Vector2(0.08f, 0.35f), new Vector2(0.92f, 0.82f),
-            "A rating on the store helps other players find the game. It takes a moment.", MenuStyle.BodySize);
+        rating.messageText = MenuUi.Label("Text", window, new Vector2(0.08f, 0.35f), new Vector2(0.92f, 0.82f),
+            "A rating helps other players find the game. It takes a moment.", MenuStyle.BodySize);
         MenuUi.Button("Later", window, new Vector2(0.08f, 0.07f), new Vector2(0.46f, 0.27f), "Later", rating.OnLaterClicked, 3);
         MenuUi.Button("Rate", window, new Vector2(0.54f, 0.07f), new Vector2(0.92f, 0.27f), "Rate now", rating.OnRateClicked, 3,
             MenuStyle.AccentButtonTint);
