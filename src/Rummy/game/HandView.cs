@@ -196,6 +196,10 @@ public partial class HandView : PeriodicUpdateBehavour
         hand.markScoreInvalid();
         hand.addCardChangeCallback(OnCardChange);
         mUnsorted = hand.playingCount() == 0;
+        if (mUnsorted)
+        {
+            SoundPlayer.Play(GameSound.Deal);
+        }
         return true;
     }
 
@@ -437,6 +441,7 @@ public partial class HandView : PeriodicUpdateBehavour
             hand.removeCard(card);
         }
         mEngine.checkWinningPlayer(hand);
+        SoundPlayer.Play(GameSound.Discard);
 
         int index = discardedCardObject is null ? -1 : EntryIndex(dropped);
         if (index < 0)
@@ -476,6 +481,7 @@ public partial class HandView : PeriodicUpdateBehavour
     /// </summary>
     private void TakeCardAnimation(GameObject? fromObject, Card card, int pos)
     {
+        SoundPlayer.Play(GameSound.Draw);
         var created = NewCardObject(card);
         if (created is not null)
         {

@@ -220,6 +220,7 @@ public class OpponentView : PeriodicUpdateBehavour
         {
             return;
         }
+        SoundPlayer.Play(GameSound.Draw);
         var copy = Instantiate(template);
         copy.SetActive(true);
         if (card is not null)
@@ -241,6 +242,7 @@ public class OpponentView : PeriodicUpdateBehavour
             CompleteDrop(card);
             return;
         }
+        SoundPlayer.Play(GameSound.Discard);
         var copy = Instantiate(cardFront);
         copy.SetActive(true);
         copy.GetComponent<CardView>()?.SetCard(card);
