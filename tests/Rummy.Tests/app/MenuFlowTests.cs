@@ -205,6 +205,8 @@ public sealed class MenuFlowTests : IDisposable
         mDriver.Press("Play");
         mDriver.StepUntil(SavedGamesScene.Name);
         mDriver.Press("Delete");
+        mDriver.App.StepSeconds(0.5f);
+        mDriver.Press("Confirm Delete");
         mDriver.App.Step();
 
         Assert.Empty(PrefsFixture.Controller.games(GameData.GameType.GinRummy)!);
@@ -298,6 +300,8 @@ public sealed class MenuFlowTests : IDisposable
         mDriver.StepUntil(SavedGamesScene.Name);
 
         mDriver.Press("Delete");
+        mDriver.App.StepSeconds(0.5f);
+        mDriver.Press("Confirm Delete");
         mDriver.App.Step();
         Assert.Empty(PrefsFixture.Controller.games(GameData.GameType.GinRummy)!);
         mPrefs.Restart();
