@@ -10,6 +10,9 @@ public static class Program
 
     public static int Main()
     {
+        // Each build keeps its own files, so one game's account and matches never show in the other.
+        Engine.RuleSet rules = Engine.EngineConfig.rules();
+        Application.SetDataFolderNames(rules.dataFolder, rules.windowsDataFolder);
         Framework.EngineBindings.Install();
         RegisterScenes();
         Framework.Common.Log("starting " + Title);

@@ -32,6 +32,9 @@ public partial class GameController
         public int cardView;
 
         public bool showCenterTable;
+
+        /// <summary>The frame-rate counter is shown (a setting for the curious; off by default).</summary>
+        public bool showFrameRate;
         public int cardBackIndex;
 
         /// <summary>A first score of zero has been sent to the leaderboards.</summary>

@@ -16,7 +16,8 @@ public partial class GameController
 
     public bool shouldDisplayCardRearrangeMessage() => CountDisplay(ref LoadedConfig().cardRearrangeDisplayCount);
 
-    public bool shouldDisplayGamePlayTutorial() => CountDisplay(ref LoadedConfig().gameplayTutorialDisplayCount);
+    /// <summary>The tutorial is shown once in the app's life.</summary>
+    public bool shouldDisplayGamePlayTutorial() => CountDisplay(ref LoadedConfig().gameplayTutorialDisplayCount, 1);
 
     /// <summary>At most once per run, three times in all, and never once the user has rated the app.</summary>
     public bool shouldDisplayMatchOverRatingDialog()
@@ -124,6 +125,15 @@ public partial class GameController
 
     public bool isCenterTableOn() => LoadedConfig().showCenterTable;
 
+    /// <summary>Whether the frame-rate counter is shown; off until the settings turn it on.</summary>
+    public bool isFrameRateShown() => LoadedConfig().showFrameRate;
+
+    public void showFrameRate(bool v)
+    {
+        LoadedConfig().showFrameRate = v;
+        saveGameConfig();
+    }
+
     public void showCenterTable(bool v)
     {
         LoadedConfig().showCenterTable = v;
@@ -157,9 +167,9 @@ public partial class GameController
     }
 
     /// <summary>True, counted and saved, while the counter has not passed the hint's limit.</summary>
-    private bool CountDisplay(ref int counter)
+    private bool CountDisplay(ref int counter, int limit = MaxHintDisplays)
     {
-        if (counter >= MaxHintDisplays)
+        if (counter >= limit)
         {
             return false;
         }

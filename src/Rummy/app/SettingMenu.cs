@@ -21,6 +21,7 @@ public class SettingMenu : Behaviour
     public Sprite? largeCardView;
     public GameObject? centerTable;
     public Toggle? centerTableToggle;
+    public Toggle? frameRateToggle;
 
     protected override void Start()
     {
@@ -28,6 +29,7 @@ public class SettingMenu : Behaviour
         UpdateCardViewThumbnail();
         UpdateCenterTable();
         UpdateCardBackgroundThumbnail();
+        frameRateToggle?.SetIsOnWithoutNotify(GameController.Instance().isFrameRateShown());
     }
 
     public void HideSettingDialog()
@@ -67,6 +69,12 @@ public class SettingMenu : Behaviour
     {
         GameController.Instance().showCenterTable(centerTableToggle?.isOn ?? !GameController.Instance().isCenterTableOn());
         UpdateCenterTable();
+    }
+
+    public void ShowHideFrameRate()
+    {
+        GameController controller = GameController.Instance();
+        controller.showFrameRate(frameRateToggle?.isOn ?? !controller.isFrameRateShown());
     }
 
     public void UpdateBackgroundThumbnail()

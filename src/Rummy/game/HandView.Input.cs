@@ -213,7 +213,7 @@ public partial class HandView
                 {
                     mPlayer?.markScoreInvalid();
                 }
-                mScoreUpdated = false;
+                mScoreLabel.Invalidate();
             }
             CheckOverlapWithCenterCards();
             mLastMouseDownPos = pointer;
