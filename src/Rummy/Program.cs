@@ -15,6 +15,7 @@ public static class Program
         Application.SetDataFolderNames(rules.dataFolder, rules.windowsDataFolder);
         Framework.EngineBindings.Install();
         RegisterScenes();
+        Framework.SoundPlayer.Prepare();
         Framework.Common.Log("starting " + Title);
         // Rummy.App is the game's own namespace, so the engine's App needs its full name here.
         return Platform.App.Run(Title, FirstScene());

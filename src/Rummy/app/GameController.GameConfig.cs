@@ -42,5 +42,10 @@ public partial class GameController
 
         /// <summary>Attempts made to read the cloud copy of the account; 5 once it has been read.</summary>
         public int loadSavedGameCounter;
+
+        /// <summary>The sound volume, 0 to 1.</summary>
+        public float soundVolume = 0.8f;
+
+        public bool soundMuted;
     }
 }

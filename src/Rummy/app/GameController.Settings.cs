@@ -140,6 +140,33 @@ public partial class GameController
         saveGameConfig();
     }
 
+    public float soundVolume() => LoadedConfig().soundVolume;
+
+    public void setSoundVolume(float volume)
+    {
+        GameConfig config = LoadedConfig();
+        config.soundVolume = Math.Clamp(float.IsNaN(volume) ? 0 : volume, 0, 1);
+        saveGameConfig();
+        ApplySound(config);
+    }
+
+    public bool isSoundMuted() => LoadedConfig().soundMuted;
+
+    public void setSoundMuted(bool muted)
+    {
+        GameConfig config = LoadedConfig();
+        config.soundMuted = muted;
+        saveGameConfig();
+        ApplySound(config);
+    }
+
+    /// <summary>The stored volume and mute reach the engine's audio.</summary>
+    private static void ApplySound(GameConfig config)
+    {
+        Audio.volume = config.soundVolume;
+        Audio.muted = config.soundMuted;
+    }
+
     public void addBackgroundChangeListener(VoidCallback callback) => mBackgroundChangeListeners.Add(callback);
 
     public void removeBackgroundChangeListener(VoidCallback callback) => RemoveLast(mBackgroundChangeListeners, callback);

@@ -193,6 +193,10 @@ public partial class HandView : PeriodicUpdateBehavour
         hand.markScoreInvalid();
         hand.addCardChangeCallback(OnCardChange);
         mUnsorted = hand.playingCount() == 0;
+        if (mUnsorted)
+        {
+            SoundPlayer.Play(GameSound.Deal);
+        }
         return true;
     }
 
@@ -402,6 +406,7 @@ public partial class HandView : PeriodicUpdateBehavour
             hand.removeCard(card);
         }
         mEngine.checkWinningPlayer(hand);
+        SoundPlayer.Play(GameSound.Discard);
 
         int index = discardedCardObject is null ? -1 : EntryIndex(dropped);
         if (index < 0)
@@ -441,6 +446,7 @@ public partial class HandView : PeriodicUpdateBehavour
     /// </summary>
     private void TakeCardAnimation(GameObject? fromObject, Card card, int pos)
     {
+        SoundPlayer.Play(GameSound.Draw);
         var created = NewCardObject(card);
         if (created is not null)
         {

@@ -230,6 +230,7 @@ public class OpponentView : PeriodicUpdateBehavour
         {
             return;
         }
+        SoundPlayer.Play(GameSound.Draw);
         var copy = Instantiate(template);
         copy.SetActive(true);
         if (card is not null)
@@ -251,6 +252,7 @@ public class OpponentView : PeriodicUpdateBehavour
             CompleteDrop(card);
             return;
         }
+        SoundPlayer.Play(GameSound.Discard);
         var copy = Instantiate(cardFront);
         copy.SetActive(true);
         copy.GetComponent<CardView>()?.SetCard(card);

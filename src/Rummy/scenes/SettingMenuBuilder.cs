@@ -31,7 +31,13 @@ public static class SettingMenuBuilder
         menu.cardBackImage = Row(window, 2, "Card backs", "Next", menu.NextCardBackgroundImage);
         menu.centerTableToggle = ToggleRow(window, 3, "Centre table", menu.ShowHideTable);
         menu.frameRateToggle = ToggleRow(window, 4, "Frame rate", menu.ShowHideFrameRate);
-        MenuUi.Button("Done", window, new Vector2(0.3f, 0.04f), new Vector2(0.7f, 0.14f), "Done", menu.HideSettingDialog, 3,
+        RectTransform soundRow = RowArea(window, 5);
+        MenuUi.Label("Label", soundRow, new Vector2(0.03f, 0), new Vector2(0.25f, 1), "Sound", MenuStyle.BodySize, TextAnchor.MiddleLeft);
+        menu.soundSlider = MenuUi.Slider("Volume", soundRow, new Vector2(0.27f, 0.15f), new Vector2(0.66f, 0.85f), 0, 100, 80,
+            _ => menu.SetSoundVolume());
+        menu.muteToggle = MenuUi.Toggle("Mute", soundRow, new Vector2(0.71f, 0.1f), new Vector2(0.97f, 0.9f), "Mute", false, null,
+            _ => menu.SetSoundMuted());
+        MenuUi.Button("Done", window, new Vector2(0.3f, 0.025f), new Vector2(0.7f, 0.115f), "Done", menu.HideSettingDialog, 3,
             MenuStyle.AccentButtonTint);
         dialog.SetActive(false);
         return menu;
@@ -39,8 +45,8 @@ public static class SettingMenuBuilder
 
     private static RectTransform RowArea(RectTransform window, int index)
     {
-        float top = 0.83f - index * 0.135f;
-        Image row = MenuUi.Image("Row " + index, window, new Vector2(0.05f, top - 0.12f), new Vector2(0.95f, top), Color.white,
+        float top = 0.86f - index * 0.12f;
+        Image row = MenuUi.Image("Row " + index, window, new Vector2(0.05f, top - 0.105f), new Vector2(0.95f, top), Color.white,
             DialogArt.Button(5));
         row.raycastTarget = false;
         row.color = MenuStyle.RowTint;
