@@ -144,18 +144,7 @@ public class GameRummy : Behaviour
         if (mEngine.isMatchOver() || youAreOut)
         {
             Common.LogDebug("Match Over or Player Out");
-            if (!controller.deleteGame(info))
-            {
-                Common.Log("Game Deletion Failed");
-                return;
-            }
-            Common.Log("Current Game Deleted");
-            if (youAreOut)
-            {
-                return;
-            }
-            Common.Log("Updating Winning Stats");
-            controller.updatePlayerWinning(info);
+            controller.finishMatch(info, !youAreOut);
             return;
         }
         Common.Log("Saving Current Game");
