@@ -27,6 +27,8 @@ public sealed class GameRummyTests : IDisposable
         mController = GameController.Instance();
         Program.RegisterScenes();
         SceneManager.Register(Elsewhere, () => { });
+        // The user has seen the first-time tutorial: it is modal, and the computer would wait for it to close.
+        mController.shouldDisplayGamePlayTutorial();
         mMatch = mController.newGame(GameData.GameType.GinRummy, 2, 10, 100, 0, false, true, false)!;
         mController.setCurrentGame(mMatch);
     }
@@ -161,9 +163,6 @@ public sealed class GameRummyTests : IDisposable
         screen.game.PassCurrentPlayer();
         var computer = mEngine.playerHand()!;
         Assert.NotEqual(RummyEngine.PlayerName, computer.name());
-        // The first-time tutorial comes up once the user has passed; read and closed here.
-        mApp.Step();
-        screen.game.gameplayTutorial!.SetActive(false);
         dialog.SetActive(true);
 
         mApp.StepSeconds(4);
