@@ -264,6 +264,10 @@ public static class GinSharpPlay
             return false;
         }
         ulong with = hand | GinCards.bit(up);
+        if (completesMeld(hand, up, view.qka))
+        {
+            return true;
+        }
         double taken = bestAfter(with, view, up, withSafety: false);
         double drawn;
         if (exact)
@@ -285,6 +289,20 @@ public static class GinSharpPlay
         }
         // A taken card also tells the opponent something: take only for a clear gain.
         return taken < drawn - 0.25;
+    }
+
+    /// <summary>Whether the card lands in a meld of the hand's least-deadwood split and lowers its deadwood.</summary>
+    private static bool completesMeld(ulong hand, int card, bool qka)
+    {
+        ulong with = hand | GinCards.bit(card);
+        int before = GinMelds.deadwood(hand, qka);
+        int after = int.MaxValue;
+        for (ulong rest = hand; rest != 0; rest &= rest - 1)
+        {
+            int other = BitOperations.TrailingZeroCount(rest);
+            after = Math.Min(after, GinMelds.deadwood(with & ~GinCards.bit(other), qka, out ulong melded) + ((melded & GinCards.bit(card)) == 0 ? 1000 : 0));
+        }
+        return after < before;
     }
 
     /// <summary>
