@@ -34,9 +34,10 @@ public sealed class SettingMenuTests : IDisposable
     public void Dispose()
     {
         RummyEngine.Instance().stop();
+        // In the reverse order of their making: each puts back the rule set it found.
+        mRules.Dispose();
         mPrefs.Dispose();
         mApp.Dispose();
-        mRules.Dispose();
     }
 
     /// <summary>The faces of the cards the table shows now: a view that has been given a card, and its item for that card.</summary>
