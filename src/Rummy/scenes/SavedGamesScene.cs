@@ -26,13 +26,14 @@ public static class SavedGamesScene
             "No saved matches yet.\nStart a new match to play.", MenuStyle.HeadingSize).gameObject;
         screen.gameInfo = BuildPanelTemplate(list, screen);
 
-        screen.newGameDialogWindow = NewMatchDialogBuilder.Build(canvas, screen, out RectTransform window);
-        screen.newGameDialog = window.gameObject;
         MenuUi.Button("New Match", canvas, new Vector2(0.08f, 0.03f), new Vector2(0.46f, 0.13f), "New Match",
             screen.OpenNewGameDialog, 4, MenuStyle.AccentButtonTint).gameObject.AddComponent<UIBottomOutAnimation>();
         screen.resumeButton = MenuUi.Button("Resume", canvas, new Vector2(0.54f, 0.03f), new Vector2(0.92f, 0.13f), "Resume",
             screen.ResumeGame, 4);
         screen.resumeButton.gameObject.AddComponent<UIBottomOutAnimation>();
+        // Made last, so that its backdrop lies over the buttons: they are dimmed and out of reach while it is open.
+        screen.newGameDialogWindow = NewMatchDialogBuilder.Build(canvas, screen, out RectTransform window);
+        screen.newGameDialog = window.gameObject;
         MenuUi.AnimateLeaving(loader, canvasObject);
         canvasObject.SetActive(true);
     }
