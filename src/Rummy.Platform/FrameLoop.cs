@@ -52,7 +52,7 @@ internal sealed class FrameLoop(IBackend backend)
     internal static void Shutdown()
     {
         ForEachRunning(b => b.CallOnApplicationQuit());
-        PlayerPrefs.Save();
+        PlayerPrefs.SaveBeforeExit();
     }
 
     internal static void EndOfFrame()
