@@ -5,10 +5,9 @@ namespace Rummy.Platform;
 /// <summary>
 /// The keyboard's way through the UI, run after the pointer's share and before the world's Update.
 /// Tab and shift-Tab move a focus through the controls in reading order, arrows do the same (on a
-/// focused slider left and right change its value), Enter or Space presses the focused control, and
-/// Escape closes the top dialog: its backdrop's button when it has one, else the dialog is hidden.
+/// focused slider left and right change its value), and Enter or Space presses the focused control.
 /// A dialog is a raycast target covering the whole canvas; while one is up only the controls drawn
-/// over it can be reached. Keys used here are taken out of <see cref="Input"/> for this frame.
+/// over it can be reached (the game's back key closes dialogs). Keys used here are taken out of <see cref="Input"/> for this frame.
 /// The arrows are left to the world while a behaviour owns them (<see cref="arrowKeyOwner"/>), no
 /// control has the focus and no dialog is up.
 /// </summary>
@@ -32,20 +31,6 @@ public static class UIKeyboard
         if (sFocused is not null && !controls.Contains(sFocused))
         {
             sFocused = null;
-        }
-        if (Input.GetKeyDown(KeyCode.Escape) && sModal is not null)
-        {
-            Input.UseKey(KeyCode.Escape);
-            sFocused = null;
-            if (sModal.GetComponent<Button>() is { interactable: true } close)
-            {
-                close.PointerClick();
-            }
-            else
-            {
-                sModal.gameObject.SetActive(false);
-            }
-            return;
         }
         bool shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
         if (Input.GetKeyDown(KeyCode.Tab))

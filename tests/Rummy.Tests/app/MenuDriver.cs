@@ -45,14 +45,8 @@ public sealed class MenuDriver : IDisposable
 
     public void Press(string name) => UiButtons.Press(name);
 
-    /// <summary>The back key: Escape closes the dialogs that are up (the table's first-time tips), then goes back.</summary>
     public void Back()
     {
-        for (int i = 0; i < 5 && UIKeyboard.isModalOpen; i++)
-        {
-            App.PressKey(KeyCode.Escape);
-            App.Step(30);
-        }
         App.PressKey(KeyCode.Escape);
         App.Step();
     }

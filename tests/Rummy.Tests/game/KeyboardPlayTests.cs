@@ -61,8 +61,7 @@ public sealed class KeyboardPlayTests : IDisposable
             if (UIKeyboard.isModalOpen)
             {
                 // A first-time tip over the table: the keyboard closes it and play goes on.
-                Key(KeyCode.Escape);
-                Assert.False(UIKeyboard.isModalOpen);
+                CloseTips();
                 continue;
             }
             if (!Screen.hand.isMyTurn() || mEngine.state() != RummyEngine.State.Play || Flying())
@@ -179,13 +178,14 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.Equal("KS", Cards.text(mEngine.dropSuite().topCard()));
     }
 
-    /// <summary>The first-time tips cover the table; Escape closes each.</summary>
+    /// <summary>The first-time tips cover the table; Tab reaches each one's button and Enter presses it.</summary>
     private void CloseTips()
     {
         for (int guard = 0; UIKeyboard.isModalOpen; guard++)
         {
-            Assert.True(guard < 5, "Escape does not close the tip");
-            Key(KeyCode.Escape);
+            Assert.True(guard < 5, "the keys do not close the tip");
+            Key(KeyCode.Tab);
+            Key(KeyCode.Return);
             mApp.StepSeconds(0.5f);
         }
     }

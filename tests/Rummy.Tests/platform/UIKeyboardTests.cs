@@ -85,40 +85,30 @@ public sealed class UIKeyboardTests : IDisposable
         Assert.Same(slider, UIKeyboard.focused);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ADialogKeepsTheFocusOnItselfAndEscapeClosesIt(bool backdropButton)
+    [Fact]
+    public void ADialogKeepsTheFocusOnItselfUntilItCloses()
     {
         Named(Control<Button>(100, 100, 100, 50), "behind");
         var backdrop = Control<Image>(0, 0, 800, 600);
-        if (backdropButton)
-        {
-            backdrop.gameObject.AddComponent<Button>().onClick.AddListener(() =>
-            {
-                mClicks.Add("backdrop");
-                backdrop.gameObject.SetActive(false);
-            });
-        }
         var inside = Named(Control<Button>(300, 300, 100, 50), "inside");
         inside.transform.SetParent(backdrop.transform, true);
-        var escapes = new GameObject("back key").AddComponent<KeyWatcher>();
+        inside.onClick.AddListener(() => backdrop.gameObject.SetActive(false));
+        Named(Control<Button>(500, 300, 100, 50), "also inside").transform.SetParent(backdrop.transform, true);
 
-        Press(KeyCode.Tab);
-        Press(KeyCode.Tab);
-        Press(KeyCode.DownArrow);
-        Assert.Equal("inside", UIKeyboard.focused!.name);
+        var reached = new List<string>();
+        foreach (var key in new[] { KeyCode.Tab, KeyCode.Tab, KeyCode.Tab, KeyCode.DownArrow })
+        {
+            Press(key);
+            reached.Add(UIKeyboard.focused!.name);
+        }
+        Assert.Equal(["inside", "also inside", "inside", "also inside"], reached);
         Assert.True(UIKeyboard.isModalOpen);
 
-        Press(KeyCode.Escape);
+        Press(KeyCode.LeftArrow);
+        Press(KeyCode.Return);
         Assert.False(backdrop.gameObject.activeSelf);
         Assert.False(UIKeyboard.isModalOpen);
-        Assert.Equal(backdropButton ? ["backdrop"] : [], mClicks);
-        Assert.DoesNotContain(KeyCode.Escape, escapes.seen);
-
-        // With no dialog up, Escape is the game's back key again.
-        Press(KeyCode.Escape);
-        Assert.Contains(KeyCode.Escape, escapes.seen);
+        Assert.Null(UIKeyboard.focused);
         Press(KeyCode.Tab);
         Assert.Equal("behind", UIKeyboard.focused!.name);
     }
@@ -175,7 +165,7 @@ public sealed class UIKeyboardTests : IDisposable
 
         protected override void Update()
         {
-            foreach (var key in new[] { KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Return, KeyCode.Escape })
+            foreach (var key in new[] { KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Return })
             {
                 if (Input.GetKeyDown(key))
                 {
