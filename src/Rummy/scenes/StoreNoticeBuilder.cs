@@ -24,7 +24,7 @@ public static class StoreNoticeBuilder
         Transform canvas = canvasObject.transform;
         StoreNotice notice = canvasObject.AddComponent<StoreNotice>();
 
-        Image strip = MenuUi.Image("Strip", canvas, new Vector2(0.1f, 0.01f), new Vector2(0.9f, 0.07f), new Color(0, 0, 0, 0.7f));
+        Image strip = MenuUi.Image("Strip", canvas, new Vector2(0.2f, 0.01f), new Vector2(0.8f, 0.065f), new Color(0, 0, 0, 0.7f));
         strip.raycastTarget = false;
         notice.message = MenuUi.Label("Text", strip.transform, new Vector2(0.02f, 0), new Vector2(0.98f, 1), "",
             MenuStyle.SmallSize, TextAnchor.MiddleCenter, Color.white);
