@@ -271,6 +271,21 @@ public sealed class GameRummyTests : IDisposable
         Assert.Equal(0, saved.turn);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheToolbarStaysInSightUnlessTheSettingHidesIt(bool autoHide)
+    {
+        mController.setToolbarAutoHidden(autoHide);
+        Open(0, 0);
+        var toolbar = GamePlayScene.current!.game.toolbarAutoHide!;
+        // The first move made: the start of the game is over.
+        GamePlayScene.current.hand.TakeFromDrops(null);
+        mApp.StepSeconds(5);
+        var rect = toolbar.GetComponent<RectTransform>()!;
+        Assert.Equal(autoHide, rect.anchorMin.Y > toolbar.minY + 0.01f);
+    }
+
     [Fact]
     public void PassButtonDoesNothingOnceThePlayerMayNoLongerPass()
     {
