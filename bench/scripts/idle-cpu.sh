@@ -29,20 +29,21 @@ frames() { [ -f "$RUMMY_FRAME_STATS" ] && cat "$RUMMY_FRAME_STATS" || echo 0; }
 click() { xdotool mousemove --window "$wid" --sync "$1" "$2" mousedown 1 sleep 0.05 mouseup 1; }
 # measure NAME [ACTION]: CPU over $secs seconds while ACTION (a function) runs, if any
 measure() {
-  local t0 f0 t1 f1
-  t0=$(ticks); f0=$(frames)
+  local t0 f0 s0 t1 f1 s1
+  t0=$(ticks); f0=$(frames); s0=$(date +%s.%N)
   if [ $# -gt 1 ]; then "$2"; else sleep "$secs"; fi
-  t1=$(ticks); f1=$(frames)
-  awk -v n="$1" -v t=$((t1 - t0)) -v hz="$hz" -v s="$secs" -v f=$((f1 - f0)) \
-    'BEGIN { printf "%-16s %6.1f %% of one core", n, 100 * t / hz / s; if (f > 0) printf "   %5.1f frames/s", f / s; print "" }'
+  t1=$(ticks); f1=$(frames); s1=$(date +%s.%N)
+  awk -v n="$1" -v t=$((t1 - t0)) -v hz="$hz" -v s="$(echo "$s1 - $s0" | bc)" -v f=$((f1 - f0)) \
+    'BEGIN { printf "%-16s %6.1f %% of one core over %4.1f s", n, 100 * t / hz / s, s; if (f > 0) printf "   %5.1f frames/s", f / s; print "" }'
 }
+# One xdotool run moves the pointer every 8 ms (faster than the frames), so the frame rate is the game's.
 drag() {
-  local end=$((SECONDS + secs)) x
-  xdotool mousemove --window "$wid" --sync 230 700 mousedown 1
-  while [ $SECONDS -lt $end ]; do
-    for x in $(seq 230 20 900) $(seq 900 -20 230); do xdotool mousemove --window "$wid" "$x" 690; sleep 0.016; done
+  local moves=() i x
+  for i in $(seq 0 $((secs * 125))); do
+    x=$(( 230 + (i * 10) % 1340 )); [ "$x" -gt 900 ] && x=$(( 1570 - x ))
+    moves+=(mousemove "$x" 690 sleep 0.008)
   done
-  xdotool mouseup 1
+  xdotool mousemove --window "$wid" --sync 230 700 mousedown 1 "${moves[@]}" mouseup 1
 }
 sleep 3                        # the loading screen and the menu's entry animations
 measure "menu at rest"
