@@ -26,6 +26,7 @@ public sealed class CSAIPlayer1 : AIPlayer
     }
 
     private int mMaxDepth;
+    private long mNodes;
 
     public CSAIPlayer1(RummyHand.Level level) : base(level)
     {
@@ -33,6 +34,9 @@ public sealed class CSAIPlayer1 : AIPlayer
 
     /// <summary>The deepest level the last search reached.</summary>
     internal int maxDepth => mMaxDepth;
+
+    /// <summary>How many melds the last search placed, over all its branches.</summary>
+    internal long nodes => mNodes;
 
     public override List<Meld> createMelds(List<Card> cards, Card wildCard)
     {
@@ -48,6 +52,7 @@ public sealed class CSAIPlayer1 : AIPlayer
         printMelds("Melds Before Merging", melds, queue);
         MeldQueue result = search.mergeMelds(queue, search.newList(), 0);
         mMaxDepth = search.maxDepth;
+        mNodes = search.nodes;
         if (EngineConfig.debugLogs())
         {
             EngineLog.Debug("Max Depth " + mMaxDepth);

@@ -40,6 +40,9 @@ internal sealed class MergeSearch
     /// <summary>The deepest level the search reached (diagnostics only).</summary>
     public int maxDepth { get; private set; }
 
+    /// <summary>How many melds the search has placed, over all branches (diagnostics only).</summary>
+    public long nodes { get; private set; }
+
     public MeldQueue newList() => mFreeLists.Count > 0 ? mFreeLists.Pop() : new MeldQueue();
 
     /// <summary>
@@ -59,6 +62,7 @@ internal sealed class MergeSearch
                 return mergedMelds;
             }
             maxDepth = Math.Max(maxDepth, depth);
+            nodes++;
             SearchMeld m = meldsToMerge.popFront();
             if (m.count > 0)
             {
