@@ -21,6 +21,9 @@ public class ComputerRummyHand : RummyHand
     private volatile AIPlayer? mBrain;
     private bool mKnock;
 
+    /// <summary>How strongly this hand plays; <see cref="OpponentDifficulty.Classic"/> is the computer as it always was.</summary>
+    public OpponentDifficulty difficulty { get; set; } = OpponentDifficulty.Classic;
+
     public ComputerRummyHand(RummySuite rummySuite) : base(rummySuite)
     {
         setAIPlayer(true);

@@ -122,6 +122,9 @@ public sealed class GameData
     public TCardList currentDrop = new();
     public TCard wildCard = new();
 
+    /// <summary>How strongly the computer seats play; a record from before the choice existed plays as always.</summary>
+    public OpponentDifficulty difficulty = OpponentDifficulty.Classic;
+
     /// <summary>A record with the table's defaults; the stored form is read into one of these.</summary>
     public GameData()
     {
@@ -246,6 +249,12 @@ public sealed class GameData
         currentStock ??= new TCardList();
         currentDrop ??= new TCardList();
         wildCard ??= new TCard();
+        if (!Enum.IsDefined(difficulty))
+        {
+            // A difficulty this version does not know (a newer save, a damaged one) is no reason to lose the match.
+            EngineLog.Warning("Unknown opponent difficulty " + (int)difficulty + " in game record; playing Classic");
+            difficulty = OpponentDifficulty.Classic;
+        }
         bool sound = Enum.IsDefined(type) && Enum.IsDefined(state);
         sound &= players.RemoveAll(p => p == null) == 0;
         sound &= scores.RemoveAll(g => g == null) == 0;

@@ -393,7 +393,7 @@ public sealed partial class RummyEngine
                 mPlayers[0].setName(PlayerName);
                 for (int i = 1; i < names.Count; i++)
                 {
-                    mPlayers.Add(new ComputerRummyHand(mRummySuite));
+                    mPlayers.Add(new ComputerRummyHand(mRummySuite) { difficulty = record().difficulty });
                     mPlayers[i].setName(names[i]);
                 }
                 return true;
@@ -401,7 +401,8 @@ public sealed partial class RummyEngine
             case GameData.GameType.IndianRummyOpenGame:
                 mPlayers.Add(new PlayerRummyHand(mRummySuite));
                 mPlayers[0].setName(PlayerName);
-                mPlayers.Add(new ComputerRummyHand(mRummySuite));
+                // The guided game is for learning: its opponent leaves chances.
+                mPlayers.Add(new ComputerRummyHand(mRummySuite) { difficulty = OpponentDifficulty.Relaxed });
                 mPlayers[1].setName(GuideOppononentName);
                 return true;
             default:

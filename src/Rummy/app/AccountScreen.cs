@@ -25,6 +25,8 @@ public class AccountScreen : Behaviour
     public Button? leaderBoardButton;
     public Button? achievementsButton;
     public Button? signInButton;
+    /// <summary>The local leaderboard and achievements, for a platform without screens of its own.</summary>
+    public LocalScoresPanel? localScores;
 
     /// <summary>A profit below this offers the fresh start.</summary>
     public static readonly int MinLossToResetAccount = -60;
@@ -184,7 +186,8 @@ public class AccountScreen : Behaviour
         long bestWins = service.HighestScore(GPGSIdsGinRummy.leaderboard_highest_win);
         long bestScore = service.HighestScore(GPGSIdsGinRummy.leaderboard_highest_score);
         GameController.AccountInfo account = controller.accountInfo();
-        if (bestScore > 0 && bestScore > account.totalScore)
+        // A platform that keeps no scores has nothing to teach the account.
+        if (service.KeepsScores() && bestScore > 0 && bestScore > account.totalScore)
         {
             account.totalScore = bestScore;
             account.wonMatches = Math.Max(bestWins, account.wonMatches);
@@ -229,6 +232,11 @@ public class AccountScreen : Behaviour
     public void ShowLeaderboard()
     {
         GameService service = GameService.Instance();
+        if (!service.KeepsScores())
+        {
+            localScores?.ShowLeaderboard();
+            return;
+        }
         if (!service.IsSignedIn())
         {
             ShowBusy(1);
@@ -239,6 +247,11 @@ public class AccountScreen : Behaviour
     public void ShowAchievements()
     {
         GameService service = GameService.Instance();
+        if (!service.KeepsScores())
+        {
+            localScores?.ShowAchievements();
+            return;
+        }
         if (!service.IsSignedIn())
         {
             ShowBusy(2);

@@ -139,6 +139,7 @@ public partial class GameController
                     config.pendingScores.RemoveAll(score => score == null);
                 }
                 mGameConfig = config ?? new GameConfig();
+                ApplySound(mGameConfig);
             }
             mIsReady = true;
         }

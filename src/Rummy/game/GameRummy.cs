@@ -34,7 +34,6 @@ public class GameRummy : Behaviour
     private RummyEngine mEngine = RummyEngine.Instance();
     private bool mDisplayRearrangeMessage = true;
     private bool mDisplayUITutorial = true;
-    private bool mDialonOn = true;
     private List<OpponentsHandler> mOpponents = [];
     private List<HandView> mHands = [];
 
@@ -84,9 +83,9 @@ public class GameRummy : Behaviour
         {
             return;
         }
-        var you = mEngine.playerHand(RummyEngine.PlayerName);
-        // In Gin the tutorial waits while the user may still pass the up-card.
-        if (EngineConfig.rules().firstTurnTakeOrPass && you is not null && mEngine.canPass(you) && mDialonOn)
+        // It waits for the user's first turn, so that it never hides a computer's move, and comes before
+        // the user's first move (over the pass dialog of a Gin first turn).
+        if (mEngine.state() != RummyEngine.State.Play || mEngine.playerHand()?.name() != RummyEngine.PlayerName)
         {
             return;
         }
@@ -204,42 +203,35 @@ public class GameRummy : Behaviour
         {
             mEngine.nextPlayer();
         }
-        mDialonOn = false;
     }
 
     public void ScootCurrentPlayer()
     {
         mEngine.playerHand()?.setScoot(true);
         mEngine.nextPlayer();
-        mDialonOn = false;
     }
 
     public void HidePassDialog() => HideDialog(passDialog, passDialogRootWindow);
 
     public void HideScootDialog() => HideDialog(scootDialog, scootDialogRootWindow);
 
-    public void HideDialog() => mDialonOn = false;
-
     /// <summary>Plays the dialog's entry animation backwards, then hides the dialog.</summary>
     private void HideDialog(GameObject? dialog, GameObject? window)
     {
         if (dialog is null || window is null)
         {
-            mDialonOn = false;
             return;
         }
         var animation = window.GetComponent<UIAnchorOnSizeChange>();
         if (animation is null)
         {
             dialog.SetActive(false);
-            mDialonOn = false;
             return;
         }
         animation.AddReverseAnimation();
         var disabling = dialog.AddComponent<SelfDisabling>();
         disabling.lifeTime = Config.AnimationDuration + 0.05f;
         disabling.destroyOnDone = true;
-        disabling.AddDoneCallback(() => mDialonOn = false);
     }
 
     public void ShowHelp() => gameRulesDialog?.SetActive(true);

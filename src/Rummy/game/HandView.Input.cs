@@ -213,7 +213,7 @@ public partial class HandView
                 {
                     mPlayer?.markScoreInvalid();
                 }
-                mScoreUpdated = false;
+                mScoreLabel.Invalidate();
             }
             CheckOverlapWithCenterCards();
             mLastMouseDownPos = pointer;
@@ -249,6 +249,7 @@ public partial class HandView
         // The selection as it was while dragging: a release just beside a card that lags behind
         // a fast pointer must still discard or declare it.
         int dragged = mCurrentSelection;
+        bool wasDragging = mIsMouseMove;
         mIsMouseDown = false;
         mMouseDownStart = -1;
         mIsMouseMove = false;
@@ -267,6 +268,10 @@ public partial class HandView
         else if (IsShown(stockPileSelectionLayer) && card is not null && drawn && CanDropCard(card))
         {
             DeclareOrKnock(card);
+        }
+        else if (wasDragging && card is not null && mDropCardInHand is null && mStockCardInHand is null)
+        {
+            SoundPlayer.Play(GameSound.CardBack);
         }
 
         if (mDropCardInHand is not null)
@@ -517,6 +522,7 @@ public partial class HandView
             }
             return;
         }
+        SoundPlayer.Play(GameSound.CardBack);
         var target = transform.InverseTransformPoint(pile.transform.position);
         target.Z = -1;
         HandViewRenderer.RemoveAnimation<TimedTranslation>(card);

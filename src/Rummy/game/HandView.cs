@@ -35,17 +35,6 @@ public partial class HandView : PeriodicUpdateBehavour
 
     public delegate void PendingUpdate();
 
-    /// <summary>A discarded card on its way to the pile: in neither the hand nor the pile until it lands.</summary>
-    private sealed class DropFlight(GameObject flying, Card card, bool goNextPlayer, RummyDropSuite pile)
-    {
-        public readonly GameObject flying = flying;
-        public readonly Card card = card;
-        public readonly bool goNextPlayer = goNextPlayer;
-
-        /// <summary>The pile of the game the card left; a later deal has a new one and must not get the card.</summary>
-        public readonly RummyDropSuite pile = pile;
-    }
-
     public GameObject? cardView;
     public string playerName = RummyEngine.PlayerName;
     public bool handleClick = true;
@@ -92,19 +81,25 @@ public partial class HandView : PeriodicUpdateBehavour
     private PendingUpdate? mPendingUpdates;
     private float mPendingStartTime = -1;
     private readonly float mPendingTaskDelay = 0.2f;
-    private bool mScoreUpdated;
-    private GameObject? mScoreObject;
-    private bool mAskScoot = true;
-    private bool mAskPass = true;
     private readonly object mLockAI = new();
     private HandViewRenderer mRenderer = null!;
-    private bool mShowTakeFromDropMessage = true;
-    private bool mShowTakeFromStockMessage = true;
-    private readonly List<DropFlight> mFlights = [];
+    private HandMoveRules mRules = null!;
+    private HandFlights mFlights = null!;
+    private HandPrompts mPrompts = null!;
+    private HandScoreLabel mScoreLabel = null!;
+
+    protected override void Awake()
+    {
+        // The parts are made here, not in field initialisers, so that a copy of the view gets its own.
+        mRenderer = new HandViewRenderer(this);
+        mRules = new HandMoveRules(() => mEngine, () => playerName);
+        mFlights = new HandFlights(() => mEngine, CardLanded);
+        mPrompts = new HandPrompts(this, () => mEngine);
+        mScoreLabel = new HandScoreLabel(this, () => mEngine);
+    }
 
     protected override void Start()
     {
-        mRenderer = new HandViewRenderer(this);
         ApplyHeightFactor();
         brain?.SetName(playerName);
         mUnsortedStart = Time.time;
@@ -112,34 +107,7 @@ public partial class HandView : PeriodicUpdateBehavour
         OnStart();
         GetComponentInChildren<DoubleClickListener>()?.SetListener(OnDoubleClick);
 
-        mAskScoot = scootPanel is not null && EngineConfig.rules().hasScoot;
-        mAskPass = passCardDialog is not null && EngineConfig.rules().firstTurnTakeOrPass;
-        scootPanel?.SetActive(false);
-        passCardDialog?.SetActive(false);
-
-        if (cardOnStockPileDialog is not null)
-        {
-            cardOnStockPileDialog.SetActive(false);
-            if (cardOnStockPileDialog.GetComponentInChildren<Text>(true) is { } hint)
-            {
-                hint.color = GameController.Instance().buttonTextColor();
-                if (mEngine.withKnock())
-                {
-                    hint.text = "Drop Here to Declare or Knock";
-                }
-            }
-        }
-        bool knock = mEngine.withKnock();
-        if (nonRummyDeclareTitle is not null)
-        {
-            nonRummyDeclareTitle.text = knock ? "Not Gin nor can Knock" : "Not Gin";
-        }
-        if (nonRummyDeclareMessage is not null)
-        {
-            nonRummyDeclareMessage.text = knock
-                ? "Arrange cards to form melds(Runs and Sets).Knocking can only be done on 10 or less score."
-                : "Arrange cards to form melds(Runs and Sets)";
-        }
+        mPrompts.Start();
     }
 
     /// <summary>Hook for a derived view, run once at creation.</summary>
@@ -183,8 +151,8 @@ public partial class HandView : PeriodicUpdateBehavour
             UpdateView();
         }
         mRenderer.OnUpdate();
-        AskScootAndPass();
-        if (mEngine.isGameOver() && !mScoreUpdated)
+        mPrompts.Update();
+        if (mEngine.isGameOver() && !mScoreLabel.isUpdated())
         {
             UpdateScore();
         }
@@ -198,16 +166,12 @@ public partial class HandView : PeriodicUpdateBehavour
             mStateChangeRegistered = true;
         }
         RunPendingUpdates();
-        ShowHints();
     }
 
     protected override void OnDestroy()
     {
-        LandAllFlights();
-        if (mScoreObject is not null)
-        {
-            Destroy(mScoreObject);
-        }
+        mFlights.LandAll();
+        mScoreLabel.Destroy();
         mPlayer?.removeCardChangeCallback(OnCardChange);
     }
 
@@ -232,6 +196,10 @@ public partial class HandView : PeriodicUpdateBehavour
         hand.markScoreInvalid();
         hand.addCardChangeCallback(OnCardChange);
         mUnsorted = hand.playingCount() == 0;
+        if (mUnsorted)
+        {
+            SoundPlayer.Play(GameSound.Deal);
+        }
         return true;
     }
 
@@ -240,31 +208,6 @@ public partial class HandView : PeriodicUpdateBehavour
         if (heightFactor > -100)
         {
             mRenderer.setyPosFactor(heightFactor);
-        }
-    }
-
-    private void AskScootAndPass()
-    {
-        bool over = mEngine.isGameOver();
-        var current = mEngine.playerHand();
-        if (mAskScoot && !over && current is not null && isMyTurn())
-        {
-            // Nobody is ever offered a scoot, so the panel stays hidden; the engine still gets asked.
-            if (!mEngine.canScoot(current))
-            {
-                scootPanel?.SetActive(false);
-            }
-            mAskScoot = false;
-        }
-        if (mAskPass && !over && current is not null && isMyTurn())
-        {
-            passCardDialog?.SetActive(mEngine.canPass(current));
-            mAskPass = false;
-        }
-        else if (!mAskPass && passCardDialog is { activeSelf: true } && (over || current is null || !mEngine.canPass(current)))
-        {
-            // The prompt is moot once the player has taken a card or the turn has moved on.
-            passCardDialog.SetActive(false);
         }
     }
 
@@ -310,25 +253,6 @@ public partial class HandView : PeriodicUpdateBehavour
         lock (mLockAI)
         {
             mPendingUpdates += action;
-        }
-    }
-
-    private void ShowHints()
-    {
-        if (!isMyTurn())
-        {
-            return;
-        }
-        if (mShowTakeFromStockMessage && takeFromStockMessage is not null && !CanTakeFromDropPile())
-        {
-            takeFromStockMessage.SetActive(true);
-            mShowTakeFromStockMessage = false;
-        }
-        if (passCardDialog is not null && mShowTakeFromDropMessage && !passCardDialog.activeSelf
-            && takeFromDropMessage is not null && !CanTakeFromStockPile())
-        {
-            takeFromDropMessage.SetActive(true);
-            mShowTakeFromDropMessage = false;
         }
     }
 
@@ -434,7 +358,7 @@ public partial class HandView : PeriodicUpdateBehavour
     {
         mClosing = true;
         // The scene is being left, and it is saved on the way: a discard still flying lands now.
-        LandAllFlights();
+        mFlights.LandAll();
         foreach (var entry in mCardViewItems)
         {
             if (entry.mCardItem is not { } card)
@@ -452,40 +376,16 @@ public partial class HandView : PeriodicUpdateBehavour
 
     // ---- the rules that gate the moves (all read the hand whose turn it is) ----
 
-    public bool isMyTurn() => mEngine.playerHand()?.name() == playerName;
+    public bool isMyTurn() => mRules.isMyTurn();
 
     /// <summary>False on the second turn while the turned-up card, passed by both, is still on top.</summary>
-    public bool CanTakeFromDropPile()
-    {
-        var hand = mEngine.playerHand();
-        return hand is null || EngineConfig.rules().mayTakeUpCard(hand.playingCount(), TopIsFirstCard());
-    }
+    public bool CanTakeFromDropPile() => mRules.CanTakeFromDropPile();
 
-    /// <summary>
-    /// False on a Gin first turn while the turned-up card lies on top: take it or pass. Indian Rummy has
-    /// no pass, and its computer seats draw from the stock on their first turn, so the user may too.
-    /// </summary>
-    public bool CanTakeFromStockPile()
-    {
-        var hand = mEngine.playerHand();
-        return hand is null || EngineConfig.rules().mayDrawFromStock(hand.playingCount(), TopIsFirstCard());
-    }
+    /// <summary>False on a Gin first turn while the turned-up card lies on top: take it or pass.</summary>
+    public bool CanTakeFromStockPile() => mRules.CanTakeFromStockPile();
 
     /// <summary>A player who took the turned-up card on the first turn may not throw it straight back.</summary>
-    public bool CanDropCard(Card card)
-    {
-        var hand = mEngine.playerHand();
-        if (hand is null)
-        {
-            return false;
-        }
-        var last = hand.lastTakenCard();
-        if (hand.playingCount() > 0 || last.isNull() || card.id() != mEngine.dropSuite().firstCard().id())
-        {
-            return true;
-        }
-        return card.id() != last.id();
-    }
+    public bool CanDropCard(Card card) => mRules.CanDropCard(card);
 
     // ---- the moves ----
 
@@ -541,6 +441,7 @@ public partial class HandView : PeriodicUpdateBehavour
             hand.removeCard(card);
         }
         mEngine.checkWinningPlayer(hand);
+        SoundPlayer.Play(GameSound.Discard);
 
         int index = discardedCardObject is null ? -1 : EntryIndex(dropped);
         if (index < 0)
@@ -561,14 +462,8 @@ public partial class HandView : PeriodicUpdateBehavour
             t.eulerAngles = source.eulerAngles;
             var target = transform.InverseTransformPoint(pile.position);
             target.Z = -10;
-            var translation = flying.AddComponent<TimedTranslation>();
-            translation.Set(t.localPosition, target);
-            translation.SetDuration(cardAnimationDuration());
-            flying.AddComponent<TimedRotation>().Set(entry.mRotation, Vector3.Zero);
-            flying.AddComponent<TimedScale>().Set(Vector3.One, pile.lossyScale);
-            var flight = new DropFlight(flying, dropped, goNextPlayer, mEngine.dropSuite());
-            mFlights.Add(flight);
-            translation.AddDoneCallback(() => Land(flight));
+            mFlights.Launch(flying, dropped, goNextPlayer, new CardPose(t.localPosition, entry.mRotation, Vector3.One),
+                new CardPose(target, Vector3.Zero, pile.lossyScale), cardAnimationDuration());
         }
         Destroy(entry.mCardItem);
         mCardViewItems.RemoveAt(index);
@@ -586,6 +481,7 @@ public partial class HandView : PeriodicUpdateBehavour
     /// </summary>
     private void TakeCardAnimation(GameObject? fromObject, Card card, int pos)
     {
+        SoundPlayer.Play(GameSound.Draw);
         var created = NewCardObject(card);
         if (created is not null)
         {
@@ -613,28 +509,8 @@ public partial class HandView : PeriodicUpdateBehavour
         brain?.goToState(ComputerPlayer.State.CardTaken);
     }
 
-    private void Land(DropFlight flight)
-    {
-        if (mFlights.Remove(flight))
-        {
-            Destroy(flight.flying);
-            if (mEngine.dropSuite() == flight.pile)
-            {
-                CardLanded(flight.card, flight.goNextPlayer);
-            }
-        }
-    }
-
     /// <summary>Lands every discard still in the air, so that a match saved now has each card in one place.</summary>
-    internal void SettleForSave() => LandAllFlights();
-
-    private void LandAllFlights()
-    {
-        while (mFlights.Count > 0)
-        {
-            Land(mFlights[0]);
-        }
-    }
+    internal void SettleForSave() => mFlights.LandAll();
 
     /// <summary>The end of a discard: the card joins the pile and, while the game goes on, the turn passes.</summary>
     private void CardLanded(Card card, bool goNextPlayer)
@@ -651,36 +527,10 @@ public partial class HandView : PeriodicUpdateBehavour
 
     // ---- the score label at the end of a game ----
 
-    public void UpdateScore()
-    {
-        if (mScoreUpdated || scoreObject is null)
-        {
-            return;
-        }
-        mScoreUpdated = true;
-        mEngine.SaveScore();
-        if (mScoreObject is null)
-        {
-            mScoreObject = Instantiate(scoreObject, scoreObjectParent);
-            mScoreObject.SetActive(true);
-        }
-        if (mScoreObject.GetComponent<RectTransform>() is { } rect)
-        {
-            var point = Camera.main.WorldToViewportPoint(new Vector3(transform.position.X, mRenderer.GetCardYPosition(), 0));
-            var half = Screen.width >= Screen.height ? new Vector2(0.1f, 0.035f) : new Vector2(0.2f, 0.02f);
-            var centre = new Vector2(point.X, point.Y);
-            rect.anchorMin = centre - half;
-            rect.anchorMax = centre + half;
-        }
-        if (mScoreObject.GetComponentInChildren<Text>(true) is { } text)
-        {
-            text.text = mEngine.playerScore(playerName) + " ( " + mEngine.playerTotalScore(playerName) + " ) ";
-        }
-        if (mScoreObject.GetComponentInChildren<Image>(true) is { } image)
-        {
-            image.color = mEngine.isPlayerOut(playerName) ? GameController.OutPlayerColor : GameController.InPlayerColor;
-        }
-    }
+    public void UpdateScore() => mScoreLabel.UpdateScore();
+
+    /// <summary>The height of the hand's cards in world units, for what is placed by the hand.</summary>
+    internal float CardYPosition() => mRenderer.GetCardYPosition();
 
     // ---- a computer player driving this hand ----
 
@@ -713,23 +563,11 @@ public partial class HandView : PeriodicUpdateBehavour
 
     // ---- helpers ----
 
-    /// <summary>This view's player may take a card: the game is on, it is their turn and they have not drawn yet.</summary>
-    private bool CanTakeNow() =>
-        mEngine.state() == RummyEngine.State.Play && isMyTurn() && mEngine.playerHand()?.count() == CardsCount();
+    private bool CanTakeNow() => mRules.CanTakeNow();
 
-    /// <summary>The game is on, it is this player's turn, they have drawn, and the card is really in the hand.</summary>
-    private bool CanDiscardNow(RummyHand hand, Card card) =>
-        mEngine.state() == RummyEngine.State.Play && isMyTurn()
-        && hand.count() > CardsCount() && IndexOf(hand.cards(), card) >= 0;
+    private bool CanDiscardNow(RummyHand hand, Card card) => mRules.CanDiscardNow(hand, card);
 
-    /// <summary>Cards per hand in this game.</summary>
-    private int CardsCount() => mEngine.gameData()?.cardsCount ?? 0;
-
-    private bool TopIsFirstCard()
-    {
-        var pile = mEngine.dropSuite();
-        return pile.count() > 0 && pile.topCard().id() == pile.firstCard().id();
-    }
+    private int CardsCount() => mRules.CardsCount();
 
     private GameObject? NewCardObject(Card card)
     {
@@ -758,17 +596,7 @@ public partial class HandView : PeriodicUpdateBehavour
 
     private int EntryIndex(Card card) => FindEntry(card, 0);
 
-    private static int IndexOf(List<Card> cards, Card card)
-    {
-        for (int i = 0; i < cards.Count; i++)
-        {
-            if (cards[i].id() == card.id())
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
+    private static int IndexOf(List<Card> cards, Card card) => HandMoveRules.IndexOf(cards, card);
 
     private void SetAllClicked(CardView.ClickedType clicked)
     {

@@ -220,6 +220,7 @@ public class OpponentView : PeriodicUpdateBehavour
         {
             return;
         }
+        SoundPlayer.Play(GameSound.Draw);
         var copy = Instantiate(template);
         copy.SetActive(true);
         if (card is not null)
@@ -229,10 +230,8 @@ public class OpponentView : PeriodicUpdateBehavour
         var start = pile.transform.position + new Vector3(0, 0, -10);
         copy.transform.localPosition = start;
         copy.transform.localScale = pile.transform.lossyScale;
-        float duration = AnimationDuration();
-        Animate<TimedScale>(copy, pile.transform.lossyScale, transform.lossyScale, duration);
-        Animate<TimedRotation>(copy, Vector3.Zero, new Vector3(0, 0, mLastCardAngle), duration);
-        Animate<TimedTranslation>(copy, start, transform.position, duration)
+        CardFlight.Fly(copy, new CardPose(start, Vector3.Zero, pile.transform.lossyScale),
+                new CardPose(transform.position, new Vector3(0, 0, mLastCardAngle), transform.lossyScale), AnimationDuration())
             .AddDoneCallback(() => Destroy(copy));
     }
 
@@ -243,6 +242,7 @@ public class OpponentView : PeriodicUpdateBehavour
             CompleteDrop(card);
             return;
         }
+        SoundPlayer.Play(GameSound.Discard);
         var copy = Instantiate(cardFront);
         copy.SetActive(true);
         copy.GetComponent<CardView>()?.SetCard(card);
@@ -250,12 +250,10 @@ public class OpponentView : PeriodicUpdateBehavour
         copy.transform.localScale = transform.lossyScale;
         var drop = new FlyingDrop(card, copy);
         mFlyingDrop = drop;
-        float duration = AnimationDuration();
         var pile = discardPileObject.transform;
-        Animate<TimedScale>(copy, transform.lossyScale, pile.lossyScale, duration);
-        Animate<TimedRotation>(copy, new Vector3(0, 0, mLastCardAngle), Vector3.Zero, duration);
-        Animate<TimedTranslation>(copy, copy.transform.localPosition,
-            new Vector3(pile.position.X, pile.position.Y, -10), duration).AddDoneCallback(() => Land(drop));
+        CardFlight.Fly(copy, new CardPose(copy.transform.localPosition, new Vector3(0, 0, mLastCardAngle), transform.lossyScale),
+                new CardPose(new Vector3(pile.position.X, pile.position.Y, -10), Vector3.Zero, pile.lossyScale), AnimationDuration())
+            .AddDoneCallback(() => Land(drop));
     }
 
     private void Land(FlyingDrop drop)
@@ -464,18 +462,6 @@ public class OpponentView : PeriodicUpdateBehavour
     }
 
     /// <summary>Replaces any running animation of the same kind on the object with a new one.</summary>
-    internal static T Animate<T>(GameObject target, Vector3 from, Vector3 to, float duration) where T : TimedComponent, new()
-    {
-        foreach (var running in target.GetComponents<T>())
-        {
-            Destroy(running);
-        }
-        var animation = target.AddComponent<T>();
-        if (duration >= 0)
-        {
-            animation.SetDuration(duration);
-        }
-        animation.Set(from, to);
-        return animation;
-    }
+    internal static T Animate<T>(GameObject target, Vector3 from, Vector3 to, float duration) where T : TimedComponent, new() =>
+        CardFlight.Animate<T>(target, from, to, duration);
 }

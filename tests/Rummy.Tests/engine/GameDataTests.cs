@@ -9,7 +9,7 @@ public class GameDataTests
         "{\"type\":4,\"playersCount\":2,\"cardsCount\":10,\"hasWildCardSupport\":false,\"state\":1,\"turn\":0,"
         + "\"lastGameturn\":-1,\"maxScore\":100,\"scootScore\":0,\"withScoot\":false,\"gameId\":0,\"withKnock\":true,"
         + "\"withQKASupport\":false,\"players\":[],\"playingCount\":[],\"scores\":[],\"currentHands\":[],"
-        + "\"currentStock\":{\"cards\":[]},\"currentDrop\":{\"cards\":[]},\"wildCard\":{\"value\":0,\"suite\":0}}";
+        + "\"currentStock\":{\"cards\":[]},\"currentDrop\":{\"cards\":[]},\"wildCard\":{\"value\":0,\"suite\":0},\"difficulty\":1}";
 
     [Theory]
     [InlineData(GameData.GameType.GinRummy, true)]
@@ -147,5 +147,51 @@ public class GameDataTests
             Rummy.Platform.Debug.lineWritten -= listener;
         }
         Assert.Contains(lines, l => l.StartsWith("VELDOMAKRIS|Error|Game record", StringComparison.Ordinal));
+    }
+    [Theory]
+    [InlineData("{\"type\":4}", OpponentDifficulty.Classic, false)]
+    [InlineData("{\"type\":4,\"difficulty\":3}", OpponentDifficulty.Master, false)]
+    [InlineData("{\"type\":4,\"difficulty\":0}", OpponentDifficulty.Relaxed, false)]
+    [InlineData("{\"type\":4,\"difficulty\":9}", OpponentDifficulty.Classic, true)]
+    [InlineData("{\"type\":4,\"difficulty\":-1}", OpponentDifficulty.Classic, true)]
+    public void TheDifficultyLoadsAsClassicWhenMissingOrUnknown(string text, OpponentDifficulty expected, bool logged)
+    {
+        var lines = new List<string>();
+        Action<string> listener = line =>
+        {
+            lock (lines)
+            {
+                lines.Add(line);
+            }
+        };
+        Rummy.Platform.Debug.lineWritten += listener;
+        GameData? data;
+        try
+        {
+            data = GameData.fromJson(text);
+            data?.repair();
+        }
+        finally
+        {
+            Rummy.Platform.Debug.lineWritten -= listener;
+        }
+        Assert.NotNull(data);
+        Assert.Equal(expected, data.difficulty);
+        Assert.Equal(logged ? 1 : 0, lines.Count(l => l.Contains("opponent difficulty", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(GameData.GameType.GinRummy, OpponentDifficulty.Sharp, OpponentDifficulty.Sharp)]
+    [InlineData(GameData.GameType.GinRummy, OpponentDifficulty.Classic, OpponentDifficulty.Classic)]
+    [InlineData(GameData.GameType.GinRummyOpenGame, OpponentDifficulty.Master, OpponentDifficulty.Relaxed)]
+    public void TheComputerSeatsPlayTheRecordsDifficultyAndTheGuidedGameRelaxed(GameData.GameType type,
+        OpponentDifficulty stored, OpponentDifficulty played)
+    {
+        using var fixture = new EngineFixture(GameData.GameType.GinRummy);
+        GameData data = GameData.createGinRummy(type, 10, 100, true, false)!;
+        data.difficulty = stored;
+        EngineFixture.Engine.start(GameData.fromJson(data.toJson())!);
+        var computer = Assert.IsType<ComputerRummyHand>(EngineFixture.Engine.players()[1]);
+        Assert.Equal(played, computer.difficulty);
     }
 }
