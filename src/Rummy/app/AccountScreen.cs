@@ -33,8 +33,7 @@ public class AccountScreen : Behaviour
 
     private static bool mResetAccountVideoShown;
 
-    private readonly object mLock = new();
-    private Action? mPendingUpdates;
+    private readonly PendingWork mPending = new("AccountScreen");
     private GoogleAds? mAds;
     private IRewardedVideoAd? mRewardBasedVideo;
     private bool mShowAdPending;
@@ -73,13 +72,7 @@ public class AccountScreen : Behaviour
 
     protected override void Update()
     {
-        Action? pending;
-        lock (mLock)
-        {
-            pending = mPendingUpdates;
-            mPendingUpdates = null;
-        }
-        pending?.Invoke();
+        mPending.Run();
         float now = Time.time;
         if (mCheckForHighestScore && now - mCheckForHighestStart > mCheckForHighestDuration)
         {
@@ -164,10 +157,7 @@ public class AccountScreen : Behaviour
         }
         mCheckForSavedStart = Time.time;
         mLoadSavedGame = true;
-        lock (mLock)
-        {
-            mPendingUpdates += StartHighestScorePolling;
-        }
+        mPending.Add(StartHighestScorePolling);
     }
 
     public void SyncHighestScore()

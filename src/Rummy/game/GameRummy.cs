@@ -14,8 +14,6 @@ namespace Rummy.Game;
 /// </summary>
 public class GameRummy : Behaviour
 {
-    public delegate void PendingUpdate();
-
     public SceneLoader? sceneLoader;
     public GameObject? gameplayTutorial;
     public GameObject? cardRearrangeMessage;
@@ -28,7 +26,7 @@ public class GameRummy : Behaviour
     public GameObject? passDialogRootWindow;
     public AutoHideUIUp? toolbarAutoHide;
 
-    private PendingUpdate? mPendingUpdates;
+    private readonly PendingWork mPending = new("GameRummy");
     private int mPendingFrameCount;
     private bool mSaveGameOverState = true;
     private RummyEngine mEngine = RummyEngine.Instance();
@@ -56,16 +54,14 @@ public class GameRummy : Behaviour
 
     protected override void Update()
     {
-        if (mPendingUpdates is not null)
+        if (!mPending.isEmpty())
         {
             // The frame in between lets the saving notice appear before the work holds the screen.
             mPendingFrameCount++;
             if (mPendingFrameCount >= 2)
             {
-                var pending = mPendingUpdates;
-                mPendingUpdates = null;
                 mPendingFrameCount = 0;
-                pending();
+                mPending.Run();
             }
             return;
         }
@@ -148,18 +144,7 @@ public class GameRummy : Behaviour
         if (mEngine.isMatchOver() || youAreOut)
         {
             Common.LogDebug("Match Over or Player Out");
-            if (!controller.deleteGame(info))
-            {
-                Common.Log("Game Deletion Failed");
-                return;
-            }
-            Common.Log("Current Game Deleted");
-            if (youAreOut)
-            {
-                return;
-            }
-            Common.Log("Updating Winning Stats");
-            controller.updatePlayerWinning(info);
+            controller.finishMatch(info, !youAreOut);
             return;
         }
         Common.Log("Saving Current Game");
@@ -188,12 +173,12 @@ public class GameRummy : Behaviour
     {
         savingText?.SetActive(true);
         mPendingFrameCount = 0;
-        mPendingUpdates += () =>
+        mPending.Add(() =>
         {
             SaveGame();
             mEngine.startNewGame(true);
             sceneLoader?.LoadSceneNotOnStack(Common.CurrentScene());
-        };
+        });
     }
 
     public void PassCurrentPlayer()

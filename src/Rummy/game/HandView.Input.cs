@@ -167,7 +167,7 @@ public partial class HandView
         {
             DropCard(handCard, true);
             mPendingStartTime = Time.time;
-            Queue(() => ArrangeView(-1));
+            mPending.Add(() => ArrangeView(-1));
         }
     }
 
