@@ -6,6 +6,10 @@ public static class Program
 {
     public static void Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "matches")
+        {
+            Environment.Exit(MatchRunner.Run(args));
+        }
         if (args.Length > 0 && args[0] == "worst-search")
         {
             WorstMeldSearch.Run(args[1..]);
