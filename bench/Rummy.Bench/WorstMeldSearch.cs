@@ -115,7 +115,8 @@ internal static class WorstMeldSearch
                 (nodes, double ms) = measure(level, hand, wild);
                 best = Math.Min(best, ms);
             }
-            Console.WriteLine($"  {level,-12} {best,10:F2} ms {nodes,12} melds placed");
+            string budget = nodes > MergeSearch.DefaultNodeBudget ? ", budget used up" : "";
+            Console.WriteLine($"  {level,-12} {best,10:F2} ms {nodes,12} melds placed{budget}");
         }
     }
 
