@@ -4,6 +4,17 @@ namespace Rummy.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) =>
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "matches")
+        {
+            Environment.Exit(MatchRunner.Run(args));
+        }
+        if (args.Length > 0 && args[0] == "worst-search")
+        {
+            WorstMeldSearch.Run(args[1..]);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

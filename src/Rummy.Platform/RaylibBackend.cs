@@ -37,6 +37,7 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
     private int mLastHeight;
     private bool mLastFocused = true;
     private bool mWindowChanged = true;
+    private bool mFullScreen;
 
     internal RaylibBackend(string title, int width, int height)
     {
@@ -63,6 +64,11 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
 
     public bool PollFrame(InputFrame input, out float deltaTime, out int width, out int height, out bool focused)
     {
+        if (Screen.fullScreen != mFullScreen)
+        {
+            mFullScreen = Screen.fullScreen;
+            Raylib.ToggleBorderlessWindowed();
+        }
         width = Raylib.GetScreenWidth();
         height = Raylib.GetScreenHeight();
         var m = Raylib.GetMousePosition();
