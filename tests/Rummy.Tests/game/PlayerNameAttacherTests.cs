@@ -3,6 +3,7 @@ using Rummy.Game;
 
 namespace Rummy.Tests.Game;
 
+[Collection(GlobalStateCollection.Name)]
 public sealed class PlayerNameAttacherTests
 {
     [Theory]
