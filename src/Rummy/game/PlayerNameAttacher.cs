@@ -173,7 +173,7 @@ public class PlayerNameAttacher : PeriodicUpdateBehavour
         }
         else
         {
-            SetText(mName);
+            SetText(PlateName(mEngine?.playerHand(mName), mName));
         }
     }
 
@@ -192,6 +192,10 @@ public class PlayerNameAttacher : PeriodicUpdateBehavour
         }
         transform.localPosition = gameOverPosition;
     }
+
+    /// <summary>A computer seat's plate also says how strongly it plays.</summary>
+    public static string PlateName(RummyHand? hand, string name) =>
+        hand is ComputerRummyHand computer ? name + " (" + computer.difficulty + ")" : name;
 
     public void UpdateCurrentSize()
     {
