@@ -41,7 +41,8 @@ public sealed class MenuDriver : IDisposable
             Thread.Sleep(1);
             App.Step();
         }
-        App.Step(2);
+        // The menu's first frames, as the fixed-length loading screen used to leave them.
+        App.Step(5);
     }
 
     /// <summary>Runs frames until the named scene is active (a switch waits for its animations).</summary>
