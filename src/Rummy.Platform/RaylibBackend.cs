@@ -6,7 +6,8 @@ namespace Rummy.Platform;
 
 /// <summary>
 /// The real window: resizable, 60 frames a second, 4x multisampling. Escape is a game key, not a
-/// quit key; the close button and SIGTERM/SIGINT end the loop so that the game saves and quits.
+/// quit key; the close button and every signal that can be caught end the loop so that the game saves and
+/// quits; a lost display connection saves before the program ends.
 /// </summary>
 internal sealed class RaylibBackend : IBackend, IDrawTarget
 {
@@ -30,14 +31,8 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
         Rlgl.DisableBackfaceCulling();
         mFonts = new FontCache();
         mSprites = new SpriteTextureCache(mFonts);
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
-        {
-            mSignals.Add(PosixSignalRegistration.Create(signal, ctx =>
-            {
-                ctx.Cancel = true;
-                mSignalled = true;
-            }));
-        }
+        mSignals.AddRange(ExitSignals.Listen(_ => mSignalled = true));
+        DisplayLoss.Watch();
     }
 
     public IDrawTarget target => this;
