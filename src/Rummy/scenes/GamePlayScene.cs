@@ -27,6 +27,7 @@ public static partial class GamePlayScene
         public required OpponentsHandler opponents;
         public required HandView hand;
         public required BackPressHandler loader;
+        public required OpenDialogs dialogs;
         public required GooglsAdsGameOverObject ads;
     }
 
@@ -62,7 +63,10 @@ public static partial class GamePlayScene
         var ads = controllerObject.AddComponent<GooglsAdsGameOverObject>();
         var scores = controllerObject.AddComponent<ScoreView>();
         var toolbar = BuildToolbars(controllerObject, canvas, table, game, scores, loader, ads);
-        BuildPassDialog(canvas, table, game);
+        var keys = controllerObject.AddComponent<HandKeyboard>();
+        keys.hand = table.handView;
+        keys.passButton = BuildPassDialog(canvas, table, game);
+        keys.nextGameButton = toolbar.grNextGameButton ?? toolbar.irNextGameButton;
         BuildHints(canvas, game);
         // Over the hints: the result of the match matters more than a tip.
         var gameOver = BuildResultDialogs(controllerObject, canvas, scores);
@@ -74,9 +78,17 @@ public static partial class GamePlayScene
         game.gameRulesDialog = HelpDialogBuilder.Build(menuDialogs.transform).gameObject;
         game.settingMenu = SettingMenuBuilder.Build(menuDialogs.transform, table.gameResources, table.table.gameObject).settingDialog;
         menuDialogs.SetActive(true);
+        GameObject? wildCardDialog = null;
         if (EngineConfig.hasWildCardSupport())
         {
-            BuildWildCardDialog(root.transform, canvas, table, opponents);
+            wildCardDialog = BuildWildCardDialog(root.transform, canvas, table, opponents);
+        }
+        var openDialogs = controllerObject.AddComponent<OpenDialogs>();
+        openDialogs.dialogs = [.. new[] { wildCardDialog, game.gameplayTutorial, game.gameRulesDialog, game.settingMenu, scores.scoresWindow }
+            .OfType<GameObject>()];
+        foreach (var brain in opponents.opponentObject!.GetComponentsInChildren<ComputerPlayer>(true))
+        {
+            brain.openDialogs = openDialogs;
         }
 
         root.SetActive(true);
@@ -89,6 +101,7 @@ public static partial class GamePlayScene
             opponents = opponents,
             hand = table.handView,
             loader = loader,
+            dialogs = openDialogs,
             ads = ads,
         };
     }
