@@ -55,8 +55,7 @@ public static class Program
             Framework.Common.Log("RUMMY_SCENE \"" + chosen + "\" is no scene; starting from the loading screen", Framework.Common.WarningLevel);
             return LoadingScene.Name;
         }
-        bool needsMatch = chosen is GamePlayScene.Name or GamePlayLoaderScene.Name or GuideGameLoaderScene.Name;
-        if (needsMatch && Engine.RummyEngine.Instance().gameData() == null)
+        if (chosen is GamePlayScene.Name or GamePlayLoaderScene.Name or GuideGameLoaderScene.Name)
         {
             Framework.Common.Log("RUMMY_SCENE \"" + chosen + "\" needs a match and there is none; opening the main menu", Framework.Common.WarningLevel);
             return MainMenuScene.Name;

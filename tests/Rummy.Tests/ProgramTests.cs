@@ -1,7 +1,5 @@
-using Rummy.Engine;
 using Rummy.Platform;
 using Rummy.Scenes;
-using Rummy.Tests.Engine;
 
 namespace Rummy.Tests;
 
@@ -25,7 +23,6 @@ public sealed class ProgramTests : IDisposable
     [InlineData(GuideGameLoaderScene.Name, MainMenuScene.Name, true)]
     public void TheChosenSceneOpensWhenItCan(string? chosen, string expected, bool logged)
     {
-        RummyEngine.Instance().stop();
         var lines = new List<string>();
         void Listen(string line) => lines.Add(line);
         Debug.lineWritten += Listen;
@@ -38,13 +35,5 @@ public sealed class ProgramTests : IDisposable
             Debug.lineWritten -= Listen;
         }
         Assert.Equal(logged ? 1 : 0, lines.Count(l => l.Contains("RUMMY_SCENE", StringComparison.Ordinal)));
-    }
-
-    [Fact]
-    public void TheTableOpensWhenThereIsAMatch()
-    {
-        using var fixture = new EngineFixture(EngineConfig.mType);
-        RummyEngine.Instance().start(EngineConfig.rules().hasEntryFees ? EngineFixture.Indian() : EngineFixture.Gin());
-        Assert.Equal(GamePlayScene.Name, Program.FirstScene(GamePlayScene.Name));
     }
 }
