@@ -69,10 +69,21 @@ internal sealed class MinScoreSearch
         {
             return null;
         }
-        return new MinScoreSearch(hand, player, cards, Math.Max(0, start)).best(Math.Max(0, start), sofar);
+        return new MinScoreSearch(hand, player, cards, Math.Max(0, start)).best(Math.Max(0, start), sofar, null);
     }
 
-    private RummyHand.ScoreInfo best(int start, RummyHand.ScoreInfo sofar)
+    /// <summary>The sizes of the groups of the lowest-scoring cut of the whole hand, front to back.</summary>
+    public static List<int> cut(RummyHand hand, AIPlayer player, List<Card> cards)
+    {
+        var sizes = new List<int>();
+        if (cards.Count > 0)
+        {
+            new MinScoreSearch(hand, player, cards, 0).best(0, new RummyHand.ScoreInfo(), sizes);
+        }
+        return sizes;
+    }
+
+    private RummyHand.ScoreInfo best(int start, RummyHand.ScoreInfo sofar, List<int>? sizes)
     {
         int prefixClass = classOf(sofar);
         int chosenClass = -1;
@@ -102,6 +113,7 @@ internal sealed class MinScoreSearch
         {
             Best step = mBest[pos, cls, chosenCounting];
             result = mGroups[pos, step.size - 1].merge(result);
+            sizes?.Add(step.size);
             cls = step.restClass;
             pos += step.size;
         }
