@@ -44,18 +44,21 @@ public sealed class HandArrangement
         var judge = new ComputerRummyHand(hand.suite());
         judge.setLevel(RummyHand.Level.Expert);
         judge.setCards(new List<Card>(cards));
-        judge.sort();
-        // Candidate orders: the computer's split (it weighs sequences, jokers and wild cards), the
-        // same melds with the deadwood by value, and where every meld counts as it stands the exact
-        // least-deadwood split. The lowest-scoring one wins; earlier ones win ties.
+        // Where every run and set counts as it stands, the exact least-deadwood split is the best
+        // order. Where the rules need sequences, the computer's split weighs them (with the jokers
+        // and wild cards): its melds with the deadwood by value, or its own order if that scores lower.
         var candidates = new List<List<Card>>();
-        if (!EngineConfig.rules().needsSequences)
+        if (EngineConfig.rules().needsSequences)
+        {
+            judge.sort();
+            candidates.Add(meldsFirst(cards, judge.melds()!.Where(m => isComplete(m.type())).Select(m => m.cards()).ToList()));
+            candidates.Add(new List<Card>(judge.cards()));
+        }
+        else
         {
             candidates.Add(meldsFirst(cards, LeastDeadwoodSearch.melds(cards, RummyEngine.Instance().hasQKASupport())
                 .ConvertAll(m => m.cards())));
         }
-        candidates.Add(meldsFirst(cards, judge.melds()!.Where(m => isComplete(m.type())).Select(m => m.cards()).ToList()));
-        candidates.Add(new List<Card>(judge.cards()));
         var order = candidates.MinBy(c => scoreOf(judge, c))!;
 
         // Regroup by the cut the hand score makes of that order: its melds first, the rest by value.

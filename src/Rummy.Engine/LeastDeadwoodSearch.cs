@@ -61,7 +61,7 @@ public static class LeastDeadwoodSearch
         return sum;
     }
 
-    /// <summary>Every set of three or four cards of one value in different suits (each suit's first copy).</summary>
+    /// <summary>Every set of three or four cards of one value in different suits (each suit's first copy), in suit order.</summary>
     private static void addSets(List<Card> cards, List<(uint, Meld)> found)
     {
         foreach (var value in cards.Where(isNatural).Select(c => c.value()).Distinct())
@@ -74,6 +74,8 @@ public static class LeastDeadwoodSearch
                     bySuit.Add(i);
                 }
             }
+            // A set shows its suits in one order, whatever the order of the hand it came from.
+            bySuit.Sort((a, b) => cards[a].suite().CompareTo(cards[b].suite()));
             for (int subset = 1; subset < 1 << bySuit.Count; subset++)
             {
                 var picked = Enumerable.Range(0, bySuit.Count).Where(k => (subset & (1 << k)) != 0).Select(k => bySuit[k]).ToList();

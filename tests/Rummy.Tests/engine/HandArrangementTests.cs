@@ -19,9 +19,9 @@ public class HandArrangementTests
 
     [Theory]
     // Four aces and four eights scattered: as dealt the hand scores far over a knock; arranged it holds two sets.
-    [InlineData("AS 8H AH 7D 8C AC 8S AD 2S 8D", "AS AH AC AD 8H 8C 8S 8D 2S 7D", 9)]
+    [InlineData("AS 8H AH 7D 8C AC 8S AD 2S 8D", "AH AS AC AD 8H 8S 8C 8D 2S 7D", 9)]
     // A run and a set that want the same eight: the eight goes to the set, which then melds the other two.
-    [InlineData("KD 8S 5H 8C 6H 3C 8H 7H QS 2D", "8S 8C 8H 5H 6H 7H 2D 3C QS KD", 25)]
+    [InlineData("KD 8S 5H 8C 6H 3C 8H 7H QS 2D", "8H 8S 8C 5H 6H 7H 2D 3C QS KD", 25)]
     // No meld at all: the deadwood by value, equal values by suit.
     [InlineData("KD 2S 9H 2H JC 4D 6S QC 10H 7C", "2H 2S 4D 6S 7C 9H 10H JC QC KD", 70)]
     // Gin: nothing left over.
@@ -89,7 +89,7 @@ public class HandArrangementTests
             var cards = pool.OrderBy(_ => random.Next()).Take(10).ToList();
             var h = new PlayerRummyHand(EngineFixture.StockWithoutWildCard());
             h.setCards(cards);
-            Assert.True(LeastDeadwood(cards) == HandArrangement.of(h).score, Cards.text(cards));
+            Assert.True(BruteForceDeadwood.Least(cards) == HandArrangement.of(h).score, Cards.text(cards));
         }
     }
 
@@ -111,47 +111,5 @@ public class HandArrangementTests
         var cards = Cards.list("KD 2S 9H 2H JC JK 4D");
         Assert.Equal("2H 9H 2S JC 4D KD JK", Cards.text(HandArrangement.bySuit(cards)));
         Assert.Equal("2H 2S 4D 9H JC KD JK", Cards.text(HandArrangement.byRank(cards)));
-    }
-
-    /// <summary>Tries every set of disjoint runs and sets (ace low): the least deadwood points.</summary>
-    private static int LeastDeadwood(List<Card> cards)
-    {
-        var melds = new List<int>();
-        int n = cards.Count;
-        for (int mask = 1; mask < 1 << n; mask++)
-        {
-            var picked = Enumerable.Range(0, n).Where(i => (mask & (1 << i)) != 0).Select(i => cards[i]).ToList();
-            if (picked.Count >= 3 && (IsSet(picked) || IsRun(picked)))
-            {
-                melds.Add(mask);
-            }
-        }
-        int best = int.MaxValue;
-        void Search(int used, int from)
-        {
-            int dead = Enumerable.Range(0, n).Where(i => (used & (1 << i)) == 0).Sum(i => cards[i].score());
-            best = Math.Min(best, dead);
-            for (int m = from; m < melds.Count; m++)
-            {
-                if ((melds[m] & used) == 0)
-                {
-                    Search(used | melds[m], m + 1);
-                }
-            }
-        }
-        Search(0, 0);
-        return best;
-    }
-
-    private static bool IsSet(List<Card> picked) => picked.Count <= 4 && picked.All(c => c.value() == picked[0].value());
-
-    private static bool IsRun(List<Card> picked)
-    {
-        if (!picked.All(c => c.suite() == picked[0].suite()))
-        {
-            return false;
-        }
-        var values = picked.Select(c => (int)c.value()).Order().ToList();
-        return values.Zip(values.Skip(1)).All(p => p.Second == p.First + 1);
     }
 }
