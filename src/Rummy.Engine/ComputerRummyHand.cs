@@ -19,6 +19,9 @@ public class ComputerRummyHand : RummyHand
     private readonly Card mJokerCard = new(Card.Value.Joker, Card.Suite.None);
     private List<Meld>? mMelds;
     private volatile AIPlayer? mBrain;
+
+    /// <summary>The strategy of the split being searched, kept so that a cancel reaches that search too.</summary>
+    private volatile AIPlayer? mSortBrain;
     private bool mKnock;
 
     /// <summary>How strongly this hand plays; <see cref="OpponentDifficulty.Classic"/> is the computer as it always was.</summary>
@@ -37,8 +40,12 @@ public class ComputerRummyHand : RummyHand
 
     // ----- Operations of a hand -----
 
-    /// <summary>Stops the search of a running take decision.</summary>
-    public override void cancelThinking() => mBrain?.cancel();
+    /// <summary>Stops the search of a running take decision and that of a split being made.</summary>
+    public override void cancelThinking()
+    {
+        mBrain?.cancel();
+        mSortBrain?.cancel();
+    }
 
     public override bool takeCard(Card card)
     {
@@ -50,7 +57,10 @@ public class ComputerRummyHand : RummyHand
         return true;
     }
 
-    /// <summary>Makes the split current, searching again only after the cards changed.</summary>
+    /// <summary>
+    /// Makes the split current, searching again only after the cards changed. A cancelled search
+    /// leaves the split stale (and the cards in their order), to be searched again when next asked.
+    /// </summary>
     public override void sort()
     {
         lock (mLockScore)
@@ -59,7 +69,14 @@ public class ComputerRummyHand : RummyHand
             {
                 return;
             }
-            mMelds = AIPlayerCreator.create(level()).createMelds(mCards, wildCard());
+            AIPlayer brain = AIPlayerCreator.create(level());
+            mSortBrain = brain;
+            List<Meld> melds = brain.createMelds(mCards, wildCard());
+            if (brain.isCancelled())
+            {
+                return;
+            }
+            mMelds = melds;
             sortAndUpdateCards();
         }
     }
@@ -81,10 +98,14 @@ public class ComputerRummyHand : RummyHand
     public override Card cardToDiscard()
     {
         sort();
-        List<Meld> melds = mMelds!;
         if (count() <= SearchCards.currentCardsCount())
         {
             return new Card();
+        }
+        if (mMelds is not { } melds)
+        {
+            // The search was cancelled: whoever cancelled it drops this choice.
+            return mCards[^1];
         }
         RummyHand next = RummyEngine.Instance().nextPlayer(this);
         if (next.isRealPlayer())
@@ -133,7 +154,12 @@ public class ComputerRummyHand : RummyHand
         AIPlayer brain = AIPlayerCreator.create(level());
         mBrain = brain;
         sort();
-        AIPlayer.MeldProperty now = property(mMelds!);
+        if (mMelds is not { } melds)
+        {
+            // Cancelled while the split was searched: the decision is dropped.
+            return false;
+        }
+        AIPlayer.MeldProperty now = property(melds);
         var withCard = new List<Card>(mCards) { card };
         AIPlayer.MeldProperty taken = brain.meldProperty(brain.createMelds(withCard, wild), wild) ?? new AIPlayer.MeldProperty();
         return wouldTake(now, taken);

@@ -12,6 +12,8 @@ public sealed class RuleSet
         type = GameData.GameType.GinRummy,
         title = "Gin Rummy",
         cloudName = "GinRummy",
+        dataFolder = "gin-rummy",
+        windowsDataFolder = "GinRummy",
         deckCount = 1,
         aceScore = 1,
         handSizes = [10, 7],
@@ -26,6 +28,8 @@ public sealed class RuleSet
         type = GameData.GameType.IndianRummy,
         title = "Indian Rummy",
         cloudName = "IndianRummy",
+        dataFolder = "indian-rummy",
+        windowsDataFolder = "IndianRummy",
         deckCount = 3,
         aceScore = 10,
         handSizes = [13],
@@ -47,6 +51,14 @@ public sealed class RuleSet
 
     /// <summary>The name of this rule set's saved game in the cloud.</summary>
     public string cloudName { get; private init; } = "";
+
+    /// <summary>
+    /// The folder of this game's files (preferences, saved matches, account, log) under the user's data
+    /// folder, and its name on Windows: each build keeps its own, so one game's account never shows in the other.
+    /// </summary>
+    public string dataFolder { get; private init; } = "";
+
+    public string windowsDataFolder { get; private init; } = "";
 
     public int deckCount { get; private init; }
 

@@ -24,6 +24,16 @@ public static class Application
     public static string persistentDataPath => DataFolder.Path;
 
     /// <summary>
+    /// Names the program's folder under the user's data folder (<paramref name="name"/>) and under
+    /// %APPDATA% on Windows (<paramref name="windowsName"/>). Called before the first file is touched.
+    /// </summary>
+    public static void SetDataFolderNames(string name, string windowsName)
+    {
+        DataFolder.Name = name;
+        DataFolder.WindowsName = windowsName;
+    }
+
+    /// <summary>
     /// When set, an address given to <see cref="OpenURL"/> goes here instead of to the browser
     /// (tests use it to see what would have been opened).
     /// </summary>

@@ -10,7 +10,7 @@ namespace Rummy.Platform;
 /// </summary>
 public abstract class Behaviour : Component
 {
-    private bool mEnabled = true;
+    [Copied] private bool mEnabled = true;
     [EngineState] internal bool mStarted;
     [EngineState] internal bool mRunning;
     [EngineState] internal bool mRegistered;

@@ -1,14 +1,20 @@
 namespace Rummy.Platform;
 
 /// <summary>
-/// Where the program keeps its files: $XDG_DATA_HOME/gin-rummy (or ~/.local/share/gin-rummy) on
-/// Linux and macOS, %APPDATA%\GinRummy on Windows.
+/// Where the program keeps its files: $XDG_DATA_HOME/&lt;name&gt; (or ~/.local/share/&lt;name&gt;) on
+/// Linux and macOS, %APPDATA%\&lt;Windows name&gt; on Windows. The program names its folder
+/// (<see cref="Application.SetDataFolderNames"/>) before it touches a file.
 /// </summary>
 internal static class DataFolder
 {
+    internal static string Name = "gin-rummy";
+    internal static string WindowsName = "GinRummy";
+
     internal static string Path => Resolve(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows());
 
-    internal static string Resolve(Func<string, string?> env, bool windows)
+    internal static string Resolve(Func<string, string?> env, bool windows) => Resolve(env, windows, Name, WindowsName);
+
+    internal static string Resolve(Func<string, string?> env, bool windows, string name, string windowsName)
     {
         if (windows)
         {
@@ -17,18 +23,18 @@ internal static class DataFolder
             {
                 appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
             }
-            return System.IO.Path.Combine(appData, "GinRummy");
+            return System.IO.Path.Combine(appData, windowsName);
         }
         var xdg = env("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg))
         {
-            return System.IO.Path.Combine(xdg, "gin-rummy");
+            return System.IO.Path.Combine(xdg, name);
         }
         var home = env("HOME");
         if (string.IsNullOrEmpty(home))
         {
             home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         }
-        return System.IO.Path.Combine(home, ".local", "share", "gin-rummy");
+        return System.IO.Path.Combine(home, ".local", "share", name);
     }
 }

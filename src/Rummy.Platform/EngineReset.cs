@@ -11,6 +11,7 @@ internal static class EngineReset
         Time.Reset();
         Input.Reset();
         UIEvents.Reset();
+        Audio.Reset();
         Application.ResetQuit();
         Application.isFocused = true;
     }

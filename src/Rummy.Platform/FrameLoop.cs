@@ -46,7 +46,7 @@ internal sealed class FrameLoop(IBackend backend)
     internal static void Shutdown()
     {
         ForEachRunning(b => b.CallOnApplicationQuit());
-        PlayerPrefs.Save();
+        PlayerPrefs.SaveBeforeExit();
     }
 
     internal static void EndOfFrame()

@@ -45,6 +45,9 @@ public sealed class HeadlessApp : IDisposable
     /// <summary>The text pieces the UI drew in the last frame, in drawing order.</summary>
     public IReadOnlyList<string> textsDrawn => mBackend.headlessTarget.texts;
 
+    /// <summary>The names of the sounds played since the engine started, oldest first (the last 64).</summary>
+    public IReadOnlyList<string> soundsPlayed => Audio.silentlyPlayed;
+
     /// <summary>Set when the last frame asked the program to end.</summary>
     public bool quitRequested => Application.quitRequested;
 

@@ -5,11 +5,14 @@ using System.Reflection;
 namespace Rummy.Platform;
 
 /// <summary>
-/// Deep copies of object hierarchies. Every component is copied field by field (public and
-/// private); a reference to an object or component inside the copied hierarchy is pointed at its
-/// copy, a reference outside stays as it is. Arrays and lists get new instances with their
-/// elements remapped the same way. Delegates and listener lists are not copied: listeners added
-/// in code belong to the object they were added to, so the copy starts with its own empty ones.
+/// Deep copies of object hierarchies. Every component is copied field by field: the public fields
+/// and those marked <see cref="CopiedAttribute"/>, which are what a template is meant to carry. The
+/// other non-public fields (locks, threads, queues, caches) keep the values the copy was made with,
+/// so a copy never shares its template's working state. A reference to an object or component
+/// inside the copied hierarchy is pointed at its copy, a reference outside stays as it is. Arrays
+/// and lists get new instances with their elements remapped the same way. Delegates and listener
+/// lists are not copied: listeners added in code belong to the object they were added to, so the
+/// copy starts with its own empty ones.
 /// </summary>
 internal static class ObjectCopier
 {
@@ -139,7 +142,8 @@ internal static class ObjectCopier
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic
                 | BindingFlags.DeclaredOnly))
             {
-                if (f.IsDefined(typeof(EngineStateAttribute)) || typeof(Delegate).IsAssignableFrom(f.FieldType)
+                if (!(f.IsPublic || f.IsDefined(typeof(CopiedAttribute)))
+                    || f.IsDefined(typeof(EngineStateAttribute)) || typeof(Delegate).IsAssignableFrom(f.FieldType)
                     || typeof(IFreshOnCopy).IsAssignableFrom(f.FieldType))
                 {
                     continue;

@@ -6,22 +6,33 @@ namespace Rummy.Platform;
 /// The key-value preferences store: texts, whole numbers and floats under names, kept in one
 /// JSON file. Changes are written at the end of every frame that made some and on quit (or at
 /// once with <see cref="Save"/>). A write goes to a temporary file in the same folder, is flushed
-/// to the disk and then renamed over the old file, so the file is always either the old or the
-/// new version. A damaged file is set aside with the suffix ".bad" and the store starts empty;
-/// nothing here throws. Safe to call from any thread.
+/// to the disk and then renamed over the old file, and the folder is flushed after the rename, so
+/// the file is always either the old or the new version.
+/// The first use takes an exclusive lock on the folder; when another running program holds it,
+/// this one reads the file but never writes. A damaged file loses only its damaged entries: a copy
+/// of it is kept under a numbered ".bad" name (the newest few) and the rest is loaded. A file that
+/// exists but cannot be read is left as it is and nothing is written over it. When writing fails,
+/// it is tried again after a growing pause. Nothing here throws. Safe to call from any thread.
 /// </summary>
 public static class PlayerPrefs
 {
-    private const string StringsKey = "strings";
-    private const string IntsKey = "ints";
-    private const string FloatsKey = "floats";
+    /// <summary>How many damaged copies are kept; older ones are removed.</summary>
+    internal const int MaxBadCopies = 3;
 
     private static readonly Lock sLock = new();
     private static readonly SortedDictionary<string, object> sValues = new(StringComparer.Ordinal);
+    private static readonly SaveBackoff sBackoff = new();
     private static string? sFilePath;
     private static bool sLoaded;
     private static bool sDirty;
-    private static bool sSaveFailing;
+    private static PrefsStatus sStatus;
+    private static DataFolderLock? sFolderLock;
+
+    /// <summary>The file steps; tests and crash runs replace it to make single steps fail.</summary>
+    internal static PrefsFile file = new();
+
+    /// <summary>Seconds on a steady clock, for the pause between failing writes; tests set their own.</summary>
+    internal static Func<double> clock = static () => Environment.TickCount64 / 1000.0;
 
     /// <summary>The preferences file; by default prefs.json in the program's data folder.</summary>
     public static string FilePath
@@ -38,15 +49,18 @@ public static class PlayerPrefs
             lock (sLock)
             {
                 // Whatever was changed belongs to the old file.
-                if (sDirty)
+                if (sDirty && sStatus is PrefsStatus.Saving or PrefsStatus.SaveFailing)
                 {
                     WriteFile();
                 }
+                sFolderLock?.Dispose();
+                sFolderLock = null;
                 sFilePath = value;
                 sValues.Clear();
                 sLoaded = false;
                 sDirty = false;
-                sSaveFailing = false;
+                sStatus = PrefsStatus.Saving;
+                sBackoff.Succeeded();
             }
         }
     }
@@ -61,6 +75,19 @@ public static class PlayerPrefs
             lock (sLock)
             {
                 return sDirty;
+            }
+        }
+    }
+
+    /// <summary>Whether the store reaches its file; read by the notice that tells the player.</summary>
+    public static PrefsStatus status
+    {
+        get
+        {
+            lock (sLock)
+            {
+                EnsureLoaded();
+                return sStatus;
             }
         }
     }
@@ -105,18 +132,33 @@ public static class PlayerPrefs
         }
     }
 
-    /// <summary>Writes the store to its file now.</summary>
+    /// <summary>Writes the store to its file now, unless writing failed a moment ago (then after the pause).</summary>
     public static void Save()
     {
         lock (sLock)
         {
             EnsureLoaded();
-            WriteFile();
+            if (sBackoff.MayTry(clock()))
+            {
+                WriteFile();
+            }
         }
     }
 
-    /// <summary>The end-of-frame write: only when something changed.</summary>
+    /// <summary>The end-of-frame write: only when something changed, and not during the pause after a failure.</summary>
     internal static void SaveIfChanged()
+    {
+        lock (sLock)
+        {
+            if (sDirty && sBackoff.MayTry(clock()))
+            {
+                WriteFile();
+            }
+        }
+    }
+
+    /// <summary>The last write before the program ends: tried whatever the pause.</summary>
+    internal static void SaveBeforeExit()
     {
         lock (sLock)
         {
@@ -159,92 +201,162 @@ public static class PlayerPrefs
         }
         sLoaded = true;
         string path = sFilePath ?? DefaultPath;
+        sFolderLock = DataFolderLock.Take(path + ".lock");
+        bool owner = !sFolderLock.heldElsewhere;
+        if (!owner)
+        {
+            sStatus = PrefsStatus.InUseElsewhere;
+        }
+        else
+        {
+            RemoveStaleTemporaries(path);
+        }
         if (!File.Exists(path))
         {
             return;
         }
+        byte[] bytes;
         try
         {
-            Parse(File.ReadAllBytes(path));
+            bytes = file.Read(path);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException
-            or UnauthorizedAccessException or InvalidOperationException or FormatException)
+        catch (InvalidDataException e)
         {
-            sValues.Clear();
-            SetAside(path, e.Message);
-        }
-    }
-
-    private static void Parse(byte[] bytes)
-    {
-        using var doc = JsonDocument.Parse(bytes);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object)
-        {
-            throw new InvalidDataException("the top level is not an object");
-        }
-        foreach (var section in doc.RootElement.EnumerateObject())
-        {
-            if (section.Value.ValueKind != JsonValueKind.Object)
-            {
-                throw new InvalidDataException($"\"{section.Name}\" is not an object");
-            }
-            foreach (var entry in section.Value.EnumerateObject())
-            {
-                sValues[entry.Name] = section.Name switch
-                {
-                    StringsKey => entry.Value.GetString() ?? throw new InvalidDataException($"{entry.Name} is null"),
-                    IntsKey => entry.Value.GetInt32(),
-                    FloatsKey => entry.Value.GetSingle(),
-                    _ => throw new InvalidDataException($"unknown section \"{section.Name}\""),
-                };
-            }
-        }
-    }
-
-    private static void SetAside(string path, string reason)
-    {
-        string bad = path + ".bad";
-        string kept;
-        try
-        {
-            File.Move(path, bad, true);
-            kept = $"kept as {bad}";
+            Damaged(path, null, e.Message, owner);
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            kept = $"could not be renamed ({e.Message})";
+            // The file may be whole and only closed to us for now: replacing it would lose it.
+            if (owner)
+            {
+                sStatus = PrefsStatus.Unreadable;
+            }
+            Debug.LogWarning($"preferences file {path} cannot be read ({e.Message}); it is left as it is and nothing is saved in this run");
+            return;
         }
-        Debug.LogWarning($"preferences file {path} is damaged ({reason}); starting with empty preferences, the damaged file {kept}");
+        if (PrefsParser.Parse(bytes, sValues) is { } problem)
+        {
+            Damaged(path, bytes, problem, owner);
+        }
+    }
+
+    /// <summary>
+    /// Keeps a damaged file (or, when it was too large to read, the file itself) under the next
+    /// numbered ".bad" name and drops the oldest copies. The store goes on with what it could read
+    /// and writes it back at the end of the frame, so the damage is copied once.
+    /// </summary>
+    private static void Damaged(string path, byte[]? bytes, string reason, bool owner)
+    {
+        if (!owner)
+        {
+            Debug.LogWarning($"preferences file {path} is damaged ({reason}); the copy of the game that holds it will keep it");
+            return;
+        }
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        string name = Path.GetFileName(path);
+        List<(int Number, string Path)> copies = BadCopies(folder, name);
+        string copy = Path.Combine(folder, $"{name}.{(copies.Count == 0 ? 1 : copies[^1].Number + 1)}.bad");
+        string kept;
+        try
+        {
+            if (bytes is null)
+            {
+                file.MoveAside(path, copy);
+            }
+            else
+            {
+                file.WriteCopy(copy, bytes);
+            }
+            kept = $"a copy is kept as {copy}";
+            copies.Add((0, copy));
+            foreach (var (_, old) in copies.Take(Math.Max(0, copies.Count - MaxBadCopies)))
+            {
+                TryDelete(old);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            kept = $"no copy could be kept ({e.Message})";
+        }
+        Debug.LogWarning($"preferences file {path} is damaged ({reason}); {(sValues.Count == 0 ? "starting with empty preferences" : "the readable entries are kept")}, {kept}");
+        sDirty = true;
+    }
+
+    /// <summary>The numbered damaged copies in the folder, oldest first.</summary>
+    private static List<(int Number, string Path)> BadCopies(string folder, string name)
+    {
+        var found = new List<(int, string)>();
+        try
+        {
+            foreach (string candidate in Directory.GetFiles(folder, name + ".*.bad"))
+            {
+                string middle = Path.GetFileName(candidate)[(name.Length + 1)..^4];
+                if (int.TryParse(middle, out int number) && number > 0)
+                {
+                    found.Add((number, candidate));
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        found.Sort();
+        return found;
+    }
+
+    /// <summary>Temporary files that a killed run left behind; only the holder of the lock may remove them.</summary>
+    private static void RemoveStaleTemporaries(string path)
+    {
+        try
+        {
+            string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            if (!Directory.Exists(folder))
+            {
+                return;
+            }
+            foreach (string temp in Directory.GetFiles(folder, Path.GetFileName(path) + ".*.tmp"))
+            {
+                TryDelete(temp);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     private static void WriteFile()
     {
+        if (sStatus is PrefsStatus.InUseElsewhere or PrefsStatus.Unreadable)
+        {
+            return;
+        }
         string path = sFilePath ?? DefaultPath;
         string temp = $"{path}.{Environment.ProcessId}.tmp";
         try
         {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null)
-            {
-                Directory.CreateDirectory(folder);
-            }
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Serialize());
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, true);
+            string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            Directory.CreateDirectory(folder);
+            file.WriteTemp(temp, Serialize());
+            file.Replace(temp, path);
+            file.SyncFolder(folder);
             sDirty = false;
-            sSaveFailing = false;
+            sBackoff.Succeeded();
+            if (sStatus == PrefsStatus.SaveFailing)
+            {
+                Debug.Log($"preferences are written to {path} again");
+                sStatus = PrefsStatus.Saving;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
-            if (!sSaveFailing)
+            sBackoff.Failed(clock());
+            if (sStatus != PrefsStatus.SaveFailing)
             {
-                // Said once; the changes stay in memory and the next frame tries again.
+                // Said once; the changes stay in memory and are tried again after a pause.
                 Debug.LogWarning($"preferences could not be written to {path}: {e.Message}");
-                sSaveFailing = true;
+                sStatus = PrefsStatus.SaveFailing;
             }
         }
     }
@@ -255,9 +367,9 @@ public static class PlayerPrefs
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
-            WriteSection(w, StringsKey, v => v is string, (k, v) => w.WriteString(k, (string)v));
-            WriteSection(w, IntsKey, v => v is int, (k, v) => w.WriteNumber(k, (int)v));
-            WriteSection(w, FloatsKey, v => v is float, (k, v) => WriteFloat(w, k, (float)v));
+            WriteSection(w, PrefsParser.StringsKey, v => v is string, (k, v) => w.WriteString(k, (string)v));
+            WriteSection(w, PrefsParser.IntsKey, v => v is int, (k, v) => w.WriteNumber(k, (int)v));
+            WriteSection(w, PrefsParser.FloatsKey, v => v is float, (k, v) => WriteFloat(w, k, (float)v));
             w.WriteEndObject();
         }
         return buffer.ToArray();

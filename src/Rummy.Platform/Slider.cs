@@ -9,7 +9,7 @@ namespace Rummy.Platform;
 /// </summary>
 public sealed class Slider : Selectable
 {
-    private float mValue;
+    [Copied] private float mValue;
 
     public float minValue;
     public float maxValue = 1f;

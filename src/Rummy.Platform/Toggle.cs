@@ -6,7 +6,7 @@ namespace Rummy.Platform;
 /// </summary>
 public sealed class Toggle : Selectable
 {
-    private bool mIsOn = true;
+    [Copied] private bool mIsOn = true;
     private ToggleGroup? mGroup;
 
     /// <summary>The check mark, shown while the toggle is on.</summary>

@@ -10,6 +10,7 @@ internal sealed class WindowSession : IDisposable
     {
         EngineReset.All();
         mBackend = new RaylibBackend(title, width, height);
+        Audio.UseOutput(new RaylibAudio());
         Screen.SetSize(width, height);
         mLoop = new FrameLoop(mBackend);
     }
@@ -28,6 +29,7 @@ internal sealed class WindowSession : IDisposable
     public void Dispose()
     {
         FrameLoop.Shutdown();
+        Audio.UseOutput(new SilentAudio());
         mBackend.Dispose();
         EngineReset.All();
     }

@@ -10,8 +10,12 @@ public static class Program
 
     public static int Main()
     {
+        // Each build keeps its own files, so one game's account and matches never show in the other.
+        Engine.RuleSet rules = Engine.EngineConfig.rules();
+        Application.SetDataFolderNames(rules.dataFolder, rules.windowsDataFolder);
         Framework.EngineBindings.Install();
         RegisterScenes();
+        Framework.SoundPlayer.Prepare();
         Framework.Common.Log("starting " + Title);
         // Rummy.App is the game's own namespace, so the engine's App needs its full name here.
         return Platform.App.Run(Title, FirstScene());

@@ -25,14 +25,15 @@ public class AccountScreen : Behaviour
     public Button? leaderBoardButton;
     public Button? achievementsButton;
     public Button? signInButton;
+    /// <summary>The local leaderboard and achievements, for a platform without screens of its own.</summary>
+    public LocalScoresPanel? localScores;
 
     /// <summary>A profit below this offers the fresh start.</summary>
     public static readonly int MinLossToResetAccount = -60;
 
     private static bool mResetAccountVideoShown;
 
-    private readonly object mLock = new();
-    private Action? mPendingUpdates;
+    private readonly PendingWork mPending = new("AccountScreen");
     private GoogleAds? mAds;
     private IRewardedVideoAd? mRewardBasedVideo;
     private bool mShowAdPending;
@@ -71,13 +72,7 @@ public class AccountScreen : Behaviour
 
     protected override void Update()
     {
-        Action? pending;
-        lock (mLock)
-        {
-            pending = mPendingUpdates;
-            mPendingUpdates = null;
-        }
-        pending?.Invoke();
+        mPending.Run();
         float now = Time.time;
         if (mCheckForHighestScore && now - mCheckForHighestStart > mCheckForHighestDuration)
         {
@@ -162,10 +157,7 @@ public class AccountScreen : Behaviour
         }
         mCheckForSavedStart = Time.time;
         mLoadSavedGame = true;
-        lock (mLock)
-        {
-            mPendingUpdates += StartHighestScorePolling;
-        }
+        mPending.Add(StartHighestScorePolling);
     }
 
     public void SyncHighestScore()
@@ -184,7 +176,8 @@ public class AccountScreen : Behaviour
         long bestWins = service.HighestScore(GPGSIdsGinRummy.leaderboard_highest_win);
         long bestScore = service.HighestScore(GPGSIdsGinRummy.leaderboard_highest_score);
         GameController.AccountInfo account = controller.accountInfo();
-        if (bestScore > 0 && bestScore > account.totalScore)
+        // A platform that keeps no scores has nothing to teach the account.
+        if (service.KeepsScores() && bestScore > 0 && bestScore > account.totalScore)
         {
             account.totalScore = bestScore;
             account.wonMatches = Math.Max(bestWins, account.wonMatches);
@@ -229,6 +222,11 @@ public class AccountScreen : Behaviour
     public void ShowLeaderboard()
     {
         GameService service = GameService.Instance();
+        if (!service.KeepsScores())
+        {
+            localScores?.ShowLeaderboard();
+            return;
+        }
         if (!service.IsSignedIn())
         {
             ShowBusy(1);
@@ -239,6 +237,11 @@ public class AccountScreen : Behaviour
     public void ShowAchievements()
     {
         GameService service = GameService.Instance();
+        if (!service.KeepsScores())
+        {
+            localScores?.ShowAchievements();
+            return;
+        }
         if (!service.IsSignedIn())
         {
             ShowBusy(2);

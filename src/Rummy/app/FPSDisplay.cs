@@ -2,7 +2,7 @@ using Rummy.Platform;
 
 namespace Rummy.App;
 
-/// <summary>Shows the smoothed frame time and rate, refreshed once a second.</summary>
+/// <summary>Shows the smoothed frame time and rate, refreshed once a second, while the settings ask for it.</summary>
 public class FPSDisplay : Behaviour
 {
     private float mDeltaTime;
@@ -19,6 +19,12 @@ public class FPSDisplay : Behaviour
             return;
         }
         mDeltaTime += (Time.unscaledDeltaTime - mDeltaTime) * 0.1f;
+        if (!GameController.Instance().isFrameRateShown())
+        {
+            mFpsText.text = "";
+            mLastReportTime = 0;
+            return;
+        }
         if (Time.unscaledTime - mLastReportTime > mDuration)
         {
             mLastReportTime = Time.unscaledTime;

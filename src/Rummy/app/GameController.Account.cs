@@ -36,7 +36,9 @@ public partial class GameController
     };
 
     /// <summary>Books a match the user has won, reports it and keeps the cloud copy up to date.</summary>
-    public void updatePlayerWinning(GameInfo gameInfo)
+    public void updatePlayerWinning(GameInfo gameInfo) => inOneWrite(() => BookWin(gameInfo));
+
+    private void BookWin(GameInfo gameInfo)
     {
         Common.Log("UpdatePlayerWinning  " + gameInfo.gameId + " " + gameInfo.startTimeString);
         AccountInfo account = LoadedAccount();

@@ -32,6 +32,9 @@ public partial class GameController
         public int cardView;
 
         public bool showCenterTable;
+
+        /// <summary>The frame-rate counter is shown (a setting for the curious; off by default).</summary>
+        public bool showFrameRate;
         public int cardBackIndex;
 
         /// <summary>A first score of zero has been sent to the leaderboards.</summary>
@@ -39,5 +42,10 @@ public partial class GameController
 
         /// <summary>Attempts made to read the cloud copy of the account; 5 once it has been read.</summary>
         public int loadSavedGameCounter;
+
+        /// <summary>The sound volume, 0 to 1.</summary>
+        public float soundVolume = 0.8f;
+
+        public bool soundMuted;
     }
 }

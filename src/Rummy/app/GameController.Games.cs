@@ -55,6 +55,39 @@ public partial class GameController
     public GameInfo? newGame(GameData.GameType type, int players, int cardCount, int maxScore, int scootScore,
         bool withScoot, bool withKnock, bool withQKA)
     {
+        GameInfo? created = null;
+        inOneWrite(() => created = CreateGame(type, players, cardCount, maxScore, scootScore, withScoot, withKnock, withQKA));
+        return created;
+    }
+
+    /// <summary>
+    /// The end of a match, booked in one write: the match leaves the saved list and, when the user won,
+    /// the win is booked. False, with nothing changed, when the match is no longer in its list.
+    /// </summary>
+    public bool finishMatch(GameInfo info, bool userWon)
+    {
+        bool deleted = false;
+        inOneWrite(() =>
+        {
+            deleted = deleteGame(info);
+            if (!deleted)
+            {
+                Common.Log("Game Deletion Failed");
+                return;
+            }
+            Common.Log("Current Game Deleted");
+            if (userWon)
+            {
+                Common.Log("Updating Winning Stats");
+                updatePlayerWinning(info);
+            }
+        });
+        return deleted;
+    }
+
+    private GameInfo? CreateGame(GameData.GameType type, int players, int cardCount, int maxScore, int scootScore,
+        bool withScoot, bool withKnock, bool withQKA)
+    {
         load();
         var info = new GameInfo();
         if (EngineConfig.rules().hasScoot)

@@ -195,6 +195,36 @@ public partial class GameController
         ReportThresholds(IndianProfitAchievements, profit, GPGSIdsIndianRummy.achievement_first_profit);
     }
 
+    /// <summary>
+    /// The build's achievements, lowest first, each with whether the account has reached it: what the
+    /// local achievements panel lists where the platform shows no screen of its own.
+    /// </summary>
+    public List<(string Name, bool Reached)> achievementProgress()
+    {
+        RuleSet rules = EngineConfig.rules();
+        long standing = StandingScore(LoadedAccount());
+        var progress = new List<(string Name, bool Reached)> { (rules.choose("First score", "First profit"), standing > 0) };
+        string kind = rules.choose("Score ", "Profit ");
+        foreach (var (threshold, _) in rules.choose(GinScoreAchievements, IndianProfitAchievements).Reverse())
+        {
+            progress.Add((kind + threshold.ToString("N0", CultureInfo.InvariantCulture), standing >= threshold));
+        }
+        return progress;
+    }
+
+    /// <summary>The account's figures that the build's leaderboards rank, for the local leaderboard panel.</summary>
+    public List<(string Name, long Value)> localBestScores()
+    {
+        AccountInfo account = LoadedAccount();
+        return EngineConfig.rules().choose(
+            new List<(string Name, long Value)> { ("Total score", account.totalScore), ("Matches won", account.wonMatches) },
+            new List<(string Name, long Value)> { ("Profit", StandingScore(account)), ("Matches won", account.wonMatches) });
+    }
+
+    /// <summary>What the achievements count: the Gin total score, or the Indian profit.</summary>
+    private static long StandingScore(AccountInfo account) =>
+        EngineConfig.rules().choose(account.totalScore, (long)account.balance - account.amountBorrowed);
+
     public bool isZeroScoreReported() => LoadedConfig().isZeroScoreReported;
 
     public void zeroScoreReported()

@@ -16,7 +16,8 @@ public partial class GameController
 
     public bool shouldDisplayCardRearrangeMessage() => CountDisplay(ref LoadedConfig().cardRearrangeDisplayCount);
 
-    public bool shouldDisplayGamePlayTutorial() => CountDisplay(ref LoadedConfig().gameplayTutorialDisplayCount);
+    /// <summary>The tutorial is shown once in the app's life.</summary>
+    public bool shouldDisplayGamePlayTutorial() => CountDisplay(ref LoadedConfig().gameplayTutorialDisplayCount, 1);
 
     /// <summary>At most once per run, three times in all, and never once the user has rated the app.</summary>
     public bool shouldDisplayMatchOverRatingDialog()
@@ -124,10 +125,46 @@ public partial class GameController
 
     public bool isCenterTableOn() => LoadedConfig().showCenterTable;
 
+    /// <summary>Whether the frame-rate counter is shown; off until the settings turn it on.</summary>
+    public bool isFrameRateShown() => LoadedConfig().showFrameRate;
+
+    public void showFrameRate(bool v)
+    {
+        LoadedConfig().showFrameRate = v;
+        saveGameConfig();
+    }
+
     public void showCenterTable(bool v)
     {
         LoadedConfig().showCenterTable = v;
         saveGameConfig();
+    }
+
+    public float soundVolume() => LoadedConfig().soundVolume;
+
+    public void setSoundVolume(float volume)
+    {
+        GameConfig config = LoadedConfig();
+        config.soundVolume = Math.Clamp(float.IsNaN(volume) ? 0 : volume, 0, 1);
+        saveGameConfig();
+        ApplySound(config);
+    }
+
+    public bool isSoundMuted() => LoadedConfig().soundMuted;
+
+    public void setSoundMuted(bool muted)
+    {
+        GameConfig config = LoadedConfig();
+        config.soundMuted = muted;
+        saveGameConfig();
+        ApplySound(config);
+    }
+
+    /// <summary>The stored volume and mute reach the engine's audio.</summary>
+    private static void ApplySound(GameConfig config)
+    {
+        Audio.volume = config.soundVolume;
+        Audio.muted = config.soundMuted;
     }
 
     public void addBackgroundChangeListener(VoidCallback callback) => mBackgroundChangeListeners.Add(callback);
@@ -157,9 +194,9 @@ public partial class GameController
     }
 
     /// <summary>True, counted and saved, while the counter has not passed the hint's limit.</summary>
-    private bool CountDisplay(ref int counter)
+    private bool CountDisplay(ref int counter, int limit = MaxHintDisplays)
     {
-        if (counter >= MaxHintDisplays)
+        if (counter >= limit)
         {
             return false;
         }

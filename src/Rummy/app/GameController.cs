@@ -63,6 +63,9 @@ public partial class GameController
     private readonly List<VoidCallback> mCardBackgroundChangeListeners = new();
     private readonly List<BoolCallback> mToolbarChangeListeners = new();
 
+    /// <summary>Above zero while the changes of one action are gathered into one write of the store.</summary>
+    private int mOneWriteDepth;
+
     /// <summary>Damaged stored texts by entry name, kept until the first save of that entry backs them up.</summary>
     private readonly Dictionary<string, string> mDamagedEntries = new();
 
@@ -139,6 +142,7 @@ public partial class GameController
                     config.pendingScores.RemoveAll(score => score == null);
                 }
                 mGameConfig = config ?? new GameConfig();
+                ApplySound(mGameConfig);
             }
             mIsReady = true;
         }
@@ -216,7 +220,31 @@ public partial class GameController
             prefs.SetString(entry + BackupSuffix, damaged);
         }
         prefs.SetString(entry, json);
-        PlayerPrefs.Save();
+        if (mOneWriteDepth == 0)
+        {
+            PlayerPrefs.Save();
+        }
+    }
+
+    /// <summary>
+    /// Runs the changes of one action (a match booked, a match created and charged) and writes the
+    /// store once at the end, so that a crash keeps either all of them or none.
+    /// </summary>
+    public void inOneWrite(Action changes)
+    {
+        mOneWriteDepth++;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            mOneWriteDepth--;
+        }
+        if (mOneWriteDepth == 0 && PlayerPrefs.hasUnsavedChanges)
+        {
+            PlayerPrefs.Save();
+        }
     }
 
     private static IEnumerable<List<GameInfo>> AllLists(GameInfos infos)

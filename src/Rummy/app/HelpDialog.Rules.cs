@@ -16,8 +16,10 @@ public partial class HelpDialog
         "Drop a card by double-clicking it in your hand, or drag it onto the drop pile.\n" +
         "Your score is counted from the way your hand is arranged into runs (sequences) and sets: drag " +
         "cards within your hand to group them, and the points of the cards left over are your score.\n" +
-        "To knock or go Gin, arrange your melds and drop your last card. You may also place that card " +
-        "on the stock pile.\n" +
+        "To go Gin, arrange all your cards into melds and drop your last card, on the drop pile or on " +
+        "the stock pile.\n" +
+        "To knock, arrange your melds and drop the card you give up on the stock pile: the game knocks " +
+        "for you only there. A card dropped on the drop pile is an ordinary discard and play goes on.\n" +
         "\n" +
         "<b>Rules</b>\n" +
         "Two players play, each dealt 7 or 10 cards.\n" +
@@ -53,7 +55,10 @@ public partial class HelpDialog
         "<b>Rules</b>\n" +
         "Two to six players play with three decks and their jokers, each dealt 13 cards.\n" +
         "At the start of a game a wild card is turned up: every card of its rank, and every joker, may " +
-        "stand in for any card in a meld.\n" +
+        "stand in for any card in a meld, except in a pure sequence.\n" +
+        "To declare, all 13 cards must form melds, and among them at least two sequences (runs), one of " +
+        "them pure: a run of natural cards with no joker and no wild card in it. Without these two " +
+        "sequences no other meld counts.\n" +
         "A set is 3 or 4 cards of the same rank in different suits, for example " +
         "<color=red>8" + Heart + "</color> 8" + Club + " <color=red>8" + Diamond + "</color>.\n" +
         "A run is 3 or more cards of one suit in order, for example 4" + Spade + " 5" + Spade + " 6" + Spade +
@@ -62,7 +67,5 @@ public partial class HelpDialog
         "The first player to arrange the whole hand into melds wins the game; every other player takes " +
         "the points of the cards left out of melds (aces, kings, queens and jacks count 10).\n" +
         "A player whose points reach the maximum score of the match is out. The last player left in " +
-        "wins the match and takes the entry fees of every player.\n" +
-        "\n" +
-        "These rules follow the Wikipedia article \"Indian rummy\".";
+        "wins the match and takes the entry fees of every player.";
 }

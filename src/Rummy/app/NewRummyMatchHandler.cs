@@ -62,14 +62,21 @@ public class NewRummyMatchHandler : Behaviour
         }
         mMatchStarted = true;
         GameController controller = GameController.Instance();
-        GameController.GameInfo? info = controller.newGame(EngineConfig.type(), players(), cardCount(), maxScore(),
-            scootScore(), withScoot(), withKnock(), withQKA());
+        GameController.GameInfo? info = null;
+        controller.inOneWrite(() =>
+        {
+            info = controller.newGame(EngineConfig.type(), players(), cardCount(), maxScore(),
+                scootScore(), withScoot(), withKnock(), withQKA());
+            if (info != null)
+            {
+                controller.setCurrentGame(info);
+            }
+        });
         if (info == null)
         {
             Common.Log("NewRummyMatchHandler.startMatch no game for this rule set", Common.WarningLevel);
             return;
         }
-        controller.setCurrentGame(info);
         gamePlayScreen?.StartGame(info);
     }
 

@@ -1,9 +1,11 @@
+using Rummy.Framework;
 using Rummy.Platform;
 
 namespace Rummy.App;
 
 /// <summary>
-/// The settings menu: table background, card faces, card backs and the centre table. Every choice
+/// The settings menu: table background, card faces, card backs, the centre table and the sound's
+/// volume and mute. Every choice
 /// is stored at once and shown at once on whatever table is on screen. A press beside the menu (on
 /// the dialog's backdrop) closes it.
 /// </summary>
@@ -21,6 +23,11 @@ public class SettingMenu : Behaviour
     public Sprite? largeCardView;
     public GameObject? centerTable;
     public Toggle? centerTableToggle;
+    public Toggle? frameRateToggle;
+
+    /// <summary>The volume in percent, 0 to 100.</summary>
+    public Slider? soundSlider;
+    public Toggle? muteToggle;
 
     protected override void Start()
     {
@@ -28,6 +35,8 @@ public class SettingMenu : Behaviour
         UpdateCardViewThumbnail();
         UpdateCenterTable();
         UpdateCardBackgroundThumbnail();
+        UpdateSound();
+        frameRateToggle?.SetIsOnWithoutNotify(GameController.Instance().isFrameRateShown());
     }
 
     public void HideSettingDialog()
@@ -67,6 +76,39 @@ public class SettingMenu : Behaviour
     {
         GameController.Instance().showCenterTable(centerTableToggle?.isOn ?? !GameController.Instance().isCenterTableOn());
         UpdateCenterTable();
+    }
+
+    /// <summary>Stores the slider's volume; a sample click lets the user hear the new level.</summary>
+    public void SetSoundVolume()
+    {
+        if (soundSlider != null)
+        {
+            GameController.Instance().setSoundVolume(soundSlider.value / 100f);
+            SoundPlayer.Play(GameSound.Click);
+        }
+    }
+
+    public void SetSoundMuted()
+    {
+        GameController.Instance().setSoundMuted(muteToggle?.isOn ?? !GameController.Instance().isSoundMuted());
+        UpdateSound();
+    }
+
+    public void UpdateSound()
+    {
+        GameController controller = GameController.Instance();
+        soundSlider?.SetValueWithoutNotify(MathF.Round(controller.soundVolume() * 100));
+        if (soundSlider != null)
+        {
+            soundSlider.interactable = !controller.isSoundMuted();
+        }
+        muteToggle?.SetIsOnWithoutNotify(controller.isSoundMuted());
+    }
+
+    public void ShowHideFrameRate()
+    {
+        GameController controller = GameController.Instance();
+        controller.showFrameRate(frameRateToggle?.isOn ?? !controller.isFrameRateShown());
     }
 
     public void UpdateBackgroundThumbnail()

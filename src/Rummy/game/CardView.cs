@@ -21,8 +21,8 @@ public class CardView : Behaviour
     public CardViewItem[] cardViewItems = [];
     public GameObject? cardBorder;
 
-    private EngineCard? mCurrentCard;
-    private CardViewItem? mCardViewItem;
+    [Copied] private EngineCard? mCurrentCard;
+    [Copied] private CardViewItem? mCardViewItem;
     private GameController? mController;
 
     /// <summary>

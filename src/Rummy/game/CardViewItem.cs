@@ -18,8 +18,8 @@ public class CardViewItem : Behaviour
     public SpriteRenderer[] values = [];
     public GameObject? bodyImage;
 
-    private readonly List<SpriteRenderer> mSuites = [];
-    private readonly List<SpriteRenderer> mValues = [];
+    [Copied] private readonly List<SpriteRenderer> mSuites = [];
+    [Copied] private readonly List<SpriteRenderer> mValues = [];
     private Card mCard = new();
 
     protected override void Awake()

@@ -34,8 +34,6 @@ public class ComputerPlayer : PeriodicUpdateBehavour
 
     public delegate void OnStateChange(State state);
 
-    public delegate void PendingUpdate();
-
     /// <summary>How long the frame thread waits for a stopped worker before it tries again next update.</summary>
     private const int StopJoinMilliseconds = 50;
 
@@ -48,18 +46,12 @@ public class ComputerPlayer : PeriodicUpdateBehavour
     internal float mMaxThinkTime = 1;
     internal float mSecondaryMaxThinkTime = 2;
     private float mThinkStartTime = -1;
-    private object mLockAI = new();
-    private PendingUpdate? mPendingUpdates;
+    private readonly object mLockAI = new();
+    private readonly PendingWork mPending = new("ComputerPlayer");
     private bool mScoreOptimized;
 
     /// <summary>Moves on whenever a worker is stopped; a worker whose number is no longer current is stale.</summary>
     private int mGeneration;
-
-    protected override void Awake()
-    {
-        // A copy of a template would otherwise share the template's lock.
-        mLockAI = new object();
-    }
 
     protected override void OnDestroy() => StopThread();
 
@@ -133,7 +125,7 @@ public class ComputerPlayer : PeriodicUpdateBehavour
     protected override void OnUpdate()
     {
         mEngine ??= RummyEngine.Instance();
-        RunPendingUpdates();
+        mPending.Run();
         if (mEngine.isGameOver() && !mScoreOptimized)
         {
             var hand = mEngine.playerHand(mPlayerName);
@@ -241,17 +233,6 @@ public class ComputerPlayer : PeriodicUpdateBehavour
         }
     }
 
-    private void RunPendingUpdates()
-    {
-        PendingUpdate? pending;
-        lock (mLockAI)
-        {
-            pending = mPendingUpdates;
-            mPendingUpdates = null;
-        }
-        pending?.Invoke();
-    }
-
     /// <summary>A take decision that thinks too long is cancelled and redone one level lower.</summary>
     private void Watchdog(RummyHand player)
     {
@@ -335,7 +316,7 @@ public class ComputerPlayer : PeriodicUpdateBehavour
             }
             mCard = card;
             SetState(State.CardDropReady);
-            mPendingUpdates += () =>
+            mPending.Add(() =>
             {
                 // A slow discard still stands; only the later turns play one level lower.
                 if (Time.time - started > mSecondaryMaxThinkTime)
@@ -343,7 +324,7 @@ public class ComputerPlayer : PeriodicUpdateBehavour
                     hand.downgradeLevel();
                     Common.Log("Drop card moving to level : " + hand.level());
                 }
-            };
+            });
         }
     }
 

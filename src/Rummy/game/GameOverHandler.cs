@@ -82,17 +82,35 @@ public class GameOverHandler : PeriodicUpdateBehavour
         {
             mEngine.SaveScore();
             mGameOverStart = now;
+            PlayEndingSound();
         }
         if (now - mGameOverStart <= mGameOverDialogDelay)
         {
             return;
         }
         mGameOverShown = true;
+        if (!mEngine.isGameDraw())
+        {
+            SoundPlayer.Play(mEngine.winningPlayer()?.name() == RummyEngine.PlayerName ? GameSound.GameWon : GameSound.GameLost);
+        }
         SetText(gameOverMessage, GameOverText());
         gameOverDialog?.SetActive(true);
         if (EngineConfig.rules().hasEntryFees && mEngine.isWonByPlayer(RummyEngine.PlayerName))
         {
             matchOverAnimation?.SetActive(true);
+        }
+    }
+
+    /// <summary>How the game ended, heard as it ends: a knock, or going out (gin); a draw is quiet.</summary>
+    private void PlayEndingSound()
+    {
+        if (mEngine.isGameKnocked())
+        {
+            SoundPlayer.Play(GameSound.Knock);
+        }
+        else if (!mEngine.isGameDraw())
+        {
+            SoundPlayer.Play(GameSound.Gin);
         }
     }
 
@@ -138,6 +156,7 @@ public class GameOverHandler : PeriodicUpdateBehavour
         mMatchOverShown = true;
         if (mEngine.isWonByPlayer(RummyEngine.PlayerName))
         {
+            SoundPlayer.Play(GameSound.MatchWon);
             ShowWinnings();
         }
         matchOverDialog?.SetActive(true);

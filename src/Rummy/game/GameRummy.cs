@@ -14,8 +14,6 @@ namespace Rummy.Game;
 /// </summary>
 public class GameRummy : Behaviour
 {
-    public delegate void PendingUpdate();
-
     public SceneLoader? sceneLoader;
     public GameObject? gameplayTutorial;
     public GameObject? cardRearrangeMessage;
@@ -28,13 +26,12 @@ public class GameRummy : Behaviour
     public GameObject? passDialogRootWindow;
     public AutoHideUIUp? toolbarAutoHide;
 
-    private PendingUpdate? mPendingUpdates;
+    private readonly PendingWork mPending = new("GameRummy");
     private int mPendingFrameCount;
     private bool mSaveGameOverState = true;
     private RummyEngine mEngine = RummyEngine.Instance();
     private bool mDisplayRearrangeMessage = true;
     private bool mDisplayUITutorial = true;
-    private bool mDialonOn = true;
     private List<OpponentsHandler> mOpponents = [];
     private List<HandView> mHands = [];
 
@@ -57,16 +54,14 @@ public class GameRummy : Behaviour
 
     protected override void Update()
     {
-        if (mPendingUpdates is not null)
+        if (!mPending.isEmpty())
         {
             // The frame in between lets the saving notice appear before the work holds the screen.
             mPendingFrameCount++;
             if (mPendingFrameCount >= 2)
             {
-                var pending = mPendingUpdates;
-                mPendingUpdates = null;
                 mPendingFrameCount = 0;
-                pending();
+                mPending.Run();
             }
             return;
         }
@@ -84,9 +79,9 @@ public class GameRummy : Behaviour
         {
             return;
         }
-        var you = mEngine.playerHand(RummyEngine.PlayerName);
-        // In Gin the tutorial waits while the user may still pass the up-card.
-        if (EngineConfig.rules().firstTurnTakeOrPass && you is not null && mEngine.canPass(you) && mDialonOn)
+        // It waits for the user's first turn, so that it never hides a computer's move, and comes before
+        // the user's first move (over the pass dialog of a Gin first turn).
+        if (mEngine.state() != RummyEngine.State.Play || mEngine.playerHand()?.name() != RummyEngine.PlayerName)
         {
             return;
         }
@@ -149,18 +144,7 @@ public class GameRummy : Behaviour
         if (mEngine.isMatchOver() || youAreOut)
         {
             Common.LogDebug("Match Over or Player Out");
-            if (!controller.deleteGame(info))
-            {
-                Common.Log("Game Deletion Failed");
-                return;
-            }
-            Common.Log("Current Game Deleted");
-            if (youAreOut)
-            {
-                return;
-            }
-            Common.Log("Updating Winning Stats");
-            controller.updatePlayerWinning(info);
+            controller.finishMatch(info, !youAreOut);
             return;
         }
         Common.Log("Saving Current Game");
@@ -189,12 +173,12 @@ public class GameRummy : Behaviour
     {
         savingText?.SetActive(true);
         mPendingFrameCount = 0;
-        mPendingUpdates += () =>
+        mPending.Add(() =>
         {
             SaveGame();
             mEngine.startNewGame(true);
             sceneLoader?.LoadSceneNotOnStack(Common.CurrentScene());
-        };
+        });
     }
 
     public void PassCurrentPlayer()
@@ -204,42 +188,35 @@ public class GameRummy : Behaviour
         {
             mEngine.nextPlayer();
         }
-        mDialonOn = false;
     }
 
     public void ScootCurrentPlayer()
     {
         mEngine.playerHand()?.setScoot(true);
         mEngine.nextPlayer();
-        mDialonOn = false;
     }
 
     public void HidePassDialog() => HideDialog(passDialog, passDialogRootWindow);
 
     public void HideScootDialog() => HideDialog(scootDialog, scootDialogRootWindow);
 
-    public void HideDialog() => mDialonOn = false;
-
     /// <summary>Plays the dialog's entry animation backwards, then hides the dialog.</summary>
     private void HideDialog(GameObject? dialog, GameObject? window)
     {
         if (dialog is null || window is null)
         {
-            mDialonOn = false;
             return;
         }
         var animation = window.GetComponent<UIAnchorOnSizeChange>();
         if (animation is null)
         {
             dialog.SetActive(false);
-            mDialonOn = false;
             return;
         }
         animation.AddReverseAnimation();
         var disabling = dialog.AddComponent<SelfDisabling>();
         disabling.lifeTime = Config.AnimationDuration + 0.05f;
         disabling.destroyOnDone = true;
-        disabling.AddDoneCallback(() => mDialonOn = false);
     }
 
     public void ShowHelp() => gameRulesDialog?.SetActive(true);

@@ -39,13 +39,16 @@ public sealed class HandPrompts(HandView view, Func<RummyEngine> engine)
         }
         if (view.nonRummyDeclareTitle is not null)
         {
-            view.nonRummyDeclareTitle.text = knock ? "Not Gin nor can Knock" : "Not Gin";
+            view.nonRummyDeclareTitle.text = knock
+                ? "Not Gin nor can Knock"
+                : EngineConfig.rules().choose("Not Gin", "Cannot Declare Yet");
         }
         if (view.nonRummyDeclareMessage is not null)
         {
             view.nonRummyDeclareMessage.text = knock
                 ? "Arrange cards to form melds(Runs and Sets).Knocking can only be done on 10 or less score."
-                : "Arrange cards to form melds(Runs and Sets)";
+                : EngineConfig.rules().choose("Arrange cards to form melds(Runs and Sets)",
+                    "Arrange all your cards into runs and sets, with at least two sequences, one of them pure (no joker or wild card).");
         }
     }
 

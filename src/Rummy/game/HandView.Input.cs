@@ -175,7 +175,7 @@ public partial class HandView
         {
             DropCard(handCard, true);
             mPendingStartTime = Time.time;
-            Queue(() => ArrangeView(-1));
+            mPending.Add(() => ArrangeView(-1));
         }
     }
 
@@ -257,6 +257,7 @@ public partial class HandView
         // The selection as it was while dragging: a release just beside a card that lags behind
         // a fast pointer must still discard or declare it.
         int dragged = mCurrentSelection;
+        bool wasDragging = mIsMouseMove;
         mIsMouseDown = false;
         mMouseDownStart = -1;
         mIsMouseMove = false;
@@ -275,6 +276,10 @@ public partial class HandView
         else if (IsShown(stockPileSelectionLayer) && card is not null && drawn && CanDropCard(card))
         {
             DeclareOrKnock(card);
+        }
+        else if (wasDragging && card is not null && mDropCardInHand is null && mStockCardInHand is null)
+        {
+            SoundPlayer.Play(GameSound.CardBack);
         }
 
         if (mDropCardInHand is not null)
@@ -534,6 +539,7 @@ public partial class HandView
             }
             return;
         }
+        SoundPlayer.Play(GameSound.CardBack);
         var target = transform.InverseTransformPoint(pile.transform.position);
         target.Z = -1;
         HandViewRenderer.RemoveAnimation<TimedTranslation>(card);

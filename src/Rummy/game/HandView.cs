@@ -33,8 +33,6 @@ public partial class HandView : PeriodicUpdateBehavour
         public Card? Card() => View()?.Card();
     }
 
-    public delegate void PendingUpdate();
-
     public GameObject? cardView;
     public string playerName = RummyEngine.PlayerName;
     public bool handleClick = true;
@@ -78,10 +76,9 @@ public partial class HandView : PeriodicUpdateBehavour
     // Set from the hand's card-change callback, which may run on a computer player's worker.
     private volatile bool mUpdateView;
     private bool mStateChangeRegistered;
-    private PendingUpdate? mPendingUpdates;
+    private readonly PendingWork mPending = new("HandView");
     private float mPendingStartTime = -1;
     private readonly float mPendingTaskDelay = 0.2f;
-    private readonly object mLockAI = new();
     private HandViewRenderer mRenderer = null!;
     private HandMoveRules mRules = null!;
     private HandFlights mFlights = null!;
@@ -206,6 +203,10 @@ public partial class HandView : PeriodicUpdateBehavour
         hand.markScoreInvalid();
         hand.addCardChangeCallback(OnCardChange);
         mUnsorted = hand.playingCount() == 0;
+        if (mUnsorted)
+        {
+            SoundPlayer.Play(GameSound.Deal);
+        }
         return true;
     }
 
@@ -217,48 +218,16 @@ public partial class HandView : PeriodicUpdateBehavour
         }
     }
 
-    /// <summary>
-    /// Runs the queued actions, after the delay gate of a double-click discard. The chain is
-    /// taken under the lock and run outside it: an action may step the computer player, whose
-    /// lock must never be taken while this one is held.
-    /// </summary>
+    /// <summary>Runs the queued actions, after the delay gate of a double-click discard.</summary>
     private void RunPendingUpdates()
     {
-        PendingUpdate? due = null;
-        lock (mLockAI)
+        if (mPendingStartTime < 0)
         {
-            if (mPendingUpdates is not null && mPendingStartTime < 0)
-            {
-                due = mPendingUpdates;
-                mPendingUpdates = null;
-            }
-            else if (mPendingStartTime >= 0 && Time.time - mPendingStartTime > mPendingTaskDelay)
-            {
-                mPendingStartTime = -1;
-            }
+            mPending.Run();
         }
-        if (due is null)
+        else if (Time.time - mPendingStartTime > mPendingTaskDelay)
         {
-            return;
-        }
-        foreach (var action in due.GetInvocationList())
-        {
-            try
-            {
-                ((PendingUpdate)action)();
-            }
-            catch (Exception e)
-            {
-                Common.Log("HandView pending update failed: " + e, Common.ErrorLevel);
-            }
-        }
-    }
-
-    private void Queue(PendingUpdate action)
-    {
-        lock (mLockAI)
-        {
-            mPendingUpdates += action;
+            mPendingStartTime = -1;
         }
     }
 
@@ -459,6 +428,7 @@ public partial class HandView : PeriodicUpdateBehavour
             hand.removeCard(card);
         }
         mEngine.checkWinningPlayer(hand);
+        SoundPlayer.Play(GameSound.Discard);
 
         int index = discardedCardObject is null ? -1 : EntryIndex(dropped);
         if (index < 0)
@@ -498,6 +468,7 @@ public partial class HandView : PeriodicUpdateBehavour
     /// </summary>
     private void TakeCardAnimation(GameObject? fromObject, Card card, int pos)
     {
+        SoundPlayer.Play(GameSound.Draw);
         var created = NewCardObject(card);
         if (created is not null)
         {
@@ -623,13 +594,13 @@ public partial class HandView : PeriodicUpdateBehavour
         switch (state)
         {
             case ComputerPlayer.State.CardFromStocksReady:
-                Queue(() => TakeFromStock(null));
+                mPending.Add(() => TakeFromStock(null));
                 break;
             case ComputerPlayer.State.CardFromDropsReady:
-                Queue(() => TakeFromDrops(null));
+                mPending.Add(() => TakeFromDrops(null));
                 break;
             case ComputerPlayer.State.CardDropReady:
-                Queue(() =>
+                mPending.Add(() =>
                 {
                     if (brain?.cardToDrop() is { } card)
                     {
@@ -639,7 +610,7 @@ public partial class HandView : PeriodicUpdateBehavour
                 break;
             case ComputerPlayer.State.PassMove:
                 // Nothing to show for a pass of this seat; without the answer the driver would wait for ever.
-                Queue(() => brain?.goToState(ComputerPlayer.State.PassMoveACK));
+                mPending.Add(() => brain?.goToState(ComputerPlayer.State.PassMoveACK));
                 break;
         }
     }

@@ -13,13 +13,11 @@ namespace Rummy.Game;
 /// </summary>
 public class OpponentView : PeriodicUpdateBehavour
 {
-    public delegate void PendingUpdate();
-
     /// <summary>How long an opponent's flight lasts once the user's hand has scooted.</summary>
     private const float ScootedFlightDuration = 0.05f;
 
-    /// <summary>How long saving waits for a discard choice that is still running.</summary>
-    private const int SettleJoinMilliseconds = 500;
+    /// <summary>How often saving asks a running discard choice again to stop while it waits for it.</summary>
+    private const int SettleJoinMilliseconds = 50;
 
     public ComputerPlayer? brain;
     public GameObject? cardBack;
@@ -31,9 +29,8 @@ public class OpponentView : PeriodicUpdateBehavour
     public PlayerNameAttacher? nameAttacher;
 
     private RummyEngine? mEngine;
-    private PendingUpdate? mPendingUpdates;
+    private readonly PendingWork mPending = new("OpponentView");
     private float mLastCardAngle;
-    private object mLockAI = new();
     private bool mCardsCreated;
     private bool mShown;
     private readonly List<GameObject> mCardBackList = [];
@@ -46,6 +43,7 @@ public class OpponentView : PeriodicUpdateBehavour
     private bool mUpdateLevelOnPlayerScoot = true;
     private bool mBound;
     private Thread? mDiscardThread;
+    private RummyHand? mDiscardHand;
     private FlyingDrop? mFlyingDrop;
 
     /// <summary>Set while the moves are brought to rest for a save: they complete without flights.</summary>
@@ -60,10 +58,11 @@ public class OpponentView : PeriodicUpdateBehavour
 
     protected override void Awake()
     {
-        // A copy of a template would otherwise share the template's lock.
-        mLockAI = new object();
         brain?.AddStateChangeListener(OnAIStateChange);
     }
+
+    /// <summary>A discard choice still running when the table goes away is told to stop; a save still lands its card.</summary>
+    protected override void OnDestroy() => mDiscardHand?.cancelThinking();
 
     protected override void OnUpdate()
     {
@@ -82,7 +81,7 @@ public class OpponentView : PeriodicUpdateBehavour
             mAmIOut = mEngine.isPlayerOut(PlayerName());
         }
         mPlayer ??= mEngine.playerHand(PlayerName());
-        RunPendingUpdates();
+        mPending.Run();
         if (mAmIOut)
         {
             return;
@@ -130,10 +129,10 @@ public class OpponentView : PeriodicUpdateBehavour
         switch (state)
         {
             case ComputerPlayer.State.Thinking:
-                Queue(() => PrintLog(PlayerName() + " Thinking " + CurrentHand().level()));
+                mPending.Add(() => PrintLog(PlayerName() + " Thinking " + CurrentHand().level()));
                 break;
             case ComputerPlayer.State.PassMove:
-                Queue(() =>
+                mPending.Add(() =>
                 {
                     PrintLog(PlayerName() + " Pass");
                     passMessageObject?.SetActive(true);
@@ -141,35 +140,46 @@ public class OpponentView : PeriodicUpdateBehavour
                 });
                 break;
             case ComputerPlayer.State.CardFromDropsReady:
-                Queue(() =>
+                mPending.Add(() =>
                 {
                     PrintLog(PlayerName() + " Taking From Drop");
                     TakeFromDrops();
                 });
                 break;
             case ComputerPlayer.State.CardFromStocksReady:
-                Queue(() =>
+                mPending.Add(() =>
                 {
                     PrintLog(PlayerName() + " Taking From Stock Pile");
                     TakeFromStock();
                 });
                 break;
             case ComputerPlayer.State.CardDropReady:
-                StartDiscardChoice();
+                // This runs on the computer's worker while it holds its lock: the choice starts on the frame thread.
+                mPending.Add(StartDiscardChoice);
                 break;
         }
     }
 
-    /// <summary>The discard choice may think for a while, so it runs on a thread of its own.</summary>
+    /// <summary>
+    /// The discard choice may think for a while, so it runs on a thread of its own. The card leaves
+    /// the hand before the hand searches its new split; that search can be cancelled, and the card
+    /// is handed to the frame thread either way, so it always reaches the pile. A choice that has not
+    /// started when the match is saved does not start: the seat keeps the card and discards on resume.
+    /// </summary>
     private void StartDiscardChoice()
     {
+        if (mClosing || mSettling || mDiscardThread is { IsAlive: true })
+        {
+            return;
+        }
         var hand = CurrentHand();
+        mDiscardHand = hand;
         mDiscardThread = new Thread(() =>
         {
             try
             {
                 var card = hand.discardCard();
-                Queue(() =>
+                mPending.Add(() =>
                 {
                     if (card.isNull())
                     {
@@ -220,6 +230,7 @@ public class OpponentView : PeriodicUpdateBehavour
         {
             return;
         }
+        SoundPlayer.Play(GameSound.Draw);
         var copy = Instantiate(template);
         copy.SetActive(true);
         if (card is not null)
@@ -241,6 +252,7 @@ public class OpponentView : PeriodicUpdateBehavour
             CompleteDrop(card);
             return;
         }
+        SoundPlayer.Play(GameSound.Discard);
         var copy = Instantiate(cardFront);
         copy.SetActive(true);
         copy.GetComponent<CardView>()?.SetCard(card);
@@ -282,14 +294,37 @@ public class OpponentView : PeriodicUpdateBehavour
     internal void SettleForSave()
     {
         mSettling = true;
-        mDiscardThread?.Join(SettleJoinMilliseconds);
-        RunPendingUpdates();
+        AwaitDiscardChoice();
+        mPending.Run();
         if (mFlyingDrop is { } drop)
         {
             Land(drop);
         }
         brain?.FinishDroppedTurn();
         mSettling = false;
+    }
+
+    /// <summary>
+    /// Cancels a running discard choice and waits for it to hand its card over. The cancel is sent
+    /// again while waiting: a search that starts after the first one would not have seen it.
+    /// </summary>
+    private void AwaitDiscardChoice()
+    {
+        var thread = mDiscardThread;
+        if (thread is null)
+        {
+            return;
+        }
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        do
+        {
+            mDiscardHand?.cancelThinking();
+        }
+        while (!thread.Join(SettleJoinMilliseconds));
+        if (waited.ElapsedMilliseconds > 10 * SettleJoinMilliseconds)
+        {
+            Common.Log("OpponentView waited " + waited.ElapsedMilliseconds + " ms for a discard choice", Common.WarningLevel);
+        }
     }
 
     public float AnimationDuration()
@@ -439,25 +474,6 @@ public class OpponentView : PeriodicUpdateBehavour
 
     private RummyHand CurrentHand() => mEngine!.playerHand()
         ?? throw new InvalidOperationException("no hand is to move");
-
-    private void Queue(PendingUpdate action)
-    {
-        lock (mLockAI)
-        {
-            mPendingUpdates += action;
-        }
-    }
-
-    private void RunPendingUpdates()
-    {
-        PendingUpdate? pending;
-        lock (mLockAI)
-        {
-            pending = mPendingUpdates;
-            mPendingUpdates = null;
-        }
-        pending?.Invoke();
-    }
 
     /// <summary>Replaces any running animation of the same kind on the object with a new one.</summary>
     internal static T Animate<T>(GameObject target, Vector3 from, Vector3 to, float duration) where T : TimedComponent, new() =>

@@ -46,6 +46,7 @@ public static class AccountScene
         {
             BuildReset(canvas, screen);
         }
+        screen.localScores = BuildLocalScores(canvas);
         MenuUi.AnimateLeaving(loader, canvasObject);
         canvasObject.SetActive(true);
     }
@@ -69,6 +70,24 @@ public static class AccountScene
             MenuStyle.SmallSize, TextAnchor.MiddleCenter, MenuStyle.DimText);
         screen.loadingAnimations.Add(busy.gameObject);
         return button;
+    }
+
+    private static LocalScoresPanel BuildLocalScores(Transform canvas)
+    {
+        LocalScoresPanel? panel = null;
+        GameObject dialog = MenuUi.Dialog("Local Scores", canvas, "", new Vector2(0.03f, 0.12f), new Vector2(0.97f, 0.88f),
+            new Vector2(0.15f, 0.08f), new Vector2(0.85f, 0.92f), 1.3f, () => panel?.Hide(), out RectTransform window);
+        panel = dialog.AddComponent<LocalScoresPanel>();
+        panel.rootWindow = window.gameObject;
+        panel.titleText = window.GetComponentInChildren<Text>(true);
+        panel.leftColumn = MenuUi.Label("Left", window, new Vector2(0.06f, 0.2f), new Vector2(0.5f, 0.82f), "", MenuStyle.BodySize,
+            TextAnchor.UpperLeft);
+        panel.rightColumn = MenuUi.Label("Right", window, new Vector2(0.52f, 0.2f), new Vector2(0.96f, 0.82f), "",
+            MenuStyle.BodySize, TextAnchor.UpperLeft);
+        MenuUi.Button("Close", window, new Vector2(0.35f, 0.04f), new Vector2(0.65f, 0.15f), "Close", panel.Hide, 3,
+            MenuStyle.AccentButtonTint);
+        dialog.SetActive(false);
+        return panel;
     }
 
     private static void BuildReset(Transform canvas, AccountScreen screen)

@@ -30,17 +30,19 @@ public static class GameGuideScene
         MenuUi.Label("Text", panel.transform, new Vector2(0.08f, 0.08f), new Vector2(0.92f, 0.78f), GuideText(),
             MenuStyle.BodySize, TextAnchor.UpperLeft);
 
-        HelpDialog help = HelpDialogBuilder.Build(canvas);
-        screen.helper = help.gameObject;
-        MenuUi.ToolbarIcon(toolbar, "Help", Art.IconArt.Help, 0, () => DialogAnimator.Show(help.rootWindow, help.gameObject));
-        Button rules = MenuUi.Button("Rules", canvas, new Vector2(0.1f, 0.05f), new Vector2(0.45f, 0.15f), "Rules",
-            () => DialogAnimator.Show(help.rootWindow, help.gameObject), 3.5f);
+        HelpDialog? help = null;
+        void ShowRules() => DialogAnimator.Show(help!.rootWindow, help.gameObject);
+        MenuUi.ToolbarIcon(toolbar, "Help", Art.IconArt.Help, 0, ShowRules);
+        Button rules = MenuUi.Button("Rules", canvas, new Vector2(0.1f, 0.05f), new Vector2(0.45f, 0.15f), "Rules", ShowRules, 3.5f);
         Button start = MenuUi.Button("Start", canvas, new Vector2(0.55f, 0.05f), new Vector2(0.9f, 0.15f), "Start", screen.StartGame, 3.5f,
             MenuStyle.AccentButtonTint);
         foreach (Button button in new[] { rules, start })
         {
             button.gameObject.AddComponent<UIBottomOutAnimation>();
         }
+        // Built after the screen's buttons so that it lies over them and takes the clicks while it is open.
+        help = HelpDialogBuilder.Build(canvas);
+        screen.helper = help.gameObject;
         MenuUi.AnimateLeaving(loader, canvasObject);
         canvasObject.SetActive(true);
     }

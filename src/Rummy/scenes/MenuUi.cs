@@ -84,6 +84,7 @@ public static class MenuUi
     {
         Image image = Image(name, parent, min, max, tint ?? MenuStyle.ButtonTint, DialogArt.Button(aspect));
         Button button = image.gameObject.AddComponent<Button>();
+        button.onClick.AddListener(Click);
         button.onClick.AddListener(onClick);
         Text label = Label("Text", image.transform, Vector2.Zero, Vector2.One, text, size);
         label.color = MenuStyle.BodyText;
@@ -103,6 +104,7 @@ public static class MenuUi
     {
         Image back = Image(name, parent, min, max, Color.white, DialogArt.Button(1));
         Button button = back.gameObject.AddComponent<Button>();
+        button.onClick.AddListener(Click);
         button.onClick.AddListener(onClick);
         ButtonTheme theme = back.gameObject.AddComponent<ButtonTheme>();
         theme.useToolbarTheme = true;
@@ -135,6 +137,14 @@ public static class MenuUi
         toggle.targetGraphic = box;
         toggle.SetIsOnWithoutNotify(isOn);
         toggle.group = group;
+        // A group turns one toggle off as it turns another on: one click for the pair.
+        toggle.onValueChanged.AddListener(on =>
+        {
+            if (on || group == null)
+            {
+                Click();
+            }
+        });
         if (onChange != null)
         {
             toggle.onValueChanged.AddListener(onChange);
@@ -247,4 +257,6 @@ public static class MenuUi
         rect.anchoredPosition = new Vector2(-32 - 72 * fromRight, 0);
         return button;
     }
+
+    private static void Click() => SoundPlayer.Play(GameSound.Click);
 }

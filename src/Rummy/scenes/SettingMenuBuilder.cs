@@ -29,12 +29,15 @@ public static class SettingMenuBuilder
         menu.backgroundThumbnail = Row(window, 0, "Table", "Next", menu.NextBackgroundImage);
         menu.cardViewImage = Row(window, 1, "Card faces", "Switch", menu.NextCardViewMode);
         menu.cardBackImage = Row(window, 2, "Card backs", "Next", menu.NextCardBackgroundImage);
-        RectTransform tableRow = RowArea(window, 3);
-        MenuUi.Label("Label", tableRow, new Vector2(0.03f, 0), new Vector2(0.45f, 1), "Centre table", MenuStyle.BodySize,
-            TextAnchor.MiddleLeft);
-        menu.centerTableToggle = MenuUi.Toggle("Toggle", tableRow, new Vector2(0.5f, 0.1f), new Vector2(0.97f, 0.9f), "Show", false,
-            null, _ => menu.ShowHideTable());
-        MenuUi.Button("Done", window, new Vector2(0.3f, 0.04f), new Vector2(0.7f, 0.14f), "Done", menu.HideSettingDialog, 3,
+        menu.centerTableToggle = ToggleRow(window, 3, "Centre table", menu.ShowHideTable);
+        menu.frameRateToggle = ToggleRow(window, 4, "Frame rate", menu.ShowHideFrameRate);
+        RectTransform soundRow = RowArea(window, 5);
+        MenuUi.Label("Label", soundRow, new Vector2(0.03f, 0), new Vector2(0.25f, 1), "Sound", MenuStyle.BodySize, TextAnchor.MiddleLeft);
+        menu.soundSlider = MenuUi.Slider("Volume", soundRow, new Vector2(0.27f, 0.15f), new Vector2(0.66f, 0.85f), 0, 100, 80,
+            _ => menu.SetSoundVolume());
+        menu.muteToggle = MenuUi.Toggle("Mute", soundRow, new Vector2(0.71f, 0.1f), new Vector2(0.97f, 0.9f), "Mute", false, null,
+            _ => menu.SetSoundMuted());
+        MenuUi.Button("Done", window, new Vector2(0.3f, 0.025f), new Vector2(0.7f, 0.115f), "Done", menu.HideSettingDialog, 3,
             MenuStyle.AccentButtonTint);
         dialog.SetActive(false);
         return menu;
@@ -42,12 +45,19 @@ public static class SettingMenuBuilder
 
     private static RectTransform RowArea(RectTransform window, int index)
     {
-        float top = 0.83f - index * 0.17f;
-        Image row = MenuUi.Image("Row " + index, window, new Vector2(0.05f, top - 0.15f), new Vector2(0.95f, top), Color.white,
+        float top = 0.86f - index * 0.12f;
+        Image row = MenuUi.Image("Row " + index, window, new Vector2(0.05f, top - 0.105f), new Vector2(0.95f, top), Color.white,
             DialogArt.Button(5));
         row.raycastTarget = false;
         row.color = MenuStyle.RowTint;
         return row.rectTransform;
+    }
+
+    private static Toggle ToggleRow(RectTransform window, int index, string label, Action changed)
+    {
+        RectTransform row = RowArea(window, index);
+        MenuUi.Label("Label", row, new Vector2(0.03f, 0), new Vector2(0.45f, 1), label, MenuStyle.BodySize, TextAnchor.MiddleLeft);
+        return MenuUi.Toggle("Toggle", row, new Vector2(0.5f, 0.1f), new Vector2(0.97f, 0.9f), "Show", false, null, _ => changed());
     }
 
     private static Image Row(RectTransform window, int index, string label, string button, Action next)

@@ -183,8 +183,17 @@ public class GameControllerTests
         { "account tooltip", c => c.shouldDisplayAccountTooltip() },
         { "reset tooltip", c => c.shouldDisplayResetAccountTooltip() },
         { "rearrange message", c => c.shouldDisplayCardRearrangeMessage() },
-        { "tutorial", c => c.shouldDisplayGamePlayTutorial() },
     };
+
+    [Fact]
+    public void TheTutorialShowsOnceInTheAppsLife()
+    {
+        using var fixture = new PrefsFixture();
+        Assert.True(Controller().shouldDisplayGamePlayTutorial());
+        Assert.False(Controller().shouldDisplayGamePlayTutorial());
+        fixture.Restart();
+        Assert.False(Controller().shouldDisplayGamePlayTutorial());
+    }
 
     [Theory]
     [MemberData(nameof(Hints))]

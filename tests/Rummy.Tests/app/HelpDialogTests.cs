@@ -75,6 +75,17 @@ public sealed class HelpDialogTests : AppPrefsFixture
         Assert.Equal(0, dialog.firstParagraph());
     }
 
+    [Theory]
+    [InlineData(GameData.GameType.GinRummy, "drop the card you give up on the stock pile", "You may also place")]
+    [InlineData(GameData.GameType.IndianRummy, "at least two sequences (runs), one of them pure", "Wikipedia")]
+    public void TheRulesSayWhatTheTableDoes(GameData.GameType ruleSet, string says, string neverSays)
+    {
+        EngineConfig.mType = ruleSet;
+        HelpDialog dialog = Open();
+        Assert.Contains(says, dialog.helpString());
+        Assert.DoesNotContain(neverSays, dialog.helpString());
+    }
+
     [Fact]
     public void ALargerTextShowsFewerParagraphs()
     {

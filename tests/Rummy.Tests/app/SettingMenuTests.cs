@@ -124,4 +124,31 @@ public sealed class SettingMenuTests : IDisposable
         mApp.StepSeconds(0.3f);
         Assert.False(dialog.activeSelf);
     }
+
+    [Fact]
+    public void TheVolumeAndMuteAreStoredReachTheSoundAndComeBackInTheNextRun()
+    {
+        Assert.Equal(80, mMenu.soundSlider!.value);
+        mMenu.soundSlider.value = 35;
+        Assert.Equal(0.35f, PrefsFixture.Controller.soundVolume(), 3);
+        Assert.Equal(0.35f, Audio.volume, 3);
+        Assert.Equal("Click", mApp.soundsPlayed[^1]);
+
+        mMenu.muteToggle!.isOn = true;
+        Assert.True(Audio.muted);
+        Assert.False(mMenu.soundSlider.interactable);
+        int heard = mApp.soundsPlayed.Count;
+        mMenu.GetComponentsInChildren<Button>(true).First(b => b.gameObject.name == "Done").onClick.Invoke();
+        Assert.Equal(heard, mApp.soundsPlayed.Count);
+
+        mPrefs.Restart();
+        Audio.muted = false;
+        Audio.volume = 1;
+        PrefsFixture.Controller.load();
+        Assert.True(Audio.muted);
+        Assert.Equal(0.35f, Audio.volume, 3);
+        mMenu.UpdateSound();
+        Assert.Equal(35, mMenu.soundSlider.value);
+        Assert.True(mMenu.muteToggle.isOn);
+    }
 }

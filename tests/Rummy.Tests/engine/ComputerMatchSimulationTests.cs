@@ -48,6 +48,8 @@ public sealed class ComputerMatchSimulationTests : IDisposable
     [Theory]
     [InlineData(5, RummyHand.Level.Expert, RummyHand.Level.Beginner)]
     [InlineData(6, RummyHand.Level.Intermediate, RummyHand.Level.Expert)]
+    [InlineData(1067, RummyHand.Level.Intermediate, RummyHand.Level.Expert)]
+    [InlineData(1103, RummyHand.Level.Intermediate, RummyHand.Level.Expert)]
     public void IndianGamesPlayToTheEnd(int seed, RummyHand.Level seat0, RummyHand.Level seat1)
     {
         using var fixture = new EngineFixture(GameData.GameType.IndianRummy, seed);
@@ -56,7 +58,11 @@ public sealed class ComputerMatchSimulationTests : IDisposable
 
         int games = playMatch(data, [seat0, seat1], maxGames: 2, turnsPerGame: 400);
 
-        Assert.Equal(2, games);
+        // A player whose penalties reach the maximum is out, and the match ends when one player is left:
+        // one game can be enough for that.
+        int stillIn = Engine.players().Count(p => Engine.playerTotalScore(p.name()) < data.maxScore);
+        Assert.Equal(stillIn == 1, Engine.isMatchOver());
+        Assert.True(games == 2 || (games == 1 && Engine.isMatchOver()), $"{games} games, match over: {Engine.isMatchOver()}");
     }
 
     [Theory]

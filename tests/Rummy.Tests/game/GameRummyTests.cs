@@ -112,6 +112,37 @@ public sealed class GameRummyTests : IDisposable
     }
 
     [Fact]
+    public void QuittingWhileTheComputerSearchesAfterItsDiscardSavesEveryCard()
+    {
+        Open(0, 0);
+        var old = mEngine.playerHand(RummyEngine.OppononentNames[0])!;
+        var computer = new ScriptedComputerHand(mEngine.rummySuite(), old.name());
+        computer.setCards([.. old.cards()]);
+        mEngine.players()[mEngine.players().IndexOf(old)] = computer;
+        computer.HoldAfterRemoval();
+        var hand = GamePlayScene.current!.hand;
+        hand.TakeFromDrops(null);
+        mApp.StepSeconds(0.6f);
+        var you = mEngine.playerHand(RummyEngine.PlayerName)!;
+        Assert.True(hand.DropCard(you.cards().First(c => c.id() != you.lastTakenCard().id()), true));
+        for (int frame = 0; frame < 200 && computer.removed is null; frame++)
+        {
+            mApp.Step();
+        }
+        var discard = computer.removed;
+        Assert.NotNull(discard);
+
+        mApp.Quit();
+
+        var saved = mController.currentGame(GameData.GameType.GinRummy)!.gameData!;
+        int cards = saved.currentStock.cards.Count + saved.currentDrop.cards.Count + saved.currentHands.Sum(h => h.cards.cards.Count);
+        Assert.Equal(52, cards);
+        var top = saved.currentDrop.cards[^1];
+        Assert.Equal(((int)discard.value(), (int)discard.suite()), (top.value, top.suite));
+        Assert.Equal(0, saved.turn);
+    }
+
+    [Fact]
     public void PassButtonDoesNothingOnceThePlayerMayNoLongerPass()
     {
         Open(0, 0);

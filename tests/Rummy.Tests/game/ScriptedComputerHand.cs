@@ -4,8 +4,9 @@ namespace Rummy.Tests.Game;
 
 /// <summary>
 /// A computer hand whose decisions the test scripts: the take decision can be held until it is
-/// cancelled or released (a slow search), the discard decision can be held until released, and
-/// either can fail. It counts what the driver asked of it.
+/// cancelled or released (a slow search), the discard decision can be held until released, the
+/// search after a discard has left the hand can be held until cancelled, and a take decision can
+/// fail. It counts what the driver asked of it.
 /// </summary>
 public sealed class ScriptedComputerHand : ComputerRummyHand
 {
@@ -13,6 +14,8 @@ public sealed class ScriptedComputerHand : ComputerRummyHand
     private bool mHoldTake;
     private bool mHoldDiscard;
     private bool mHoldLayout;
+    private bool mHoldAfterRemoval;
+    private volatile Card? mRemoved;
     private bool mCancelled;
     private int mTakeCalls;
     private int mCancelCalls;
@@ -47,6 +50,12 @@ public sealed class ScriptedComputerHand : ComputerRummyHand
     public void HoldDiscard() => SetGate(() => mHoldDiscard = true);
 
     public void ReleaseDiscard() => SetGate(() => mHoldDiscard = false);
+
+    /// <summary>Once the discard has left the hand, the hand searches its new split until cancelled.</summary>
+    public void HoldAfterRemoval() => SetGate(() => mHoldAfterRemoval = true);
+
+    /// <summary>The discard that left the hand last; null while none has.</summary>
+    public Card? removed => mRemoved;
 
     /// <summary>The end-of-game layout thinks until released.</summary>
     public void HoldLayout() => SetGate(() => mHoldLayout = true);
@@ -87,7 +96,13 @@ public sealed class ScriptedComputerHand : ComputerRummyHand
     public override Card discardCard()
     {
         var card = cardToDiscard();
-        removeCard(card);
+        lock (mGate)
+        {
+            mCancelled = false;
+            removeCard(card);
+            mRemoved = card;
+            WaitWhile(() => mHoldAfterRemoval && !mCancelled);
+        }
         return card;
     }
 

@@ -1,3 +1,4 @@
+using Rummy.Engine;
 using Rummy.Platform;
 
 namespace Rummy.Tests.Platform;
@@ -45,6 +46,24 @@ public sealed class ApplicationTests
     {
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
         Assert.Equal(expected, DataFolder.Resolve(k => env.GetValueOrDefault(k), windows));
+    }
+
+    [Theory]
+    [InlineData(GameData.GameType.GinRummy, false, "/home/u/.local/share/gin-rummy")]
+    [InlineData(GameData.GameType.IndianRummy, false, "/home/u/.local/share/indian-rummy")]
+    [InlineData(GameData.GameType.GinRummy, true, "C:/AppData/GinRummy")]
+    [InlineData(GameData.GameType.IndianRummy, true, "C:/AppData/IndianRummy")]
+    public void EachBuildKeepsItsOwnDataFolderAndGinsStaysWhereItWas(GameData.GameType type, bool windows, string expected)
+    {
+        RuleSet rules = type == GameData.GameType.GinRummy ? RuleSet.GinRummy : RuleSet.IndianRummy;
+        var env = new Dictionary<string, string?> { ["HOME"] = "/home/u", ["APPDATA"] = "C:/AppData" };
+        string folder = DataFolder.Resolve(k => env.GetValueOrDefault(k), windows, rules.dataFolder, rules.windowsDataFolder);
+        Assert.Equal(expected, folder.Replace('\\', '/'));
+        if (type == GameData.GameType.GinRummy)
+        {
+            // Where every earlier version kept the Gin files.
+            Assert.Equal(folder, DataFolder.Resolve(k => env.GetValueOrDefault(k), windows));
+        }
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public sealed class CallbackRecorder : Behaviour
     public GameObject? target;
     public List<GameObject> targets = [];
     public int counter;
-    private int mSecret;
+    [Copied] private int mSecret;
 
     public int secret { get => mSecret; set => mSecret = value; }
 

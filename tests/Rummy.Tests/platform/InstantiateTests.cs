@@ -98,4 +98,38 @@ public sealed class InstantiateTests : IDisposable
         Assert.False(template.isDestroyed);
         Assert.Equal(1, template.transform.childCount);
     }
+
+    /// <summary>A component with what a template carries and working state of its own.</summary>
+    private sealed class Worker : Behaviour
+    {
+        public int level;
+        [Copied] internal GameObject? marked;
+        internal readonly object mLock = new();
+        internal Thread? mThread;
+        internal List<int> mQueue = [];
+        internal int mCount;
+    }
+
+    [Fact]
+    public void ACopyTakesThePublicAndMarkedFieldsButNoneOfTheTemplatesWorkingState()
+    {
+        var template = new GameObject("t");
+        var child = new GameObject("child");
+        child.transform.SetParent(template.transform);
+        var worker = template.AddComponent<Worker>();
+        worker.level = 3;
+        worker.marked = child;
+        worker.mThread = Thread.CurrentThread;
+        worker.mQueue.Add(1);
+        worker.mCount = 5;
+
+        var copy = Object.Instantiate(template).GetComponent<Worker>()!;
+
+        Assert.Equal(3, copy.level);
+        Assert.Same(copy.transform.GetChild(0).gameObject, copy.marked);
+        Assert.NotSame(worker.mLock, copy.mLock);
+        Assert.Null(copy.mThread);
+        Assert.Empty(copy.mQueue);
+        Assert.Equal(0, copy.mCount);
+    }
 }

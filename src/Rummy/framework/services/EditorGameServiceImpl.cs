@@ -4,15 +4,14 @@ namespace Rummy.Framework;
 
 /// <summary>
 /// The desktop's stand-in for a game-services platform: it signs in at once, logs every call and reports
-/// success, so that the rest of the game runs as it would with a platform.
+/// success, so that the rest of the game runs as it would with a platform. It keeps no scores: every
+/// leaderboard answers "no score yet", so the account never takes a number from it, and it has no
+/// screens of its own (the game shows its local ones instead).
 /// </summary>
 public class EditorGameServiceImpl : GameServiceImpl
 {
     /// <summary>The user id the stand-in reports while signed in.</summary>
     public const string DesktopUserId = "desktop-player";
-
-    /// <summary>The best score the stand-in reports for every leaderboard.</summary>
-    public const long DesktopHighestScore = 100;
 
     private bool mSignedIn;
     private readonly List<BoolCallback> mSignedInCallbacks = new();
@@ -86,8 +85,11 @@ public class EditorGameServiceImpl : GameServiceImpl
     public override long highestScore(string scoreId)
     {
         Common.Log("Editor GameService highestScore");
-        return DesktopHighestScore;
+        // The answer of a leaderboard on which the player has no score.
+        return 0;
     }
+
+    public override bool keepsScores() => false;
 
     public override void addSignInCallback(BoolCallback callback) => mSignedInCallbacks.Add(callback);
 

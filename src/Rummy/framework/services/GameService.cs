@@ -115,6 +115,9 @@ public partial class GameService
 
     public long HighestScore(string scoreId) => mImpl.highestScore(scoreId);
 
+    /// <summary>Whether the platform keeps scores and shows screens of its own.</summary>
+    public bool KeepsScores() => mImpl.keepsScores();
+
     public void AddSignInCallback(GameServiceImpl.BoolCallback callback) => mImpl.addSignInCallback(callback);
 
     public void RemoveSignInCallback(GameServiceImpl.BoolCallback callback) => mImpl.removeSignInCallback(callback);

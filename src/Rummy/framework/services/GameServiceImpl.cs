@@ -36,6 +36,12 @@ public abstract partial class GameServiceImpl
 
     public abstract byte[]? OpenGame(string fileName, BoolCallback? callback);
 
+    /// <summary>
+    /// Whether the platform holds leaderboards and achievements of its own: only then are its best
+    /// scores worth taking and its screens worth opening.
+    /// </summary>
+    public virtual bool keepsScores() => true;
+
     /// <summary>The phone's client on Android; everywhere else the local substitute.</summary>
     public static GameServiceImpl create() =>
         Application.platform == RuntimePlatform.Android

@@ -55,14 +55,18 @@ public sealed class PrefsFixture : IDisposable
     /// </summary>
     public void Restart(GameServiceImpl? services = null, IAdsClient? ads = null)
     {
+        // A crash run's fault stays in place for this last write (a killed program writes nothing more),
+        // and the new run reads with the plain file steps.
         PlayerPrefs.Save();
         PlayerPrefs.FilePath = PrefsPath;
+        PlayerPrefs.file = new PrefsFile();
         Reset(services ?? new EditorGameServiceImpl(), ads);
     }
 
     public void Dispose()
     {
         Debug.lineWritten -= OnLine;
+        PlayerPrefs.file = new PrefsFile();
         Reset(null, null);
         PlayerPrefs.FilePath = mSavedPath;
         SystemInfo.deviceUniqueIdentifier = mSavedDevice;

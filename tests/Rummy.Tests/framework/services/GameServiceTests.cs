@@ -242,7 +242,7 @@ public class GameServiceTests
     }
 
     [Fact]
-    public void TheDesktopStandInSignsInAtOnceAndHasNoCloudCopy()
+    public void TheDesktopStandInSignsInAtOnceAndHasNoScoresNorCloudCopy()
     {
         var editor = new EditorGameServiceImpl();
         var service = new GameService(editor);
@@ -254,7 +254,8 @@ public class GameServiceTests
         Assert.True(result);
         Assert.Equal([true], heard);
         Assert.NotEqual("", editor.userId());
-        Assert.Equal(100, service.HighestScore("any"));
+        Assert.Equal(0, service.HighestScore("any"));
+        Assert.False(service.KeepsScores());
         bool? opened = null;
         Assert.Null(service.OpenGame("GinRummy", status => opened = status));
         Assert.False(opened);
