@@ -258,7 +258,7 @@ public static class TableBuilder
         deadwood.panel = count.gameObject;
         count.gameObject.SetActive(false);
 
-        var declareButton = TableUiBuilder.TextButton(canvas, "Declare", "Knock", new Vector2(0.8f, 0.245f), new Vector2(0.96f, 0.31f));
+        var declareButton = TableUiBuilder.TextButton(canvas, "Declare", EngineConfig.rules().choose("Knock", "Declare"), new Vector2(0.8f, 0.245f), new Vector2(0.96f, 0.31f));
         var declare = handObject.AddComponent<DeclareButton>();
         declare.hand = hand;
         declare.button = declareButton;
