@@ -6,6 +6,9 @@ public sealed class Deck
     private static readonly Card.Suite[] DealOrder =
         [Card.Suite.Diamond, Card.Suite.Spade, Card.Suite.Heart, Card.Suite.Club];
 
+    /// <summary>The jokers of one pack, when the rule set plays with jokers.</summary>
+    public const int JokersPerDeck = 2;
+
     private readonly List<Card> mCards = new();
 
     public Deck()
@@ -19,8 +22,10 @@ public sealed class Deck
         }
         if (EngineConfig.hasJokerSupport())
         {
-            mCards.Add(new Card(Card.Value.Joker, Card.Suite.None));
-            mCards.Add(new Card(Card.Value.Joker, Card.Suite.None));
+            for (int i = 0; i < JokersPerDeck; i++)
+            {
+                mCards.Add(new Card(Card.Value.Joker, Card.Suite.None));
+            }
         }
     }
 

@@ -55,27 +55,30 @@ public static class Application
     /// <summary>
     /// Opens a web address in the user's browser. Only absolute http and https addresses are
     /// opened; the browser launcher gets the address as one argument and no shell is involved,
-    /// so no text in the address can run a command.
+    /// so no text in the address can run a command. False when the address was refused or no
+    /// browser could be started, so that the caller can say so.
     /// </summary>
-    public static void OpenURL(string url)
+    public static bool OpenURL(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             Debug.LogWarning($"not opening '{url}': only http and https addresses are opened");
-            return;
+            return false;
         }
         if (urlHandler is { } handler)
         {
             handler(uri.AbsoluteUri);
-            return;
+            return true;
         }
         try
         {
             using var browser = Process.Start(BrowserLauncher(uri.AbsoluteUri));
+            return browser != null;
         }
         catch (Exception e)
         {
             Debug.LogWarning($"could not open {uri.AbsoluteUri}: {e.Message}");
+            return false;
         }
     }
 

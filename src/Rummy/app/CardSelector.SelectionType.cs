@@ -9,5 +9,8 @@ public partial class CardSelector
         WildCard = 1,
         DropCard = 2,
         Hand = 3,
+
+        /// <summary>The picked card is taken out of the entered hand (a card entered by mistake).</summary>
+        RemoveFromHand = 4,
     }
 }

@@ -5,8 +5,9 @@ namespace Rummy.App;
 
 /// <summary>
 /// The card picker of the assist screen: a row of suits and a row of values. The chosen card
-/// becomes the wild card, the top of the discard pile or a card of the entered hand, as the
-/// picker was opened for, and the position is rated again.
+/// becomes the wild card, the top of the discard pile or a card of the entered hand, or leaves the
+/// hand, as the picker was opened for, and the position is rated again. A card the position cannot
+/// hold (a joker as the wild card, more copies than the decks have) is refused with the reason.
 /// </summary>
 public partial class CardSelector : Behaviour
 {
@@ -19,6 +20,8 @@ public partial class CardSelector : Behaviour
     /// <summary>The suit pictures in the picker's suit order.</summary>
     public Sprite?[] suites = [];
     public string playerName = RummyEngine.AssistantName;
+    /// <summary>Says why a picked card was refused.</summary>
+    public Text? messageText;
 
     private SelectionType mType = SelectionType.None;
     private int mCurrentSuite = SuiteHeart;
@@ -26,7 +29,11 @@ public partial class CardSelector : Behaviour
     public SelectionType type
     {
         get => mType;
-        set => mType = value;
+        set
+        {
+            mType = value;
+            SetMessage("");
+        }
     }
 
     public int currentSuite() => mCurrentSuite;
@@ -56,6 +63,11 @@ public partial class CardSelector : Behaviour
             return;
         }
         RummyEngine engine = RummyEngine.Instance();
+        if (Refusal(engine, card, mType, playerName) is { } refusal)
+        {
+            SetMessage(refusal);
+            return;
+        }
         switch (mType)
         {
             case SelectionType.WildCard:
@@ -65,7 +77,16 @@ public partial class CardSelector : Behaviour
                 engine.addCard(card, playerName);
                 break;
             case SelectionType.DropCard:
+                // The position has one drop card: a new one takes the place of the last.
+                if (engine.dropSuite().count() > 0)
+                {
+                    engine.dropSuite().removeCard();
+                }
                 engine.dropSuite().addCard(card);
+                break;
+            case SelectionType.RemoveFromHand:
+                RummyHand hand = engine.playerHand(playerName)!;
+                hand.removeCard(hand.cards().First(c => c.isSameValueAndSuite(card)));
                 break;
         }
         if (mType != SelectionType.None)
@@ -73,6 +94,44 @@ public partial class CardSelector : Behaviour
             gameObject.SetActive(false);
         }
         engine.calculateScore(playerName);
+    }
+
+    /// <summary>
+    /// Why the card cannot be placed as the picker was opened for, or none: a joker is no wild card, a
+    /// card to take out must be in the hand, and the position (hand, wild card and drop card) holds no
+    /// more copies of a card than the decks have.
+    /// </summary>
+    public static string? Refusal(RummyEngine engine, Card card, SelectionType type, string playerName)
+    {
+        List<Card> hand = engine.playerHand(playerName)?.cards() ?? [];
+        switch (type)
+        {
+            case SelectionType.None:
+                return null;
+            case SelectionType.WildCard when card.isJoker():
+                return "A joker is wild already: the wild card is a card of a rank.";
+            case SelectionType.RemoveFromHand:
+                return hand.Exists(c => c.isSameValueAndSuite(card)) ? null : AssistPositionView.Describe(card) + " is not in the hand.";
+        }
+        var placed = new List<Card>(hand);
+        // The card being replaced does not count.
+        if (type != SelectionType.WildCard)
+        {
+            placed.Add(engine.wildCard());
+        }
+        if (type != SelectionType.DropCard)
+        {
+            placed.Add(engine.dropSuite().topCard());
+        }
+        int decks = EngineConfig.deckCount();
+        int limit = card.isJoker() ? decks * Deck.JokersPerDeck : decks;
+        int copies = placed.Count(c => !c.isNull() && c.isSameValueAndSuite(card));
+        if (copies < limit)
+        {
+            return null;
+        }
+        string name = card.isJoker() ? "jokers" : AssistPositionView.Describe(card);
+        return "The " + decks + " decks have only " + limit + " " + name + ", and all are in the position already.";
     }
 
     /// <summary>The card of a picker suit index and a value label ("Joker", "A", "2" … "10", "J", "Q", "K"); nothing otherwise.</summary>
@@ -96,5 +155,13 @@ public partial class CardSelector : Behaviour
             _ => int.TryParse(value, out int n) && n >= 2 && n <= 10 && value == n.ToString() ? (Card.Value)n : null,
         };
         return cardSuite is { } s && cardValue is { } v ? new Card(v, s) : null;
+    }
+
+    private void SetMessage(string text)
+    {
+        if (messageText != null)
+        {
+            messageText.text = text;
+        }
     }
 }

@@ -31,9 +31,10 @@ public class GameAssistManager : Behaviour
     {
         RummyEngine engine = Engine();
         RummyHand? hand = engine.playerHand(playerName);
-        if (handCardSelector != null && handCardSelector.activeSelf && hand != null && hand.count() > 12)
+        if (handCardSelector != null && hand != null && handCardSelector.activeSelf != hand.count() < 13)
         {
-            handCardSelector.SetActive(false);
+            // Hidden while the hand is complete; back once a card has been taken out.
+            handCardSelector.SetActive(hand.count() < 13);
         }
         if (!IsComplete(engine, hand))
         {
@@ -55,6 +56,8 @@ public class GameAssistManager : Behaviour
     public void SetDropCard() => OpenPicker(CardSelector.SelectionType.DropCard);
 
     public void FormHand() => OpenPicker(CardSelector.SelectionType.Hand);
+
+    public void RemoveHandCard() => OpenPicker(CardSelector.SelectionType.RemoveFromHand);
 
     /// <summary>Clears the position and starts entering a new one.</summary>
     public void Reset()
@@ -85,7 +88,8 @@ public class GameAssistManager : Behaviour
 
     public int shownScore() => mCurrentScore;
 
-    public static string RatingText(int percent) => percent + "%";
+    /// <summary>The rating with what it measures: how worth taking the drop card is.</summary>
+    public static string RatingText(int percent) => "Worth taking: " + percent + "%";
 
     /// <summary>One seat, the assistant's, thirteen cards and a wild card, as an Indian Rummy hand is played.</summary>
     public static GameData AssistRecord() =>

@@ -110,9 +110,9 @@ public partial class GameController
         info.startTime = currentTime();
         info.startTimeString = currentTimeString();
         info.gameId = type + "_" + info.startTime;
-        if (list.Count >= MaxSavedGamePerType)
+        if (gameReplacedByNewGame(type) is { } replaced)
         {
-            list.RemoveAt(0);
+            list.Remove(replaced);
         }
         list.Add(info);
         saveGames();
@@ -124,6 +124,13 @@ public partial class GameController
         saveAccount();
         SaveGameCloud();
         return info;
+    }
+
+    /// <summary>The saved game that a new match of the type pushes out: the least recently played of a full list, or none.</summary>
+    public GameInfo? gameReplacedByNewGame(GameData.GameType type)
+    {
+        List<GameInfo>? list = games(type);
+        return list != null && list.Count >= MaxSavedGamePerType ? list[0] : null;
     }
 
     /// <summary>Removes the game from its list and saves; false when it is not there.</summary>

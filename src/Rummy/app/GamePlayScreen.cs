@@ -24,11 +24,16 @@ public class GamePlayScreen : Behaviour
     public SceneLoader? sceneLoader;
     public GameObject? newGameDialogWindow;
     public GameObject? newGameDialog;
+    /// <summary>Asks before a saved match is deleted; its text names the match.</summary>
+    public GameObject? deleteConfirmation;
+    public GameObject? deleteConfirmationWindow;
+    public Text? deleteConfirmationText;
 
     private List<GameController.GameInfo> mGames = new();
     private GameController? mController;
     private readonly List<GameObject> mGamePanels = new();
     private bool mStarting;
+    private GameController.GameInfo? mDeleting;
 
     protected override void Start()
     {
@@ -74,14 +79,50 @@ public class GamePlayScreen : Behaviour
         sceneLoader?.LoadSceneNotOnStack(GamePlayLoaderScene);
     }
 
+    /// <summary>Asks whether to delete the match; without a question to ask it deletes at once.</summary>
     public void DeleteGame(GameController.GameInfo info)
     {
         if (mStarting)
         {
             return;
         }
-        Controller().deleteGame(info);
-        CreateGameList();
+        if (deleteConfirmation == null)
+        {
+            Delete(info);
+            return;
+        }
+        mDeleting = info;
+        if (deleteConfirmationText != null)
+        {
+            deleteConfirmationText.text = DeleteQuestion(info);
+        }
+        DialogAnimator.Show(deleteConfirmationWindow, deleteConfirmation);
+    }
+
+    public void ConfirmDelete()
+    {
+        GameController.GameInfo? info = mDeleting;
+        CancelDelete();
+        if (info != null && !mStarting)
+        {
+            Delete(info);
+        }
+    }
+
+    public void CancelDelete()
+    {
+        mDeleting = null;
+        if (deleteConfirmation != null && DialogAnimator.IsShown(deleteConfirmation))
+        {
+            DialogAnimator.Hide(deleteConfirmationWindow, deleteConfirmation, Config.AnimationDuration * 0.5f + 0.05f);
+        }
+    }
+
+    /// <summary>The question before a delete, naming the match by its options and when it was last played.</summary>
+    public static string DeleteQuestion(GameController.GameInfo info)
+    {
+        string name = string.IsNullOrEmpty(info.title) ? "" : info.title + ", ";
+        return "Delete this match (" + name + "last played " + info.startTimeString + ")? It cannot be brought back.";
     }
 
     public void CreateGameList()
@@ -122,6 +163,12 @@ public class GamePlayScreen : Behaviour
 
     /// <summary>The height of each of <paramref name="count"/> panels: at most 0.3, all fitting with their gaps.</summary>
     public static float PanelHeight(int count) => Math.Min(0.3f, (1 - (PanelGap * count + PanelGap)) / count);
+
+    private void Delete(GameController.GameInfo info)
+    {
+        Controller().deleteGame(info);
+        CreateGameList();
+    }
 
     private GameController Controller() => mController ??= GameController.Instance();
 }

@@ -24,16 +24,22 @@ public class NewRummyMatchHandler : Behaviour
     public Toggle? card10Toggle;
     public Toggle? card7Toggle;
     public Slider? oppoentSlider;
+    /// <summary>What starting costs (the entry fee against the balance) and which saved match it replaces.</summary>
+    public Text? matchNotes;
     public GamePlayScreen? gamePlayScreen;
     public Font? fontForScores;
     public GameObject? rootWindow;
 
-    /// <summary>The slider position that seats two players.</summary>
-    public static readonly float TwoPlayersSliderValue = 4;
+    /// <summary>The slider position that seats six players: the slider runs from one opponent on the left to five on the right.</summary>
+    public static readonly float SixPlayersSliderValue = 4;
 
     private bool mMatchStarted;
 
-    protected override void OnEnable() => mMatchStarted = false;
+    protected override void OnEnable()
+    {
+        mMatchStarted = false;
+        UpdateNotes();
+    }
 
     protected override void Start()
     {
@@ -51,6 +57,7 @@ public class NewRummyMatchHandler : Behaviour
             opponentCountChanged();
             scootCheckChanged();
         }
+        UpdateNotes();
     }
 
     /// <summary>Creates the match with the chosen options, makes it current and starts it; once per opening.</summary>
@@ -82,9 +89,9 @@ public class NewRummyMatchHandler : Behaviour
 
     public void opponentCountChanged()
     {
-        if (oppoentSlider != null && players() == 1)
+        if (oppoentSlider != null && oppoentSlider.value > SixPlayersSliderValue)
         {
-            oppoentSlider.value = TwoPlayersSliderValue;
+            oppoentSlider.value = SixPlayersSliderValue;
         }
         if (opponentCountText != null)
         {
@@ -102,6 +109,19 @@ public class NewRummyMatchHandler : Behaviour
         {
             qkaText.text = QkaLabel(withQKA(), Common.RandomBool());
         }
+    }
+
+    /// <summary>Refreshes the fee, the balance and the match a start would replace (after a change of the maximum score).</summary>
+    public void UpdateNotes()
+    {
+        if (matchNotes == null)
+        {
+            return;
+        }
+        GameController controller = GameController.Instance();
+        int? fee = EngineConfig.rules().hasEntryFees ? controller.getFee(maxScore()) : null;
+        int balance = fee == null ? 0 : controller.accountInfo().balance;
+        matchNotes.text = MatchNotes(fee, balance, controller.gameReplacedByNewGame(EngineConfig.type()));
     }
 
     public void Hide() => DialogAnimator.Hide(rootWindow, gameObject, Config.AnimationDuration * 0.5f + 0.05f);
@@ -131,8 +151,27 @@ public class NewRummyMatchHandler : Behaviour
 
     public bool withQKA() => IsOn(withQKAToggle);
 
-    /// <summary>Slider 0 seats six players and 4 seats two; the slider runs against the count.</summary>
-    public static int PlayersForSlider(float value) => (int)(5 - value + 1.1f);
+    /// <summary>Slider 0 seats two players and 4 seats six: more opponents to the right.</summary>
+    public static int PlayersForSlider(float value) => Math.Clamp((int)MathF.Round(value) + 2, 2, 6);
+
+    /// <summary>
+    /// The dialog's notes: the entry fee and the balance it comes from (where matches cost a fee), and
+    /// the saved match that starting pushes out of a full list.
+    /// </summary>
+    public static string MatchNotes(int? fee, int balance, GameController.GameInfo? replaced)
+    {
+        var lines = new List<string>();
+        if (fee != null)
+        {
+            lines.Add("Entry fee: <b>" + fee + "</b>    Balance: <b>" + balance + "</b>");
+        }
+        if (replaced != null)
+        {
+            string name = string.IsNullOrEmpty(replaced.title) ? "" : replaced.title + ", ";
+            lines.Add("Starting replaces your oldest saved match (" + name + "last played " + replaced.startTimeString + ").");
+        }
+        return string.Join("\n", lines);
+    }
 
     public static string OpponentsLabel(int opponents) => "Opponents ( " + opponents + " )";
 

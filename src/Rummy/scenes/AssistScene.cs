@@ -47,7 +47,8 @@ public static class AssistScene
         Button wild = ActionButton(buttons, 0, "Wild card", manager.SetWildCard);
         ActionButton(buttons, 1, "Drop card", manager.SetDropCard);
         manager.handCardSelector = ActionButton(buttons, 2, "Hand card", manager.FormHand).gameObject;
-        ActionButton(buttons, 3, "Reset", manager.Reset);
+        ActionButton(buttons, 3, "Remove card", manager.RemoveHandCard);
+        ActionButton(buttons, 4, "Reset", manager.Reset);
         canvasObject.AddComponent<CardSelectionControl>().wildCard = wild.gameObject;
 
         manager.cardSelector = BuildPicker(canvas);
@@ -57,9 +58,9 @@ public static class AssistScene
 
     private static Button ActionButton(RectTransform parent, int index, string label, Action click)
     {
-        float left = index / 4f;
-        return MenuUi.Button(label, parent, new Vector2(left + 0.01f, 0.15f), new Vector2(left + 0.24f, 0.85f), label, click, 2.6f,
-            index == 3 ? MenuStyle.DangerButtonTint : null);
+        float left = index / 5f;
+        return MenuUi.Button(label, parent, new Vector2(left + 0.01f, 0.15f), new Vector2(left + 0.19f, 0.85f), label, click, 2.2f,
+            index == 4 ? MenuStyle.DangerButtonTint : null);
     }
 
     private static GameObject BuildPicker(Transform canvas)
@@ -97,6 +98,8 @@ public static class AssistScene
                 () => selector.OnCardSelected(value), 0.9f, Color.red, MenuStyle.ButtonSize, false);
             button.tag = GameTags.TagCardValue;
         }
+        selector.messageText = MenuUi.Label("Refusal", window, new Vector2(0.05f, 0.13f), new Vector2(0.95f, 0.2f), "",
+            MenuStyle.SmallSize, TextAnchor.MiddleCenter, ArtColors.Gold);
         MenuUi.Button("Cancel", window, new Vector2(0.35f, 0.02f), new Vector2(0.65f, 0.12f), "Cancel",
             () => dialog.SetActive(false), 3);
         dialog.SetActive(false);

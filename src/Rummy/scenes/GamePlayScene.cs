@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rummy.App;
 using Rummy.Art;
 using Rummy.Engine;
 using Rummy.Framework;
@@ -26,6 +27,7 @@ public static partial class GamePlayScene
         public required OpponentsHandler opponents;
         public required HandView hand;
         public required BackPressHandler loader;
+        public required GooglsAdsGameOverObject ads;
     }
 
     /// <summary>The last screen built, for tests and the smoke run.</summary>
@@ -56,8 +58,10 @@ public static partial class GamePlayScene
         game.sceneLoader = loader;
         game.toolbarAutoHide = table.toolbar;
 
+        // The game's one interstitial chance: at the game's end, or when the screen is closed first.
+        var ads = controllerObject.AddComponent<GooglsAdsGameOverObject>();
         var scores = controllerObject.AddComponent<ScoreView>();
-        var toolbar = BuildToolbars(controllerObject, canvas, table, game, scores, loader);
+        var toolbar = BuildToolbars(controllerObject, canvas, table, game, scores, loader, ads);
         BuildPassDialog(canvas, table, game);
         BuildHints(canvas, game);
         // Over the hints: the result of the match matters more than a tip.
@@ -85,14 +89,15 @@ public static partial class GamePlayScene
             opponents = opponents,
             hand = table.handView,
             loader = loader,
+            ads = ads,
         };
     }
 
     /// <summary>The after-game toolbar beside the table's own one, and the toolbar buttons' work.</summary>
     private static ToolbarHandler BuildToolbars(GameObject controller, Transform canvas, TableParts table, GameRummy game,
-        ScoreView scores, BackPressHandler loader)
+        ScoreView scores, BackPressHandler loader, GooglsAdsGameOverObject ads)
     {
-        table.backButton.onClick.AddListener(() => GoBack(game, loader));
+        table.backButton.onClick.AddListener(() => GoBack(game, loader, ads));
         table.helpButton.onClick.AddListener(game.ShowHelp);
         table.settingsButton.onClick.AddListener(game.ShowHideSetting);
         table.scoreButton.onClick.AddListener(scores.ShowHide);
@@ -100,7 +105,7 @@ public static partial class GamePlayScene
         var bar = TableUiBuilder.Panel(canvas, "After Game Toolbar", new Vector2(0, 0.91f), new Vector2(1, 1),
             new Color(0, 0, 0, 0.35f));
         var back = TableUiBuilder.IconButton(bar.transform, "Back", IconArt.Back, new Vector2(0.01f, 0.1f), new Vector2(0.06f, 0.9f));
-        back.onClick.AddListener(() => GoBack(game, loader));
+        back.onClick.AddListener(() => GoBack(game, loader, ads));
         var scoreButton = TableUiBuilder.IconButton(bar.transform, "Scores", IconArt.ScoreTable,
             new Vector2(0.93f, 0.1f), new Vector2(0.98f, 0.9f));
         scoreButton.onClick.AddListener(scores.ShowHide);
@@ -133,8 +138,9 @@ public static partial class GamePlayScene
     }
 
     /// <summary>Back: the saving notice spreads while the scene stack takes the user back.</summary>
-    private static void GoBack(GameRummy game, BackPressHandler loader)
+    private static void GoBack(GameRummy game, BackPressHandler loader, GooglsAdsGameOverObject ads)
     {
+        ads.GameClosed();
         game.goBack();
         loader.GoBack();
     }

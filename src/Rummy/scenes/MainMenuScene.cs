@@ -48,6 +48,7 @@ public static class MainMenuScene
         HelpDialog help = HelpDialogBuilder.Build(canvas);
         SettingMenu settings = SettingMenuBuilder.Build(canvas, resources);
         GameObject rating = BuildRatingDialog(canvas);
+        loader.confirmLeaving = BuildQuitConfirmation(canvas, loader);
         screen.helpDialog = help.gameObject;
         screen.settingMenu = settings.settingDialog;
 
@@ -107,6 +108,25 @@ public static class MainMenuScene
         return bubble.gameObject;
     }
 
+    /// <summary>The question the back key asks before it leaves the game; gives what opens it.</summary>
+    private static Action BuildQuitConfirmation(Transform canvas, BackPressHandler loader)
+    {
+        GameObject? dialog = null;
+        RectTransform? shown = null;
+        void Close() => DialogAnimator.Hide(shown?.gameObject, dialog!, Config.AnimationDuration * 0.5f + 0.05f);
+        dialog = MenuUi.Dialog("Quit Confirmation", canvas, "Leave the game?",
+            new Vector2(0.05f, 0.32f), new Vector2(0.95f, 0.68f), new Vector2(0.3f, 0.32f), new Vector2(0.7f, 0.68f), 1.8f,
+            Close, out RectTransform window);
+        shown = window;
+        MenuUi.Label("Text", window, new Vector2(0.08f, 0.36f), new Vector2(0.92f, 0.82f),
+            "Everything is saved: your matches wait for you here.", MenuStyle.BodySize);
+        MenuUi.Button("Stay", window, new Vector2(0.08f, 0.08f), new Vector2(0.46f, 0.3f), "Stay", Close, 3);
+        MenuUi.Button("Leave", window, new Vector2(0.54f, 0.08f), new Vector2(0.92f, 0.3f), "Quit", loader.GoBack, 3,
+            MenuStyle.DangerButtonTint);
+        dialog.SetActive(false);
+        return () => DialogAnimator.Show(window.gameObject, dialog);
+    }
+
     private static GameObject BuildRatingDialog(Transform canvas)
     {
         RatingDialog? rating = null;
@@ -114,8 +134,8 @@ public static class MainMenuScene
             new Vector2(0.05f, 0.3f), new Vector2(0.95f, 0.7f), new Vector2(0.3f, 0.3f), new Vector2(0.7f, 0.7f), 1.6f,
             () => rating?.OnLaterClicked(), out RectTransform window);
         rating = dialog.AddComponent<RatingDialog>();
-        MenuUi.Label("Text", window, new Vector2(0.08f, 0.35f), new Vector2(0.92f, 0.82f),
-            "A rating on the store helps other players find the game. It takes a moment.", MenuStyle.BodySize);
+        rating.messageText = MenuUi.Label("Text", window, new Vector2(0.08f, 0.35f), new Vector2(0.92f, 0.82f),
+            "A rating helps other players find the game. It takes a moment.", MenuStyle.BodySize);
         MenuUi.Button("Later", window, new Vector2(0.08f, 0.07f), new Vector2(0.46f, 0.27f), "Later", rating.OnLaterClicked, 3);
         MenuUi.Button("Rate", window, new Vector2(0.54f, 0.07f), new Vector2(0.92f, 0.27f), "Rate now", rating.OnRateClicked, 3,
             MenuStyle.AccentButtonTint);

@@ -180,7 +180,8 @@ public static class MenuUi
 
     /// <summary>
     /// A dialog: a dimmed backdrop over the screen and a window that grows out of a line across its
-    /// middle and shrinks back onto it when closed. A press on the backdrop runs <paramref name="onBackdrop"/>.
+    /// middle and shrinks back onto it when closed. A press on the backdrop, or the back key, runs
+    /// <paramref name="onBackdrop"/>.
     /// The window's anchors differ for portrait and landscape windows.
     /// </summary>
     public static GameObject Dialog(string name, Transform canvas, string title, Vector2 portraitMin, Vector2 portraitMax,
@@ -190,6 +191,8 @@ public static class MenuUi
         if (onBackdrop != null)
         {
             backdrop.gameObject.AddComponent<Button>().onClick.AddListener(onBackdrop);
+            // The back key closes it the way a press beside its window does.
+            backdrop.gameObject.AddComponent<BackKeyDialog>().close = onBackdrop;
         }
         Image panel = Panel("Window", backdrop.transform, landscapeMin, landscapeMax, aspect);
         window = panel.rectTransform;

@@ -21,17 +21,20 @@ public static class NewMatchDialogBuilder
 
         RectTransform scores = Row(window, 0, "Match to");
         var scoreGroup = scores.gameObject.AddComponent<ToggleGroup>();
-        handler.score100Toggle = MenuUi.Toggle("100", scores, new Vector2(0.3f, 0), new Vector2(0.53f, 1), "100", true, scoreGroup);
-        handler.score200Toggle = MenuUi.Toggle("200", scores, new Vector2(0.53f, 0), new Vector2(0.76f, 1), "200", false, scoreGroup);
-        handler.score300Toggle = MenuUi.Toggle("300", scores, new Vector2(0.76f, 0), new Vector2(1, 1), "300", false, scoreGroup);
+        handler.score100Toggle = MenuUi.Toggle("100", scores, new Vector2(0.24f, 0), new Vector2(0.49f, 1), "100", true, scoreGroup,
+            _ => handler.UpdateNotes());
+        handler.score200Toggle = MenuUi.Toggle("200", scores, new Vector2(0.49f, 0), new Vector2(0.745f, 1), "200", false, scoreGroup,
+            _ => handler.UpdateNotes());
+        handler.score300Toggle = MenuUi.Toggle("300", scores, new Vector2(0.745f, 0), new Vector2(1, 1), "300", false, scoreGroup,
+            _ => handler.UpdateNotes());
 
         if (EngineConfig.rules().hasScoot)
         {
             RectTransform opponents = Row(window, 1, "");
             handler.opponentCountText = MenuUi.Label("Count", opponents, new Vector2(0, 0), new Vector2(0.3f, 1), "",
                 MenuStyle.BodySize, TextAnchor.MiddleLeft);
-            handler.oppoentSlider = MenuUi.Slider("Opponents", opponents, new Vector2(0.32f, 0.1f), new Vector2(0.98f, 0.9f), 0, 4,
-                3, _ => handler.opponentCountChanged());
+            handler.oppoentSlider = MenuUi.Slider("Opponents", opponents, new Vector2(0.32f, 0.1f), new Vector2(0.98f, 0.9f), 0,
+                NewRummyMatchHandler.SixPlayersSliderValue, 1, _ => handler.opponentCountChanged());
             RectTransform scoot = Row(window, 2, "");
             handler.withScootToggle = MenuUi.Toggle("Scoot", scoot, new Vector2(0, 0), new Vector2(0.7f, 1), "Scooting", false, null,
                 _ => handler.scootCheckChanged());
@@ -41,8 +44,8 @@ public static class NewMatchDialogBuilder
         {
             RectTransform cards = Row(window, 1, "Cards");
             var cardGroup = cards.gameObject.AddComponent<ToggleGroup>();
-            handler.card7Toggle = MenuUi.Toggle("7", cards, new Vector2(0.3f, 0), new Vector2(0.53f, 1), "7 cards", false, cardGroup);
-            handler.card10Toggle = MenuUi.Toggle("10", cards, new Vector2(0.53f, 0), new Vector2(0.82f, 1), "10 cards", true, cardGroup);
+            handler.card7Toggle = MenuUi.Toggle("7", cards, new Vector2(0.24f, 0), new Vector2(0.49f, 1), "7 cards", false, cardGroup);
+            handler.card10Toggle = MenuUi.Toggle("10", cards, new Vector2(0.49f, 0), new Vector2(0.78f, 1), "10 cards", true, cardGroup);
             RectTransform knock = Row(window, 2, "");
             handler.withKnockToggle = MenuUi.Toggle("Knock", knock, new Vector2(0, 0), new Vector2(0.7f, 1), "Knocking", true, null,
                 _ => handler.knockCheckChanged());
@@ -55,6 +58,8 @@ public static class NewMatchDialogBuilder
                 TextAnchor.MiddleLeft, MenuStyle.DimText);
         }
 
+        handler.matchNotes = MenuUi.Label("Notes", window, new Vector2(0.06f, 0.16f), new Vector2(0.94f, 0.25f), "",
+            MenuStyle.SmallSize, TextAnchor.MiddleCenter, MenuStyle.DimText);
         MenuUi.Button("Cancel", window, new Vector2(0.06f, 0.04f), new Vector2(0.46f, 0.15f), "Cancel", handler.Hide, 3);
         MenuUi.Button("Start", window, new Vector2(0.54f, 0.04f), new Vector2(0.94f, 0.15f), "Start", handler.startMatch, 3,
             MenuStyle.AccentButtonTint);
@@ -68,7 +73,7 @@ public static class NewMatchDialogBuilder
         RectTransform row = MenuUi.Rect("Row " + index, window, new Vector2(0.06f, top - 0.12f), new Vector2(0.94f, top));
         if (label.Length > 0)
         {
-            MenuUi.Label("Label", row, Vector2.Zero, new Vector2(0.28f, 1), label, MenuStyle.BodySize, TextAnchor.MiddleLeft,
+            MenuUi.Label("Label", row, Vector2.Zero, new Vector2(0.23f, 1), label, MenuStyle.BodySize, TextAnchor.MiddleLeft,
                 MenuStyle.DimText);
         }
         return row;

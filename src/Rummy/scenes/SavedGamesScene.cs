@@ -33,8 +33,24 @@ public static class SavedGamesScene
         screen.resumeButton = MenuUi.Button("Resume", canvas, new Vector2(0.54f, 0.03f), new Vector2(0.92f, 0.13f), "Resume",
             screen.ResumeGame, 4);
         screen.resumeButton.gameObject.AddComponent<UIBottomOutAnimation>();
+        BuildDeleteConfirmation(canvas, screen);
         MenuUi.AnimateLeaving(loader, canvasObject);
         canvasObject.SetActive(true);
+    }
+
+    private static void BuildDeleteConfirmation(Transform canvas, GamePlayScreen screen)
+    {
+        GameObject dialog = MenuUi.Dialog("Delete Confirmation", canvas, "Delete match?",
+            new Vector2(0.05f, 0.3f), new Vector2(0.95f, 0.7f), new Vector2(0.28f, 0.3f), new Vector2(0.72f, 0.7f), 1.7f,
+            screen.CancelDelete, out RectTransform window);
+        screen.deleteConfirmation = dialog;
+        screen.deleteConfirmationWindow = window.gameObject;
+        screen.deleteConfirmationText = MenuUi.Label("Text", window, new Vector2(0.08f, 0.34f), new Vector2(0.92f, 0.82f), "",
+            MenuStyle.BodySize);
+        MenuUi.Button("Keep", window, new Vector2(0.08f, 0.07f), new Vector2(0.46f, 0.27f), "Keep", screen.CancelDelete, 3);
+        MenuUi.Button("Confirm Delete", window, new Vector2(0.54f, 0.07f), new Vector2(0.92f, 0.27f), "Delete", screen.ConfirmDelete,
+            3, MenuStyle.DangerButtonTint);
+        dialog.SetActive(false);
     }
 
     private static GameObject BuildPanelTemplate(Transform list, GamePlayScreen screen)

@@ -96,7 +96,7 @@ public sealed class AssistModeTests : IDisposable
         Assert.Equal(13, RummyEngine.Instance().playerHand(RummyEngine.AssistantName)!.count());
         Assert.False(mHandButton.activeSelf);
         Assert.True(mRate.gameObject.activeSelf);
-        Assert.Equal("100%", mRate.GetComponentInChildren<Text>(true)!.text);
+        Assert.Equal("Worth taking: 100%", mRate.GetComponentInChildren<Text>(true)!.text);
         Assert.Equal(Color.green, mRate.color);
     }
 
@@ -108,7 +108,7 @@ public sealed class AssistModeTests : IDisposable
     {
         mManager.SetCardScore(percent);
         Assert.Equal((red, green, 0f), (mRate.color.r, mRate.color.g, mRate.color.b));
-        Assert.Equal(percent + "%", mRate.GetComponentInChildren<Text>(true)!.text);
+        Assert.Equal("Worth taking: " + percent + "%", mRate.GetComponentInChildren<Text>(true)!.text);
     }
 
     [Fact]
@@ -127,6 +127,74 @@ public sealed class AssistModeTests : IDisposable
         Assert.True(mHandButton.activeSelf);
         Assert.True(mWildCardButton.activeSelf);
         Assert.False(mRate.gameObject.activeSelf);
+    }
+
+    /// <summary>
+    /// Picks cards in order: each step is what the picker was opened for (W wild, D drop, H hand, R remove),
+    /// the value and the suit letter (h d s c). Gives the refusal message after the last step.
+    /// </summary>
+    private string PickAll(string steps)
+    {
+        mSelector.messageText = new GameObject("message", typeof(RectTransform)).AddComponent<Text>();
+        foreach (string step in steps.Split(' '))
+        {
+            Action open = step[0] switch
+            {
+                'W' => mManager.SetWildCard,
+                'D' => mManager.SetDropCard,
+                'H' => mManager.FormHand,
+                _ => mManager.RemoveHandCard,
+            };
+            int suit = "hdsc".IndexOf(step[^1]);
+            Pick(open, step[1..^1], suit);
+        }
+        return mSelector.messageText.text;
+    }
+
+    private static List<string> Position()
+    {
+        RummyEngine engine = RummyEngine.Instance();
+        var cards = new List<string> { "W" + AssistPositionView.Describe(engine.wildCard()), "D" + AssistPositionView.Describe(engine.dropSuite().topCard()) };
+        cards.AddRange(engine.playerHand(RummyEngine.AssistantName)!.cards().Select(AssistPositionView.Describe));
+        return cards;
+    }
+
+    [Theory]
+    [InlineData("WJokers", "A joker is wild already", "W- D-")]
+    [InlineData("W7s", "", "W7♠ D-")]
+    [InlineData("HKh HKh HKh HKh", "have only 3", "W- D- <color=red>K♥</color> <color=red>K♥</color> <color=red>K♥</color>")]
+    [InlineData("WKh DKh HKh HKh", "have only 3", "W<color=red>K♥</color> D<color=red>K♥</color> <color=red>K♥</color>")]
+    [InlineData("WKh HKh HKh DKh", "have only 3", "W<color=red>K♥</color> D- <color=red>K♥</color> <color=red>K♥</color>")]
+    [InlineData("DKh HKh HKh DKh", "", "W- D<color=red>K♥</color> <color=red>K♥</color> <color=red>K♥</color>")]
+    [InlineData("DKh DQs", "", "W- DQ♠")]
+    [InlineData("HJokers HJokers HJokers HJokers HJokers HJokers HJokers", "have only 6 jokers",
+        "W- D- Joker♠ Joker♠ Joker♠ Joker♠ Joker♠ Joker♠")]
+    [InlineData("H5h H6s R5h", "", "W- D- 6♠")]
+    [InlineData("H5h R5s", "is not in the hand", "W- D- <color=red>5♥</color>")]
+    public void ThePickerRefusesPositionsTheDecksCannotHold(string steps, string message, string position)
+    {
+        string said = PickAll(steps);
+        Assert.Contains(message, said);
+        Assert.Equal(message.Length == 0, said.Length == 0);
+        Assert.Equal(position, string.Join(" ", Position()));
+    }
+
+    [Fact]
+    public void RemovingAMisEnteredCardReopensTheHandAndRatesAfresh()
+    {
+        Pick(mManager.SetWildCard, "7", CardSelector.SuiteSpade);
+        Pick(mManager.SetDropCard, "8", CardSelector.SuiteHeart);
+        EnterHand(13);
+        Assert.True(mRate.gameObject.activeSelf);
+        Assert.False(mHandButton.activeSelf);
+
+        Pick(mManager.RemoveHandCard, "K", CardSelector.SuiteSpade);
+        Assert.Equal(12, RummyEngine.Instance().playerHand(RummyEngine.AssistantName)!.count());
+        Assert.False(mRate.gameObject.activeSelf);
+        Assert.True(mHandButton.activeSelf);
+
+        Pick(mManager.FormHand, "K", CardSelector.SuiteClub);
+        Assert.True(mRate.gameObject.activeSelf);
     }
 
     [Fact]

@@ -30,15 +30,96 @@ public sealed class MenuFlowTests : IDisposable
     }
 
     [Fact]
-    public void BackFromTheFirstScreenLeavesTheGameEveryTime()
+    public void BackFromTheFirstScreenAsksAndLeavesTheGameOnlyWhenConfirmed()
     {
         mDriver.Start();
         mDriver.Back();
+        mDriver.App.StepSeconds(0.5f);
+        Assert.False(mDriver.App.quitRequested);
+        Assert.True(Dialog("Quit Confirmation").activeSelf);
+
+        // Back again closes the question and stays.
+        mDriver.Back();
+        mDriver.App.StepSeconds(0.5f);
+        Assert.False(Dialog("Quit Confirmation").activeSelf);
+        Assert.False(mDriver.App.quitRequested);
+
+        mDriver.Back();
+        mDriver.App.StepSeconds(0.5f);
+        mDriver.Press("Leave");
         mDriver.App.StepSeconds(0.5f);
         Assert.True(mDriver.App.quitRequested);
         Assert.Equal(MainMenuScene.Name, mDriver.Active);
         Assert.Equal([MainMenuScene.Name], SceneLoader.loadedScenes());
     }
+
+    [Fact]
+    public void TheQuitButtonLeavesAtOnce()
+    {
+        mDriver.Start();
+        mDriver.Press("Quit");
+        mDriver.App.StepSeconds(0.5f);
+        Assert.True(mDriver.App.quitRequested);
+    }
+
+    [Theory]
+    [InlineData(MainMenuScene.Name, "Settings", "Setting Dialog")]
+    [InlineData(MainMenuScene.Name, "How to Play", "Help Dialog")]
+    [InlineData(MainMenuScene.Name, "Rate the Game", "Rating Dialog")]
+    [InlineData(SavedGamesScene.Name, "New Match", "New Match Dialog")]
+    [InlineData(GameGuideScene.Name, "Rules", "Help Dialog")]
+    public void BackClosesAnOpenDialogFirstAndThenGoesBack(string scene, string opener, string dialog)
+    {
+        mDriver.Start();
+        if (scene != MainMenuScene.Name)
+        {
+            mDriver.Press(scene == SavedGamesScene.Name ? "Play" : "Guided Game");
+            mDriver.StepUntil(scene);
+        }
+        mDriver.Press(opener);
+        mDriver.App.StepSeconds(0.5f);
+        Assert.True(Dialog(dialog).activeSelf);
+
+        mDriver.Back();
+        mDriver.App.StepSeconds(0.5f);
+        Assert.False(Dialog(dialog).activeSelf);
+        Assert.Equal(scene, mDriver.Active);
+        Assert.False(mDriver.App.quitRequested);
+
+        mDriver.Back();
+        mDriver.App.StepSeconds(0.5f);
+        if (scene == MainMenuScene.Name)
+        {
+            Assert.True(Dialog("Quit Confirmation").activeSelf);
+        }
+        else
+        {
+            mDriver.StepUntil(MainMenuScene.Name);
+        }
+        Assert.False(mDriver.App.quitRequested);
+    }
+
+    [Fact]
+    public void BackClosesTheDialogOpenedLastFirst()
+    {
+        mDriver.Start();
+        mDriver.Press("Settings");
+        mDriver.App.StepSeconds(0.5f);
+        mDriver.Press("How to Play");
+        mDriver.App.StepSeconds(0.5f);
+
+        mDriver.Back();
+        mDriver.App.StepSeconds(0.5f);
+        Assert.False(Dialog("Help Dialog").activeSelf);
+        Assert.True(Dialog("Setting Dialog").activeSelf);
+
+        mDriver.Back();
+        mDriver.App.StepSeconds(0.5f);
+        Assert.False(Dialog("Setting Dialog").activeSelf);
+    }
+
+    /// <summary>A dialog of the open screen, shown or hidden.</summary>
+    private static GameObject Dialog(string name) => World.AllObjects().Single(go => go.name == name && !go.isDestroyed);
 
     [Theory]
     [InlineData("Play", SavedGamesScene.Name)]
@@ -124,6 +205,8 @@ public sealed class MenuFlowTests : IDisposable
         mDriver.Press("Play");
         mDriver.StepUntil(SavedGamesScene.Name);
         mDriver.Press("Delete");
+        mDriver.App.StepSeconds(0.5f);
+        mDriver.Press("Confirm Delete");
         mDriver.App.Step();
 
         Assert.Empty(PrefsFixture.Controller.games(GameData.GameType.GinRummy)!);
@@ -217,6 +300,8 @@ public sealed class MenuFlowTests : IDisposable
         mDriver.StepUntil(SavedGamesScene.Name);
 
         mDriver.Press("Delete");
+        mDriver.App.StepSeconds(0.5f);
+        mDriver.Press("Confirm Delete");
         mDriver.App.Step();
         Assert.Empty(PrefsFixture.Controller.games(GameData.GameType.GinRummy)!);
         mPrefs.Restart();

@@ -10,13 +10,14 @@ namespace Rummy.Tests.App;
 public sealed class NewRummyMatchHandlerTests : AppPrefsFixture
 {
     [Theory]
-    [InlineData(0f, 6)]
-    [InlineData(1f, 5)]
+    [InlineData(0f, 2)]
+    [InlineData(1f, 3)]
     [InlineData(2f, 4)]
-    [InlineData(3f, 3)]
-    [InlineData(4f, 2)]
-    [InlineData(5f, 1)]
-    public void TheSliderRunsAgainstThePlayerCount(float value, int players) =>
+    [InlineData(3f, 5)]
+    [InlineData(4f, 6)]
+    [InlineData(5f, 6)]
+    [InlineData(-1f, 2)]
+    public void TheSliderSeatsMoreOpponentsToTheRight(float value, int players) =>
         Assert.Equal(players, NewRummyMatchHandler.PlayersForSlider(value));
 
     [Theory]
@@ -125,10 +126,10 @@ public sealed class NewRummyMatchHandlerTests : AppPrefsFixture
     }
 
     [Theory]
-    [InlineData(5f, 4f, "Opponents ( 1 )")]
-    [InlineData(0f, 0f, "Opponents ( 5 )")]
-    [InlineData(3f, 3f, "Opponents ( 2 )")]
-    public void TheOpponentCountNeverDropsBelowOne(float slider, float kept, string label)
+    [InlineData(5f, 4f, "Opponents ( 5 )")]
+    [InlineData(0f, 0f, "Opponents ( 1 )")]
+    [InlineData(1f, 1f, "Opponents ( 2 )")]
+    public void TheOpponentCountStaysBetweenOneAndFive(float slider, float kept, string label)
     {
         EngineConfig.mType = GameData.GameType.IndianRummy;
         NewRummyMatchHandler dialog = Dialog(false, true);

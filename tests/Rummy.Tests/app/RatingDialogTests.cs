@@ -17,21 +17,51 @@ public sealed class RatingDialogTests : IDisposable
 
     public void Dispose()
     {
+        Environment.SetEnvironmentVariable(RatingDialog.ProjectPageSetting, null);
         Application.urlHandler = mOldHandler;
         mPrefs.Dispose();
         mApp.Dispose();
     }
 
-    [Fact]
-    public void RatingOpensTheStorePageInTheBrowserAndIsNotAskedAgain()
+    [Theory]
+    [InlineData(RuntimePlatform.LinuxPlayer, "https://example.org/our-game", "https://example.org/our-game")]
+    [InlineData(RuntimePlatform.WindowsPlayer, " https://example.org/our-game ", "https://example.org/our-game")]
+    [InlineData(RuntimePlatform.Android, "https://example.org/our-game", "https://play.google.com/store/apps/details?id=com.veldomakris.ginrummy")]
+    public void RatingOpensTheProjectsPageOnTheDesktopAndIsNotAskedAgain(RuntimePlatform platform, string setting, string opened)
     {
+        Application.platform = platform;
+        Environment.SetEnvironmentVariable(RatingDialog.ProjectPageSetting, setting);
         var dialog = new GameObject("rating").AddComponent<RatingDialog>();
         mApp.Step();
         dialog.OnRateClicked();
-        Assert.Equal([RatingDialog.StorePageUrl], mOpened);
-        Assert.EndsWith("id=" + RatingDialog.PackageId, mOpened[0]);
+        Assert.Equal([opened], mOpened);
         Assert.False(dialog.gameObject.activeSelf);
         Assert.False(PrefsFixture.Controller.shouldDisplayMatchOverRatingDialog());
+    }
+
+    [Theory]
+    [InlineData(null, RatingDialog.NoPageMessage)]
+    [InlineData("", RatingDialog.NoPageMessage)]
+    [InlineData("not a page", RatingDialog.NotOpenedMessage + "not a page")]
+    public void WithoutAPageToOpenTheDialogSaysSoAndStays(string? setting, string message)
+    {
+        Application.platform = RuntimePlatform.LinuxPlayer;
+        Environment.SetEnvironmentVariable(RatingDialog.ProjectPageSetting, setting);
+        var dialog = new GameObject("rating").AddComponent<RatingDialog>();
+        dialog.messageText = new GameObject("text", typeof(RectTransform)).AddComponent<Text>();
+        dialog.messageText.text = "Rate us?";
+        mApp.Step();
+        dialog.OnRateClicked();
+
+        Assert.Empty(mOpened);
+        Assert.Equal(message, dialog.messageText.text);
+        Assert.True(dialog.gameObject.activeSelf);
+        Assert.True(PrefsFixture.Controller.shouldDisplayMatchOverRatingDialog());
+
+        // Opened again, it asks afresh.
+        dialog.OnLaterClicked();
+        dialog.gameObject.SetActive(true);
+        Assert.Equal("Rate us?", dialog.messageText.text);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class ApplicationTests
         Application.urlHandler = seen.Add;
         try
         {
-            Application.OpenURL(url);
+            Assert.Equal(opened, Application.OpenURL(url));
         }
         finally
         {

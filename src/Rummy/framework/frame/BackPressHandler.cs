@@ -4,17 +4,34 @@ namespace Rummy.Framework;
 
 /// <summary>
 /// A scene loader that the back key (Escape on a desktop) walks back through the scene stack with;
-/// with nothing below the current scene it leaves the game.
+/// with nothing below the current scene it leaves the game. An open dialog takes the back key first,
+/// and leaving the game by the back key asks first when the screen offers a question for it.
 /// </summary>
 public class BackPressHandler : SceneLoader
 {
+    /// <summary>Asks whether to leave the game, when the back key would leave it; none leaves at once.</summary>
+    public Action? confirmLeaving;
+
     protected override void OnUpdate()
     {
-        if (!mLoadScene && Input.GetKeyDown(KeyCode.Escape))
+        if (mLoadScene || !Input.GetKeyDown(KeyCode.Escape) || BackKeyDialog.CloseTopmost())
         {
-            Common.Log("BackPressHandler.GoBack On Back Press ");
-            GoBack();
+            return;
         }
+        Common.Log("BackPressHandler.GoBack On Back Press ");
+        if (confirmLeaving != null && WouldLeave())
+        {
+            confirmLeaving();
+            return;
+        }
+        GoBack();
+    }
+
+    /// <summary>Whether going back leaves the game: no other scene lies below this one.</summary>
+    private static bool WouldLeave()
+    {
+        int count = mLoadedScenes.Count;
+        return count == 0 || (count == 1 && mLoadedScenes[0] == SceneManager.GetActiveScene().name);
     }
 
     public void GoBack()

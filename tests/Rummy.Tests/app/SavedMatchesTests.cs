@@ -1,0 +1,110 @@
+using Rummy.App;
+using Rummy.Engine;
+using Rummy.Platform;
+using Rummy.Scenes;
+using Rummy.Tests.Framework;
+
+namespace Rummy.Tests.App;
+
+/// <summary>The saved-matches screen: deleting asks first, and the new-match dialog says what starting costs and replaces.</summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class SavedMatchesTests : IDisposable
+{
+    private readonly MenuDriver mDriver = new();
+    private readonly PrefsFixture mPrefs = new();
+
+    public void Dispose()
+    {
+        RummyEngine.Instance().stop();
+        mPrefs.Dispose();
+        mDriver.Dispose();
+    }
+
+    private static List<GameController.GameInfo> Saved() => PrefsFixture.Controller.games(EngineConfig.type())!;
+
+    /// <summary>Saves matches started a minute apart, so that each has its own id and time.</summary>
+    private void SaveMatches(int count)
+    {
+        var start = new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+        for (int i = 0; i < count; i++)
+        {
+            DateTime at = start.AddMinutes(i);
+            PrefsFixture.Controller.mClock = () => at;
+            PrefsFixture.Controller.newGame(EngineConfig.type(), 3, EngineConfig.rules().handSizes[0], 100, 20, false, true, false);
+        }
+        PrefsFixture.Controller.mClock = () => start.AddMinutes(count);
+    }
+
+    private void OpenList()
+    {
+        mDriver.Start();
+        mDriver.Press("Play");
+        mDriver.StepUntil(SavedGamesScene.Name);
+    }
+
+    private static bool Shown(string name) => World.AllObjects().Any(go => go.name == name && go.activeInHierarchy);
+
+    [Theory]
+    [InlineData("Keep", 2)]
+    [InlineData("Confirm Delete", 1)]
+    [InlineData("Escape", 2)]
+    public void DeletingAMatchAsksFirstAndNamesIt(string answer, int left)
+    {
+        SaveMatches(2);
+        OpenList();
+        GameController.GameInfo newest = Saved()[^1];
+
+        // The newest match is listed first.
+        UiButtons.FindAll("Delete").First().onClick.Invoke();
+        mDriver.App.StepSeconds(0.5f);
+        Assert.True(Shown("Delete Confirmation"));
+        Assert.Equal(GamePlayScreen.DeleteQuestion(newest), Object.FindObjectOfType<GamePlayScreen>()!.deleteConfirmationText!.text);
+        Assert.Equal(2, Saved().Count);
+
+        if (answer == "Escape")
+        {
+            mDriver.Back();
+        }
+        else
+        {
+            mDriver.Press(answer);
+        }
+        mDriver.App.StepSeconds(0.5f);
+
+        Assert.False(Shown("Delete Confirmation"));
+        Assert.Equal(SavedGamesScene.Name, mDriver.Active);
+        Assert.Equal(left, Saved().Count);
+        Assert.Equal(left, UiButtons.FindAll("Delete").Count());
+        Assert.Equal(left == 2, Saved().Exists(g => g.gameId == newest.gameId));
+    }
+
+    [Theory]
+    [InlineData(GameData.GameType.GinRummy, 2, false)]
+    [InlineData(GameData.GameType.GinRummy, 3, true)]
+    [InlineData(GameData.GameType.IndianRummy, 1, false)]
+    [InlineData(GameData.GameType.IndianRummy, 3, true)]
+    public void TheNewMatchDialogShowsTheFeeTheBalanceAndTheMatchItReplaces(GameData.GameType type, int saved, bool replaces)
+    {
+        EngineConfig.mType = type;
+        SaveMatches(saved);
+        GameController.GameInfo oldest = Saved()[0];
+        int balance = PrefsFixture.Controller.accountInfo().balance;
+        OpenList();
+        mDriver.Press("New Match");
+        mDriver.App.StepSeconds(0.5f);
+        NewRummyMatchHandler dialog = Object.FindObjectOfType<NewRummyMatchHandler>()!;
+        string notes = dialog.matchNotes!.text;
+
+        bool fees = EngineConfig.rules().hasEntryFees;
+        Assert.Equal(fees, notes.Contains("Entry fee: <b>10</b>    Balance: <b>" + balance + "</b>"));
+        Assert.Equal(replaces, notes.Contains("Starting replaces your oldest saved match"));
+        Assert.Equal(replaces, notes.Contains(oldest.startTimeString));
+
+        dialog.score300Toggle!.isOn = true;
+        Assert.Equal(fees, dialog.matchNotes.text.Contains("Entry fee: <b>30</b>"));
+
+        mDriver.Press("Start");
+        mDriver.App.Step();
+        Assert.Equal(!replaces, Saved().Exists(g => g.gameId == oldest.gameId));
+    }
+}

@@ -1,0 +1,67 @@
+using Rummy.App;
+using Rummy.Engine;
+using Rummy.Framework;
+using Rummy.Game;
+using Rummy.Platform;
+using Rummy.Scenes;
+using Rummy.Tests.Engine;
+
+namespace Rummy.Tests.Game;
+
+/// <summary>The back key on the game screen closes its settings and rules before it leaves the table.</summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class TableBackKeyTests : IDisposable
+{
+    private const string Elsewhere = "elsewhere";
+
+    private readonly EngineFixture mRules = new(GameData.GameType.GinRummy, seed: 5);
+    private readonly HeadlessApp mApp = HeadlessApp.Create(1280, 800, 0.05f);
+
+    public TableBackKeyTests()
+    {
+        GameController.ResetInstance();
+        Program.RegisterScenes();
+        SceneManager.Register(Elsewhere, () => { });
+        SceneLoader.loadedScenes().Clear();
+        SceneLoader.loadedScenes().Add(Elsewhere);
+        GameController controller = GameController.Instance();
+        GameController.GameInfo match = controller.newGame(GameData.GameType.GinRummy, 2, 10, 100, 0, false, true, false)!;
+        controller.setCurrentGame(match);
+        RummyEngine.Instance().stop();
+        RummyEngine.Instance().start(match.gameData!);
+        mApp.LoadScene(GamePlayScene.Name);
+        mApp.StepSeconds(1);
+    }
+
+    public void Dispose()
+    {
+        SceneLoader.loadedScenes().Clear();
+        mApp.Dispose();
+        GameController.ResetInstance();
+        mRules.Dispose();
+    }
+
+    public static TheoryData<string, Func<GameRummy, GameObject>> Dialogs => new()
+    {
+        { "settings", g => { g.ShowHideSetting(); return g.settingMenu!; } },
+        { "rules", g => { g.ShowHelp(); return g.gameRulesDialog!; } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Dialogs))]
+    public void BackClosesTheOpenDialogAndTheTableStays(string name, Func<GameRummy, GameObject> open)
+    {
+        GameObject dialog = open(GamePlayScene.current!.game);
+        mApp.StepSeconds(0.5f);
+        Assert.True(dialog.activeSelf, name);
+
+        mApp.PressKey(KeyCode.Escape);
+        mApp.StepSeconds(1);
+        Assert.False(dialog.activeSelf, name);
+        Assert.Equal(GamePlayScene.Name, SceneManager.GetActiveScene().name);
+
+        mApp.PressKey(KeyCode.Escape);
+        mApp.StepSeconds(1.5f);
+        Assert.Equal(Elsewhere, SceneManager.GetActiveScene().name);
+    }
+}
