@@ -44,20 +44,19 @@ public sealed class HandArrangement
         var judge = new ComputerRummyHand(hand.suite());
         judge.setLevel(RummyHand.Level.Expert);
         judge.setCards(new List<Card>(cards));
-        // Where every run and set counts as it stands, the exact least-deadwood split is the best
-        // order. Where the rules need sequences, the computer's split weighs them (with the jokers
-        // and wild cards): its melds with the deadwood by value, or its own order if that scores lower.
+        // With plain melds the exact least-deadwood split is the best order. Where the rules need
+        // sequences, with jokers and wild cards, the computer's split weighs them: its melds with the
+        // deadwood by value, or its own order if that scores lower.
         var candidates = new List<List<Card>>();
-        if (EngineConfig.rules().needsSequences)
+        if (EngineConfig.rules().plainMelds)
+        {
+            candidates.Add(meldsFirst(cards, leastDeadwoodMelds(cards)));
+        }
+        else
         {
             judge.sort();
             candidates.Add(meldsFirst(cards, judge.melds()!.Where(m => isComplete(m.type())).Select(m => m.cards()).ToList()));
             candidates.Add(new List<Card>(judge.cards()));
-        }
-        else
-        {
-            candidates.Add(meldsFirst(cards, LeastDeadwoodSearch.melds(cards, RummyEngine.Instance().hasQKASupport())
-                .ConvertAll(m => m.cards())));
         }
         var order = candidates.MinBy(c => scoreOf(judge, c))!;
 
@@ -117,6 +116,17 @@ public sealed class HandArrangement
         var rest = cards.Where(c => !ordered.Exists(o => ReferenceEquals(o, c))).ToList();
         ordered.AddRange(byRank(rest));
         return ordered;
+    }
+
+    /// <summary>The melds of the least-deadwood split of plain cards, each in pack order (sets by suit, runs by rank).</summary>
+    private static List<List<Card>> leastDeadwoodMelds(List<Card> cards)
+    {
+        ulong hand = GinCards.maskOf(cards);
+        bool qka = RummyEngine.Instance().hasQKASupport();
+        GinMelds.deadwood(hand, qka, out ulong melded);
+        return GinMelds.groups(melded, hand, qka).ConvertAll(meld => cards
+            .Where(c => GinCards.indexOf(c) is int i and >= 0 && (meld & GinCards.bit(i)) != 0)
+            .OrderBy(GinCards.indexOf).ToList());
     }
 
     private static int scoreOf(RummyHand judge, List<Card> order) => judge.getMinScore(order)?.finalScore() ?? 0;

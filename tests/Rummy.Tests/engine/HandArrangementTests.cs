@@ -21,7 +21,7 @@ public class HandArrangementTests
     // Four aces and four eights scattered: as dealt the hand scores far over a knock; arranged it holds two sets.
     [InlineData("AS 8H AH 7D 8C AC 8S AD 2S 8D", "AH AS AC AD 8H 8S 8C 8D 2S 7D", 9)]
     // A run and a set that want the same eight: the eight goes to the set, which then melds the other two.
-    [InlineData("KD 8S 5H 8C 6H 3C 8H 7H QS 2D", "8H 8S 8C 5H 6H 7H 2D 3C QS KD", 25)]
+    [InlineData("KD 8S 5H 8C 6H 3C 8H 7H QS 2D", "5H 6H 7H 8H 8S 8C 2D 3C QS KD", 25)]
     // No meld at all: the deadwood by value, equal values by suit.
     [InlineData("KD 2S 9H 2H JC 4D 6S QC 10H 7C", "2H 2S 4D 6S 7C 9H 10H JC QC KD", 70)]
     // Gin: nothing left over.
