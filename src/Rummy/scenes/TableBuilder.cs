@@ -99,6 +99,7 @@ public static class TableBuilder
             deadwood = aids.deadwood,
             declareButton = aids.declare,
             turnPrompt = aids.prompt,
+            hint = aids.hint,
             gameResources = resources,
             background = background,
             table = table,
@@ -239,14 +240,30 @@ public static class TableBuilder
 
     /// <summary>
     /// The play aids of the user's hand: the Arrange button on the toolbar, the live deadwood count
-    /// by the hand, the Knock / Gin button, and the turn prompt beside the piles.
+    /// by the hand, the Knock / Gin button, the turn prompt beside the piles, the Hint button with its
+    /// panel, and the keys A (arrange) and H (hint).
     /// </summary>
-    private static (Button arrange, DeadwoodView deadwood, DeclareButton declare, TurnPrompt prompt) BuildAids(
+    private static (Button arrange, DeadwoodView deadwood, DeclareButton declare, TurnPrompt prompt, HintView hint) BuildAids(
         GameObject handObject, Transform canvas, AutoHideUIUp toolbar, HandView hand)
     {
         var arrange = TableUiBuilder.TextButton(toolbar.transform, "Arrange", "Arrange", new Vector2(0.5f, 0.15f),
             new Vector2(0.61f, 0.85f));
         arrange.onClick.AddListener(() => hand.Arrange());
+        var hintButton = TableUiBuilder.TextButton(toolbar.transform, "Hint", "Hint", new Vector2(0.62f, 0.15f),
+            new Vector2(0.72f, 0.85f));
+        var hintPanel = TableUiBuilder.Panel(canvas, "Hint Panel", new Vector2(0.02f, 0.54f), new Vector2(0.34f, 0.68f),
+            HintBackground);
+        hintPanel.raycastTarget = false;
+        var hint = handObject.AddComponent<HintView>();
+        hint.hand = hand;
+        hint.panel = hintPanel.gameObject;
+        hint.label = TableUiBuilder.Label(hintPanel.transform, "Text", "", 20, Color.white);
+        hint.label.resizeTextForBestFit = true;
+        hint.label.resizeTextMaxSize = 20;
+        hintButton.onClick.AddListener(() => hint.ShowHint());
+        var keys = handObject.AddComponent<AidKeys>();
+        keys.hand = hand;
+        keys.hint = hint;
 
         var count = TableUiBuilder.Panel(canvas, "Deadwood", new Vector2(0.02f, 0.245f), new Vector2(0.3f, 0.3f), HintBackground);
         count.raycastTarget = false;
@@ -271,7 +288,7 @@ public static class TableBuilder
         prompt.label = TableUiBuilder.Label(promptPanel, "Text", "", 20, Color.white);
         prompt.label.resizeTextForBestFit = true;
         prompt.label.resizeTextMaxSize = 20;
-        return (arrange, deadwood, declare, prompt);
+        return (arrange, deadwood, declare, prompt, hint);
     }
 
     private static GameObject Hint(Transform canvas, string name, string text, Vector2 anchorMin, Vector2 anchorMax)

@@ -47,6 +47,7 @@ public sealed class TableParts
     public required DeadwoodView deadwood;
     public required DeclareButton declareButton;
     public required TurnPrompt turnPrompt;
+    public required HintView hint;
 
     public required GameResource gameResources;
     public required FullscreenSprite background;

@@ -1,6 +1,4 @@
-using Rummy.Engine;
-
-namespace Rummy.Game;
+namespace Rummy.Engine;
 
 /// <summary>A card as the table's texts name it: "7 of spades", "ace of hearts", "joker".</summary>
 public static class CardName
