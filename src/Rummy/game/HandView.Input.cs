@@ -114,9 +114,7 @@ public partial class HandView
             int index = EntryIndex(card);
             if (index >= 0 && !card.isNull())
             {
-                SetAllClicked(CardView.ClickedType.NotClicked);
-                mCardViewItems[index].View()?.SetClicked(CardView.ClickedType.Clicked);
-                ArrangeView(index);
+                SelectCard(index);
                 if (!doubleClick)
                 {
                     if (mDeclarePending && MayDiscard())
@@ -211,17 +209,7 @@ public partial class HandView
             int to = mCurrentSelection;
             if (to != from && to >= 0 && to < mCardViewItems.Count)
             {
-                InsertCard(to, from);
-                ArrangeView(to);
-                if (mEngine.isGameKnocked())
-                {
-                    mEngine.markAllScoresInvalid();
-                }
-                else
-                {
-                    mPlayer?.markScoreInvalid();
-                }
-                mScoreLabel.Invalidate();
+                MoveCard(from, to);
             }
             CheckOverlapWithCenterCards();
             mLastMouseDownPos = pointer;
@@ -408,7 +396,7 @@ public partial class HandView
     /// about the real hand (its order, its record of taken and dropped cards) changes before the
     /// move is allowed; once it is, the hand keeps that order.
     /// </summary>
-    private void DeclareOrKnock(Card card)
+    public void DeclareOrKnock(Card card)
     {
         mDeclarePending = false;
         var hand = mEngine.playerHand()!;

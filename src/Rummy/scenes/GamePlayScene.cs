@@ -62,7 +62,10 @@ public static partial class GamePlayScene
         var ads = controllerObject.AddComponent<GooglsAdsGameOverObject>();
         var scores = controllerObject.AddComponent<ScoreView>();
         var toolbar = BuildToolbars(controllerObject, canvas, table, game, scores, loader, ads);
-        BuildPassDialog(canvas, table, game);
+        var keys = controllerObject.AddComponent<HandKeyboard>();
+        keys.hand = table.handView;
+        keys.passButton = BuildPassDialog(canvas, table, game);
+        keys.nextGameButton = toolbar.grNextGameButton ?? toolbar.irNextGameButton;
         BuildHints(canvas, game);
         // Over the hints: the result of the match matters more than a tip.
         var gameOver = BuildResultDialogs(controllerObject, canvas, scores);
