@@ -71,6 +71,15 @@ public sealed class HandArrangement
         return new HandArrangement(counted, rest, order, judge.getMinScore(order) ?? new RummyHand.ScoreInfo());
     }
 
+    /// <summary>The hand in its own order, with the melds and deadwood as the hand score counts them there.</summary>
+    public static HandArrangement asItStands(RummyHand hand)
+    {
+        var judge = new PlayerRummyHand(hand.suite());
+        var order = new List<Card>(hand.cards());
+        var (counted, rest) = groups(judge, order);
+        return new HandArrangement(counted, rest, order, judge.getMinScore(order) ?? new RummyHand.ScoreInfo());
+    }
+
     /// <summary>
     /// The discard that leaves the lowest-scoring hand (the highest card of equal ones), with that
     /// hand's arrangement; null when the hand holds no card beyond its dealt size.

@@ -98,7 +98,7 @@ public class DeadwoodView : Behaviour
                 continue;
             }
             int meld = show ? MeldOf(card) : -1;
-            view.ShowBorder(meld >= 0, meld >= 0 ? MeldColors[meld % MeldColors.Length] : Color.black);
+            view.ShowMeldMark(meld >= 0, meld >= 0 ? MeldColors[meld % MeldColors.Length] : Color.black);
         }
     }
 }

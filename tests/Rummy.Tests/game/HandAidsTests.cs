@@ -203,7 +203,7 @@ public class HandAidsTests
         {
             var card = entry.Card()!;
             bool inMeld = split.melds.Any(m => m.cards.Exists(c => c.id() == card.id()));
-            Assert.Equal(inMeld, entry.View()!.cardBorder!.activeSelf);
+            Assert.Equal(inMeld, entry.View()!.meldMark!.activeSelf);
         }
     }
 }
