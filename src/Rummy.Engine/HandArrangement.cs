@@ -8,6 +8,9 @@ namespace Rummy.Engine;
 /// </summary>
 public sealed class HandArrangement
 {
+    /// <summary>The largest group the hand score counts as one meld.</summary>
+    private const int MaxGroup = 5;
+
     /// <summary>The groups counted as melds, in the arranged order; every other card is deadwood.</summary>
     public readonly IReadOnlyList<ArrangedMeld> melds;
 
@@ -140,6 +143,50 @@ public sealed class HandArrangement
 
     private static int scoreOf(RummyHand judge, List<Card> order) => judge.getMinScore(order)?.finalScore() ?? 0;
 
+    /// <summary>
+    /// The group sizes of a lowest-scoring cut of <paramref name="order"/> into neighbouring groups of
+    /// one to five, as the hand score cuts it. Every cut is tried: a hand has a few thousand at most,
+    /// and this runs when the cards change, not on every frame.
+    /// </summary>
+    private static List<int> cut(RummyHand judge, AIPlayer player, List<Card> order)
+    {
+        int n = order.Count;
+        var infos = new RummyHand.ScoreInfo?[n, MaxGroup];
+        for (int pos = 0; pos < n; pos++)
+        {
+            for (int size = 1; size <= Math.Min(MaxGroup, n - pos); size++)
+            {
+                var info = new RummyHand.ScoreInfo();
+                judge.addToScoreInfo(player, order, pos, pos + size - 1, info);
+                infos[pos, size - 1] = info;
+            }
+        }
+        var best = new List<int>();
+        int bestScore = int.MaxValue;
+        var sizes = new List<int>();
+        void tryFrom(int pos, RummyHand.ScoreInfo sofar)
+        {
+            if (pos == n)
+            {
+                int score = sofar.finalScore();
+                if (score < bestScore)
+                {
+                    bestScore = score;
+                    best = new List<int>(sizes);
+                }
+                return;
+            }
+            for (int size = 1; size <= Math.Min(MaxGroup, n - pos); size++)
+            {
+                sizes.Add(size);
+                tryFrom(pos + size, infos[pos, size - 1]!.merge(sofar));
+                sizes.RemoveAt(sizes.Count - 1);
+            }
+        }
+        tryFrom(0, new RummyHand.ScoreInfo());
+        return best;
+    }
+
     /// <summary>The groups of the hand score's cut of <paramref name="order"/> that it counts as melds, and the other cards.</summary>
     private static (List<ArrangedMeld> melds, List<Card> rest) groups(RummyHand judge, List<Card> order)
     {
@@ -147,7 +194,7 @@ public sealed class HandArrangement
         var melds = new List<ArrangedMeld>();
         var rest = new List<Card>();
         int at = 0;
-        foreach (int size in MinScoreSearch.cut(judge, player, order))
+        foreach (int size in cut(judge, player, order))
         {
             var group = order.GetRange(at, size);
             var info = new RummyHand.ScoreInfo { hasFirstSet = false, hasSecondSet = false };
