@@ -24,6 +24,9 @@ public class CardView : Behaviour
     /// <summary>The outline that marks the card as part of a meld; apart from the border, which frames a chosen card.</summary>
     public GameObject? meldMark;
 
+    /// <summary>Shown on a card that is wild in this game (its value is the wild card's; jokers carry their own face).</summary>
+    public GameObject? wildMark;
+
     [Copied] private EngineCard? mCurrentCard;
     [Copied] private CardViewItem? mCardViewItem;
     private GameController? mController;
@@ -63,6 +66,7 @@ public class CardView : Behaviour
             return;
         }
         mCardViewItem = null;
+        wildMark?.SetActive(IsWild(mCurrentCard));
         foreach (var item in cardViewItems)
         {
             bool match = item.cardValue == mCurrentCard.value();
@@ -76,6 +80,16 @@ public class CardView : Behaviour
     }
 
     public EngineCard? Card() => mCurrentCard;
+
+    private static bool IsWild(EngineCard card)
+    {
+        if (!EngineConfig.rules().hasWildCard || card.isJoker() || card.isNull())
+        {
+            return false;
+        }
+        var wild = RummyEngine.Instance().wildCard();
+        return !wild.isNull() && wild.value() == card.value();
+    }
 
     public void SetClicked(ClickedType clicked) => mCardViewItem?.SetClicked(clicked);
 

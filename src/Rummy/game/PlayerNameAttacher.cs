@@ -36,6 +36,7 @@ public class PlayerNameAttacher : PeriodicUpdateBehavour
     private bool mCheckIsPlayerOut = true;
     private bool mScoreUpdated;
     private bool mUpdateName;
+    private (int game, int total) mShownScore;
 
     protected override void Start()
     {
@@ -101,6 +102,11 @@ public class PlayerNameAttacher : PeriodicUpdateBehavour
                 mScoreUpdated = true;
                 UpdateCurrentSize();
                 UpdateName();
+            }
+            else if (mName.Length > 0 && mShownScore != (mEngine.playerScore(mName), mEngine.playerTotalScore(mName)))
+            {
+                // The user may still rearrange after the game, which changes what the others lay off.
+                UpdateScore();
             }
             if (deleteOnGameOver)
             {
@@ -174,7 +180,8 @@ public class PlayerNameAttacher : PeriodicUpdateBehavour
         {
             return;
         }
-        SetText(mName + " [ " + mEngine.playerScore(mName) + " ( " + mEngine.playerTotalScore(mName) + " )]");
+        mShownScore = (mEngine.playerScore(mName), mEngine.playerTotalScore(mName));
+        SetText(mName + " [ " + mShownScore.game + " ( " + mShownScore.total + " )]");
         if (mImage is not null)
         {
             mImage.color = mEngine.isPlayerOut(mName) ? GameController.OutPlayerColor : GameController.InPlayerColor;
