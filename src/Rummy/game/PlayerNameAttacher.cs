@@ -170,7 +170,7 @@ public class PlayerNameAttacher : PeriodicUpdateBehavour
         }
         else
         {
-            SetText(mName);
+            SetText(PlateName(mEngine?.playerHand(mName), mName));
         }
     }
 
@@ -190,6 +190,10 @@ public class PlayerNameAttacher : PeriodicUpdateBehavour
         // The score plate stands at its seat's centre.
         transform.localPosition = Vector3.Zero;
     }
+
+    /// <summary>A computer seat's plate also says how strongly it plays.</summary>
+    public static string PlateName(RummyHand? hand, string name) =>
+        hand is ComputerRummyHand computer ? name + " (" + computer.difficulty + ")" : name;
 
     public void UpdateCurrentSize()
     {
