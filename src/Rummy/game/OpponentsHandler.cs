@@ -140,7 +140,9 @@ public class OpponentsHandler : PeriodicUpdateBehavour
         {
             var opponent = Instantiate(opponentObject, transform);
             opponent.SetActive(true);
-            string name = RummyEngine.OppononentNames[opponents[i].nameIndex];
+            // The engine names every seat (the guided game's opponent differs from the match names);
+            // the computer driver moves only the seat of this very name.
+            string name = SeatName(engine, opponents[i].nameIndex + 1);
             opponent.GetComponent<OpponentPlayer>()?.SetName(name);
             bool isOut = engine.isPlayerOut(name);
             foreach (var renderer in opponent.GetComponentsInChildren<SpriteRenderer>(true))
@@ -159,6 +161,12 @@ public class OpponentsHandler : PeriodicUpdateBehavour
             mViews.AddRange(opponent.GetComponentsInChildren<OpponentView>(true));
         }
         UpdateOpponents();
+    }
+
+    private static string SeatName(RummyEngine engine, int seat)
+    {
+        var players = engine.players();
+        return seat < players.Count ? players[seat].name() : RummyEngine.OppononentNames[seat - 1];
     }
 
     private static void ShowOutSigns(GameObject body)

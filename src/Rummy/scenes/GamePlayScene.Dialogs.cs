@@ -162,7 +162,7 @@ public static partial class GamePlayScene
     }
 
     /// <summary>The wild card, shown large at the start of an Indian game; closing it after a game shows the scores.</summary>
-    private static void BuildWildCardDialog(Transform root, Transform canvas, TableParts table, OpponentsHandler opponents)
+    private static GameObject BuildWildCardDialog(Transform root, Transform canvas, TableParts table, OpponentsHandler opponents)
     {
         var holder = new GameObject("Wild Card Dialog");
         holder.transform.SetParent(root, false);
@@ -182,6 +182,7 @@ public static partial class GamePlayScene
             captionObject.SetActive(false);
             dialog.CloseDialog();
         });
+        return holder;
     }
 
     /// <summary>

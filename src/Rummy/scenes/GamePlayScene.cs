@@ -27,6 +27,7 @@ public static partial class GamePlayScene
         public required OpponentsHandler opponents;
         public required HandView hand;
         public required BackPressHandler loader;
+        public required OpenDialogs dialogs;
         public required GooglsAdsGameOverObject ads;
     }
 
@@ -77,9 +78,17 @@ public static partial class GamePlayScene
         game.gameRulesDialog = HelpDialogBuilder.Build(menuDialogs.transform).gameObject;
         game.settingMenu = SettingMenuBuilder.Build(menuDialogs.transform, table.gameResources, table.table.gameObject).settingDialog;
         menuDialogs.SetActive(true);
+        GameObject? wildCardDialog = null;
         if (EngineConfig.hasWildCardSupport())
         {
-            BuildWildCardDialog(root.transform, canvas, table, opponents);
+            wildCardDialog = BuildWildCardDialog(root.transform, canvas, table, opponents);
+        }
+        var openDialogs = controllerObject.AddComponent<OpenDialogs>();
+        openDialogs.dialogs = [.. new[] { wildCardDialog, game.gameplayTutorial, game.gameRulesDialog, game.settingMenu, scores.scoresWindow }
+            .OfType<GameObject>()];
+        foreach (var brain in opponents.opponentObject!.GetComponentsInChildren<ComputerPlayer>(true))
+        {
+            brain.openDialogs = openDialogs;
         }
 
         root.SetActive(true);
@@ -92,6 +101,7 @@ public static partial class GamePlayScene
             opponents = opponents,
             hand = table.handView,
             loader = loader,
+            dialogs = openDialogs,
             ads = ads,
         };
     }

@@ -27,6 +27,8 @@ public sealed class GameRummyTests : IDisposable
         mController = GameController.Instance();
         Program.RegisterScenes();
         SceneManager.Register(Elsewhere, () => { });
+        // The user has seen the first-time tutorial: it is modal, and the computer would wait for it to close.
+        mController.shouldDisplayGamePlayTutorial();
         mMatch = mController.newGame(GameData.GameType.GinRummy, 2, 10, 100, 0, false, true, false)!;
         mController.setCurrentGame(mMatch);
     }
@@ -111,6 +113,72 @@ public sealed class GameRummyTests : IDisposable
         Assert.Equal(1, saved.turn);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void KillAfterAMoveResumesWithTheMoveMade(bool discard)
+    {
+        Open(0, 0);
+        var hand = GamePlayScene.current!.hand;
+        hand.TakeFromDrops(null);
+        mApp.StepSeconds(0.6f);
+        var you = mEngine.playerHand(RummyEngine.PlayerName)!;
+        var taken = you.lastTakenCard();
+        var thrown = you.cards().First(c => c.id() != taken.id());
+        if (discard)
+        {
+            Assert.True(hand.DropCard(thrown, true));
+            mApp.StepSeconds(0.6f);
+        }
+
+        var saved = KilledAndReloaded();
+
+        Assert.Equal(GameData.GameState.Play, saved.state);
+        Assert.Equal(discard ? 1 : 0, saved.turn);
+        var yours = saved.currentHands[0].cards.cards.Select(c => (c.value, c.suite)).ToList();
+        Assert.Equal(discard ? 10 : 11, yours.Count);
+        Assert.Contains(((int)taken.value(), (int)taken.suite()), yours);
+        var pile = saved.currentDrop.cards.Select(c => (c.value, c.suite)).ToList();
+        Assert.DoesNotContain(((int)taken.value(), (int)taken.suite()), pile);
+        Assert.Equal(discard, pile.Count > 0 && pile[^1] == ((int)thrown.value(), (int)thrown.suite()));
+    }
+
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("rules")]
+    [InlineData("tutorial")]
+    [InlineData("scores")]
+    public void TheComputerWaitsWhileADialogIsUp(string which)
+    {
+        Open(0, 0);
+        var screen = GamePlayScene.current!;
+        var dialog = which switch
+        {
+            "settings" => screen.game.settingMenu!,
+            "rules" => screen.game.gameRulesDialog!,
+            "tutorial" => screen.game.gameplayTutorial!,
+            _ => screen.scores.scoresWindow!,
+        };
+        Assert.Contains(dialog, screen.dialogs.dialogs);
+        screen.game.PassCurrentPlayer();
+        var computer = mEngine.playerHand()!;
+        Assert.NotEqual(RummyEngine.PlayerName, computer.name());
+        dialog.SetActive(true);
+
+        mApp.StepSeconds(4);
+        Assert.Same(computer, mEngine.playerHand());
+        Assert.Equal(0, computer.playingCount());
+
+        dialog.SetActive(false);
+        // The computer's decisions run on threads of their own: allow them real time.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (mEngine.playerHand() == computer && DateTime.UtcNow < deadline)
+        {
+            mApp.StepSeconds(0.1f);
+        }
+        Assert.NotSame(computer, mEngine.playerHand());
+    }
+
     [Fact]
     public void QuittingWhileTheComputerSearchesAfterItsDiscardSavesEveryCard()
     {
@@ -154,6 +222,19 @@ public sealed class GameRummyTests : IDisposable
 
         Assert.Equal(RummyEngine.PlayerName, mEngine.playerHand()!.name());
         Assert.Equal(0, mEngine.playerHand()!.playingCount());
+    }
+
+    /// <summary>
+    /// The match as a process killed now would find it: what the preferences file on disk holds,
+    /// read by a fresh controller, with nothing saved on the way out.
+    /// </summary>
+    private GameData KilledAndReloaded()
+    {
+        string copy = PlayerPrefs.FilePath + ".killed";
+        File.Copy(PlayerPrefs.FilePath, copy, overwrite: true);
+        PlayerPrefs.FilePath = copy;
+        GameController.ResetInstance();
+        return GameController.Instance().currentGame(GameData.GameType.GinRummy)!.gameData!;
     }
 
     /// <summary>Opens the match on the game screen after earlier games that gave these totals.</summary>

@@ -360,6 +360,25 @@ public class HandViewPlayTests
         Assert.False(pass.activeSelf);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void TheStockHintShowsOnlyWhileTheUserStillHasToDraw(bool drawn, bool shown)
+    {
+        using var table = new TableFixture();
+        // Both pass the turned-up card: on the second turn only the stock is open.
+        TableFixture.Engine.pass();
+        TableFixture.PlayOpponentOnEngine();
+        Assert.False(table.Hand.CanTakeFromDropPile());
+        if (drawn)
+        {
+            // As a match resumed after the draw finds the hand.
+            TableFixture.You.takeCard(TableFixture.Engine.rummySuite().removeCard());
+        }
+        table.App.StepSeconds(0.3f);
+        Assert.Equal(shown, table.Hand.takeFromStockMessage!.activeSelf);
+    }
+
     [Fact]
     public void LeavingTheTableLandsADiscardStillInFlight()
     {
