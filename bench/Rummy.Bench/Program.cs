@@ -10,6 +10,11 @@ public static class Program
         {
             Environment.Exit(MatchRunner.Run(args));
         }
+        if (args.Length > 0 && args[0] == "worst-search")
+        {
+            WorstMeldSearch.Run(args[1..]);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

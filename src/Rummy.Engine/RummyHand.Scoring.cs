@@ -10,6 +10,7 @@ public partial class RummyHand
     private readonly object mLockScore = new();
     private int mScore;
     private volatile bool mInvalidScore = true;
+    private string? mScoreLogLine;
 
     public void markScoreInvalid() => mInvalidScore = true;
 
@@ -24,7 +25,8 @@ public partial class RummyHand
             }
             // Cleared before the work, so that a change of cards during it is not forgotten.
             mInvalidScore = false;
-            EngineLog.Debug(GetType().Name + " handScore");
+            // The line is made once per hand: scoring itself allocates nothing.
+            EngineLog.Debug(mScoreLogLine ??= GetType().Name + " handScore");
             int score;
             if (isScoot())
             {
@@ -36,7 +38,7 @@ public partial class RummyHand
             }
             else
             {
-                score = getMinScore()?.finalScore() ?? 0;
+                score = MinScoreSearch.finalScore(this, mCards);
             }
             mScore = Math.Min(score, scoreAfterDeadwoodLayoff(score));
             return mScore;

@@ -21,6 +21,9 @@ public class CardView : Behaviour
     public CardViewItem[] cardViewItems = [];
     public GameObject? cardBorder;
 
+    /// <summary>Shown on a card that is wild in this game (its value is the wild card's; jokers carry their own face).</summary>
+    public GameObject? wildMark;
+
     [Copied] private EngineCard? mCurrentCard;
     [Copied] private CardViewItem? mCardViewItem;
     private GameController? mController;
@@ -59,6 +62,7 @@ public class CardView : Behaviour
             return;
         }
         mCardViewItem = null;
+        wildMark?.SetActive(IsWild(mCurrentCard));
         foreach (var item in cardViewItems)
         {
             bool match = item.cardValue == mCurrentCard.value();
@@ -72,6 +76,16 @@ public class CardView : Behaviour
     }
 
     public EngineCard? Card() => mCurrentCard;
+
+    private static bool IsWild(EngineCard card)
+    {
+        if (!EngineConfig.rules().hasWildCard || card.isJoker() || card.isNull())
+        {
+            return false;
+        }
+        var wild = RummyEngine.Instance().wildCard();
+        return !wild.isNull() && wild.value() == card.value();
+    }
 
     public void SetClicked(ClickedType clicked) => mCardViewItem?.SetClicked(clicked);
 

@@ -98,7 +98,7 @@ public class GameRummy : Behaviour
         {
             gameplayTutorial?.SetActive(true);
         }
-        else
+        else if (GameController.Instance().isToolbarAutoHidden())
         {
             toolbarAutoHide?.DelayedHide(3);
         }

@@ -56,6 +56,10 @@ public static partial class GamePlayScene
         var cell = TableUiBuilder.Rect(parent, name, Vector2.Zero, Vector2.One);
         var text = TableUiBuilder.Label(cell, "Text", "", fontSize, Color.black);
         text.fontStyle = style;
+        // The rows of a long match get lower; their texts shrink with them.
+        text.resizeTextForBestFit = true;
+        text.resizeTextMaxSize = fontSize;
+        text.resizeTextMinSize = 8;
         return cell.gameObject;
     }
 

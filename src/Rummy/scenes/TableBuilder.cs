@@ -160,8 +160,8 @@ public static class TableBuilder
         {
             var wild = Object.Instantiate(card, root);
             wild.name = "Wild Card";
-            wild.transform.localPosition = StockPosition + new Vector3(-0.7f, 0, 0.2f);
-            wild.transform.localEulerAngles = new Vector3(0, 0, 90);
+            // Upright and half out from under the stock: its index reads as on any card (a 6 and a 9 stay apart).
+            wild.transform.localPosition = StockPosition + new Vector3(-0.8f, -0.1f, 0.2f);
             wild.SetActive(true);
             center.wildCard = wild.GetComponent<CardView>();
         }
