@@ -105,9 +105,16 @@ internal static class WorstMeldSearch
     private static void report(string title, List<Card> hand, Card wild)
     {
         Console.WriteLine($"{title}: {Cards.text(hand)} (wild {Cards.text(wild)})");
+        // The first searches of a process run in code that is not yet optimised: warm every level first.
+        for (int i = 0; i < 5; i++)
+        {
+            foreach (RummyHand.Level level in Enum.GetValues<RummyHand.Level>())
+            {
+                measure(level, hand, wild);
+            }
+        }
         foreach (RummyHand.Level level in Enum.GetValues<RummyHand.Level>())
         {
-            measure(level, hand, wild);
             double best = double.MaxValue;
             long nodes = 0;
             for (int i = 0; i < 3; i++)

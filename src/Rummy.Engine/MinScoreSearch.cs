@@ -38,34 +38,42 @@ internal static class MinScoreSearch
     private const int Queen = (int)Card.Value.Value_Q;
     private const int King = (int)Card.Value.Value_K;
 
-    /// <summary>The cards of the hand as the group tests read them.</summary>
+    /// <summary>The cards of the hand as the group tests read them: value, suit, points and wildness packed in one number each.</summary>
     private readonly ref struct Hand
     {
-        public readonly Span<byte> value;
-        public readonly Span<byte> suit;
-        public readonly Span<byte> points;
-        public readonly Span<bool> wild;
+        private const int SuitShift = 4;
+        private const int PointsShift = 8;
+        private const int WildBit = 1 << 16;
+
+        private readonly Span<int> mCards;
         public readonly bool gin;
         public readonly bool qka;
 
-        public Hand(List<Card> cards, Card wildCard, Span<byte> value, Span<byte> suit, Span<byte> points, Span<bool> wild)
+        public Hand(List<Card> cards, Card wildCard, Span<int> packed)
         {
-            this.value = value;
-            this.suit = suit;
-            this.points = points;
-            this.wild = wild;
+            mCards = packed;
             gin = !EngineConfig.rules().needsSequences;
             qka = RummyEngine.Instance().hasQKASupport();
             for (int i = 0; i < cards.Count; i++)
             {
                 Card card = cards[i];
-                value[i] = (byte)card.value();
-                suit[i] = (byte)card.suite();
                 // A group's points leave out the cards of the wild card's value.
-                points[i] = (byte)(card.isSameValue(wildCard) ? 0 : card.score());
-                wild[i] = card.isJoker() || (!wildCard.isNull() && card.isSameValue(wildCard));
+                int points = card.isSameValue(wildCard) ? 0 : card.score();
+                bool wild = card.isJoker() || (!wildCard.isNull() && card.isSameValue(wildCard));
+                packed[i] = (int)card.value() | ((int)card.suite() << SuitShift) | (points << PointsShift) | (wild ? WildBit : 0);
             }
         }
+
+        public int value(int i) => mCards[i] & 0xF;
+
+        public int suit(int i) => (mCards[i] >> SuitShift) & 0xF;
+
+        public int points(int i) => (mCards[i] >> PointsShift) & 0xFF;
+
+        public bool wild(int i) => (mCards[i] & WildBit) != 0;
+
+        /// <summary>Sort key of the run order: suit first, then value.</summary>
+        public int runKey(int i) => mCards[i] & 0xFF;
     }
 
     /// <summary>
@@ -225,18 +233,19 @@ internal static class MinScoreSearch
         {
             long group = sums[pos * MaxGroup + size - 1];
             int groupClass = classes[pos * MaxGroup + size - 1];
-            for (int counting = 0; counting < Countings; counting++)
+            for (int restClass = 0; restClass < Classes; restClass++)
             {
-                int groupPoints = counted(group, counting);
-                for (int restClass = 0; restClass < Classes; restClass++)
+                // Which rests exist does not depend on how points are counted.
+                if (!cells[cell(pos + size, restClass, 0)].found)
+                {
+                    continue;
+                }
+                int cls = compose(groupClass, restClass);
+                for (int counting = 0; counting < Countings; counting++)
                 {
                     ref Cell rest = ref cells[cell(pos + size, restClass, counting)];
-                    if (!rest.found)
-                    {
-                        continue;
-                    }
-                    ref Cell c = ref cells[cell(pos, compose(groupClass, restClass), counting)];
-                    int total = groupPoints + rest.points;
+                    ref Cell c = ref cells[cell(pos, cls, counting)];
+                    int total = counted(group, counting) + rest.points;
                     ulong cut = rest.cut | (1UL << pos);
                     if (!c.found || total < c.points || (total == c.points && comesFirst(cut, c.cut)))
                     {
@@ -301,7 +310,7 @@ internal static class MinScoreSearch
     private static void scoreGroups(RummyHand owner, List<Card> cards, int start, Span<long> sums, Span<byte> classes)
     {
         int n = cards.Count;
-        var hand = new Hand(cards, owner.wildCard(), stackalloc byte[n], stackalloc byte[n], stackalloc byte[n], stackalloc bool[n]);
+        var hand = new Hand(cards, owner.wildCard(), stackalloc int[n]);
         Span<byte> order = stackalloc byte[MaxGroup];
         Span<byte> acesLast = stackalloc byte[MaxGroup];
         for (int pos = start; pos < n; pos++)
@@ -317,24 +326,25 @@ internal static class MinScoreSearch
             for (int size = 1; size <= sizes; size++)
             {
                 byte added = (byte)(pos + size - 1);
-                points += hand.points[added];
-                if (!hand.wild[added])
+                points += hand.points(added);
+                if (!hand.wild(added))
                 {
-                    sameValue &= naturalValue < 0 || hand.value[added] == naturalValue;
-                    sameSuit &= naturalSuit < 0 || hand.suit[added] == naturalSuit;
-                    naturalValue = hand.value[added];
-                    naturalSuit = hand.suit[added];
+                    sameValue &= naturalValue < 0 || hand.value(added) == naturalValue;
+                    sameSuit &= naturalSuit < 0 || hand.suit(added) == naturalSuit;
+                    naturalValue = hand.value(added);
+                    naturalSuit = hand.suit(added);
                 }
-                bool meld = sameValue || sameSuit;
-                if (meld)
+                if (!sameValue && !sameSuit)
                 {
-                    insertInRunOrder(hand, order[..size], added);
+                    fillDeadwood(hand, pos, size, sizes, points, sums, classes);
+                    break;
                 }
+                insertInRunOrder(hand, order[..size], added);
                 // A ten or a face card scores nothing only when it has the wild card's value.
-                high |= hand.value[added] != Joker && hand.value[added] > Nine && hand.points[added] != 0;
-                ace |= hand.value[added] == Ace;
+                high |= hand.value(added) != Joker && hand.value(added) > Nine && hand.points(added) != 0;
+                ace |= hand.value(added) == Ace;
                 RummyHand.MeldType type = RummyHand.MeldType.None;
-                if (size >= 3 && meld)
+                if (size >= 3)
                 {
                     ReadOnlySpan<byte> group = order[..size];
                     if (high && ace)
@@ -345,6 +355,20 @@ internal static class MinScoreSearch
                 }
                 (sums[pos * MaxGroup + size - 1], classes[pos * MaxGroup + size - 1]) = scored(type, points, hand.gin);
             }
+        }
+    }
+
+    /// <summary>The groups from <paramref name="pos"/> of sizes <paramref name="size"/> to <paramref name="sizes"/>, none of them a meld.</summary>
+    private static void fillDeadwood(in Hand hand, int pos, int size, int sizes, int points, Span<long> sums, Span<byte> classes)
+    {
+        while (true)
+        {
+            (sums[pos * MaxGroup + size - 1], classes[pos * MaxGroup + size - 1]) = scored(RummyHand.MeldType.None, points, hand.gin);
+            if (++size > sizes)
+            {
+                return;
+            }
+            points += hand.points(pos + size - 1);
         }
     }
 
@@ -387,9 +411,9 @@ internal static class MinScoreSearch
     /// </summary>
     private static void insertInRunOrder(in Hand hand, Span<byte> group, byte added)
     {
-        int key = runKey(hand, added);
+        int key = hand.runKey(added);
         int j = group.Length - 2;
-        while (j >= 0 && runKey(hand, group[j]) > key)
+        while (j >= 0 && hand.runKey(group[j]) > key)
         {
             group[j + 1] = group[j];
             j--;
@@ -403,22 +427,20 @@ internal static class MinScoreSearch
         int kept = 0;
         foreach (byte c in group)
         {
-            if (hand.value[c] != Ace)
+            if (hand.value(c) != Ace)
             {
                 into[kept++] = c;
             }
         }
         foreach (byte c in group)
         {
-            if (hand.value[c] == Ace)
+            if (hand.value(c) == Ace)
             {
                 into[kept++] = c;
             }
         }
         return into;
     }
-
-    private static int runKey(in Hand hand, byte c) => (hand.suit[c] << 4) | hand.value[c];
 
     /// <summary>The kind of a group of three or more cards in the given order, as <see cref="RummyHand.isSetOrSequence"/> tells it.</summary>
     private static RummyHand.MeldType meldType(in Hand hand, ReadOnlySpan<byte> group)
@@ -440,8 +462,8 @@ internal static class MinScoreSearch
         {
             byte a = group[i - 1];
             byte b = group[i];
-            bool same = (hand.value[a] == hand.value[b] && hand.suit[a] == hand.suit[b])
-                || (hand.value[a] == Joker && hand.value[b] == Joker);
+            bool same = (hand.value(a) == hand.value(b) && hand.suit(a) == hand.suit(b))
+                || (hand.value(a) == Joker && hand.value(b) == Joker);
             if (!same)
             {
                 return false;
@@ -455,7 +477,7 @@ internal static class MinScoreSearch
     {
         for (int i = 0; i < group.Length; i++)
         {
-            if (hand.value[group[i]] == Joker || (i > 0 && !follows(hand, hand.value[group[i - 1]], hand.suit[group[i - 1]], group[i])))
+            if (hand.value(group[i]) == Joker || (i > 0 && !follows(hand, hand.value(group[i - 1]), hand.suit(group[i - 1]), group[i])))
             {
                 return false;
             }
@@ -469,14 +491,14 @@ internal static class MinScoreSearch
         int wilds = 0;
         foreach (byte c in group)
         {
-            wilds += hand.wild[c] ? 1 : 0;
+            wilds += hand.wild(c) ? 1 : 0;
         }
         bool started = false;
         int value = 0;
         int suit = 0;
         foreach (byte c in group)
         {
-            if (hand.wild[c])
+            if (hand.wild(c))
             {
                 continue;
             }
@@ -490,8 +512,8 @@ internal static class MinScoreSearch
                 (value, suit) = nextOf(hand, value, suit);
             }
             started = true;
-            value = hand.value[c];
-            suit = hand.suit[c];
+            value = hand.value(c);
+            suit = hand.suit(c);
         }
         return !turnsCorner(hand, group);
     }
@@ -503,19 +525,19 @@ internal static class MinScoreSearch
         int suits = 0;
         foreach (byte c in group)
         {
-            if (hand.wild[c])
+            if (hand.wild(c))
             {
                 continue;
             }
             if (value < 0)
             {
-                value = hand.value[c];
+                value = hand.value(c);
             }
-            else if (hand.value[c] != value)
+            else if (hand.value(c) != value)
             {
                 return false;
             }
-            int bit = 1 << hand.suit[c];
+            int bit = 1 << hand.suit(c);
             if ((suits & bit) != 0)
             {
                 return false;
@@ -528,11 +550,11 @@ internal static class MinScoreSearch
     /// <summary>Whether card <paramref name="c"/> is the next value after (value, suit) in that suit; a king leads to an ace only with QKA support.</summary>
     private static bool follows(in Hand hand, int value, int suit, byte c)
     {
-        if (hand.suit[c] != suit)
+        if (hand.suit(c) != suit)
         {
             return false;
         }
-        int next = hand.value[c];
+        int next = hand.value(c);
         return value <= Queen ? next == value + 1 : value == King && next == Ace && hand.qka;
     }
 
@@ -560,7 +582,7 @@ internal static class MinScoreSearch
         int target = King;
         foreach (byte c in group)
         {
-            if (hand.value[c] != target)
+            if (hand.value(c) != target)
             {
                 continue;
             }
