@@ -65,7 +65,7 @@ public class OpponentsHandler : PeriodicUpdateBehavour
     private readonly Vector3 mEmptyVector = Vector3.Zero;
 
     private readonly PlayerTransformation[] mGameOverPositions =
-        [new(0, 0, -5), new(0, 1, -4), new(0, 2, -3), new(0, 3, -2), new(0, 4, -1)];
+        [new(0, 0.35f, -5), new(0, 1, -4), new(0, 2, -3), new(0, 3, -2), new(0, 4, -1)];
 
     private readonly PlayerTransformation[] mClosingPositions =
         [new(0, 0, -10), new(0, 0, -12), new(0, 0, -14), new(0, 0, -16), new(0, 0, -18)];

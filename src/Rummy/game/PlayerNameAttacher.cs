@@ -25,6 +25,9 @@ public class PlayerNameAttacher : PeriodicUpdateBehavour
     public bool deleteOnGameOver = true;
     public string message = "";
 
+    /// <summary>Where the score plate stands after the game, from the seat's centre (the seat's view sets it beside its cards).</summary>
+    public Vector3 gameOverPosition;
+
     private Animator? mCurrentPlayerAnimator;
     private Image? mImage;
     private GameObject? mNameObject;
@@ -187,8 +190,7 @@ public class PlayerNameAttacher : PeriodicUpdateBehavour
             mImage.color = mEngine.isPlayerOut(mName) ? GameController.OutPlayerColor : GameController.InPlayerColor;
             mImage.enabled = true;
         }
-        // The score plate stands at its seat's centre.
-        transform.localPosition = Vector3.Zero;
+        transform.localPosition = gameOverPosition;
     }
 
     /// <summary>A computer seat's plate also says how strongly it plays.</summary>
