@@ -25,7 +25,7 @@ for _ in $(seq 1 60); do
 done
 hz=$(getconf CLK_TCK)
 ticks() { awk '{print $14 + $15}' "/proc/$game/stat"; }
-frames() { [ -f "$RUMMY_FRAME_STATS" ] && cat "$RUMMY_FRAME_STATS" || echo 0; }
+frames() { [ -f "$RUMMY_FRAME_STATS" ] && cut -d' ' -f1 "$RUMMY_FRAME_STATS" || echo 0; }
 click() { xdotool mousemove --window "$wid" --sync "$1" "$2" mousedown 1 sleep 0.05 mouseup 1; }
 # measure NAME [ACTION]: CPU over $secs seconds while ACTION (a function) runs, if any
 measure() {
