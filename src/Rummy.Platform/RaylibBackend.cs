@@ -8,8 +8,9 @@ namespace Rummy.Platform;
 /// The real window: resizable, at most 60 frames a second, multisampled when the setting says so
 /// (<see cref="Multisampling"/>). Frames that would look the same are not drawn (<see cref="Skip"/>):
 /// the backend then sleeps out the frame and takes in the window's events, so a window at rest
-/// costs almost nothing. Escape is a game key, not a quit key; the close button and SIGTERM/SIGINT
-/// end the loop so that the game saves and quits.
+/// costs almost nothing. Escape is a game key, not a quit key; the close button and every signal
+/// that can be caught end the loop so that the game saves and quits; a lost display connection
+/// saves before the program ends.
 /// </summary>
 internal sealed class RaylibBackend : IBackend, IDrawTarget
 {
@@ -50,14 +51,8 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
         Rlgl.DisableBackfaceCulling();
         mFonts = new FontCache();
         mSprites = new SpriteTextureCache(mFonts);
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
-        {
-            mSignals.Add(PosixSignalRegistration.Create(signal, ctx =>
-            {
-                ctx.Cancel = true;
-                mSignalled = true;
-            }));
-        }
+        mSignals.AddRange(ExitSignals.Listen(_ => mSignalled = true));
+        DisplayLoss.Watch();
     }
 
     public IDrawTarget target => this;
