@@ -18,6 +18,9 @@ public class GamePlayScreen : Behaviour
     /// <summary>The room above, below and between panels, as a fraction of the list's height.</summary>
     public static readonly float PanelGap = 0.03f;
 
+    /// <summary>Set by the game screen's "New Match": the screen opens with its new-match dialog shown.</summary>
+    public static bool newMatchRequested;
+
     public Button? resumeButton;
     public GameObject? noGamesText;
     public GameObject? gameInfo;
@@ -42,6 +45,11 @@ public class GamePlayScreen : Behaviour
         mController = GameController.Instance();
         mGames = mController.games(EngineConfig.type()) ?? new List<GameController.GameInfo>();
         CreateGameList();
+        if (newMatchRequested)
+        {
+            newMatchRequested = false;
+            OpenNewGameDialog();
+        }
     }
 
     public void OpenNewGameDialog()

@@ -44,6 +44,8 @@ public class GameOverHandler : PeriodicUpdateBehavour
     internal float mRatingDialogDelay = 6;
     private float mTotalGinScoreTimeStart = -1;
     private List<ComputerPlayer>? mDrivers;
+    /// <summary>Whose Gin total and bonuses the match-over dialog counts up: the winner's.</summary>
+    private string mFiguresOf = RummyEngine.PlayerName;
     internal float mTotalGinScoreTimeDuration = 1;
 
     protected override void Start()
@@ -69,7 +71,7 @@ public class GameOverHandler : PeriodicUpdateBehavour
         if (mTotalGinScoreTimeStart >= 0 && now - mTotalGinScoreTimeStart > mTotalGinScoreTimeDuration)
         {
             mTotalGinScoreTimeStart = -1;
-            var score = mEngine.playerDetailedTotalScore(RummyEngine.PlayerName);
+            var score = mEngine.playerDetailedTotalScore(mFiguresOf);
             SetText(ginRummyMatchScoreText, (score.myTotalScore + score.matchBonus + score.shutoutBonus).ToString());
         }
         if (mDisplayRatingDialog && now - mMatchOverStart > mRatingDialogDelay)
@@ -156,18 +158,45 @@ public class GameOverHandler : PeriodicUpdateBehavour
             return;
         }
         mMatchOverShown = true;
+        // The match's result replaces the game's: the banner would show again once this dialog is closed.
+        gameOverDialog?.SetActive(false);
+        SetText(matchExplanationText, GameResult.matchExplanation(mEngine, RummyEngine.PlayerName));
         if (mEngine.isWonByPlayer(RummyEngine.PlayerName))
         {
             SoundPlayer.Play(GameSound.MatchWon);
-            ShowWinnings();
+            mDisplayRatingDialog = NetworkAvailable() && GameController.Instance().shouldDisplayMatchOverRatingDialog();
+            SetText(matchOverMessage, "Congratulations! You Won the Match!!!");
+            ShowFigures(RummyEngine.PlayerName);
+        }
+        else
+        {
+            ShowLoss();
         }
         matchOverDialog?.SetActive(true);
     }
 
-    private void ShowWinnings()
+    /// <summary>Who won and by what score, with the winner's figures; while others still play on, the user's own total.</summary>
+    private void ShowLoss()
     {
-        mDisplayRatingDialog = NetworkAvailable() && GameController.Instance().shouldDisplayMatchOverRatingDialog();
-        SetText(matchOverMessage, "Congratulations! You Won the Match!!!");
+        RummyHand? winner = mEngine.players().Find(p => mEngine.isWonByPlayer(p.name()));
+        if (winner == null)
+        {
+            SetText(matchOverMessage, "You are out of the match with " + mEngine.playerTotalScore(RummyEngine.PlayerName) + " points");
+            return;
+        }
+        string message = winner.name() + " won the match";
+        if (!EngineConfig.rules().hasEntryFees)
+        {
+            var score = mEngine.playerDetailedTotalScore(winner.name());
+            message += ", " + score.myTotalScore + " to " + score.opponentTotalScore;
+        }
+        SetText(matchOverMessage, message);
+        ShowFigures(winner.name());
+    }
+
+    /// <summary>The winner's figures: the Indian winnings, or the Gin total and bonuses that then count up to their sum.</summary>
+    private void ShowFigures(string winnerName)
+    {
         if (EngineConfig.rules().hasEntryFees)
         {
             var data = mEngine.gameData()!;
@@ -177,7 +206,8 @@ public class GameOverHandler : PeriodicUpdateBehavour
             SetText(indianRummyMatchScoreText, winnings.ToString());
             return;
         }
-        var score = mEngine.playerDetailedTotalScore(RummyEngine.PlayerName);
+        var score = mEngine.playerDetailedTotalScore(winnerName);
+        mFiguresOf = winnerName;
         ginRummyMatchScore?.SetActive(true);
         SetText(ginRummyMatchScoreText, score.myTotalScore.ToString());
         SetText(ginRummyMatchBonusText, "Match Bonus\n" + new string(' ', 9) + score.matchBonus + new string(' ', 5));

@@ -64,7 +64,7 @@ public static partial class GamePlayScene
     }
 
     /// <summary>The game-over banner and the match-over dialog with the Gin bonuses and the Indian winnings.</summary>
-    private static GameOverHandler BuildResultDialogs(GameObject controller, Transform canvas, ScoreView scores)
+    private static GameOverHandler BuildResultDialogs(GameObject controller, Transform canvas, ScoreView scores, Action newMatch)
     {
         var handler = controller.AddComponent<GameOverHandler>();
 
@@ -82,8 +82,9 @@ public static partial class GamePlayScene
         handler.matchOverMessage = Text(matchOver.window, "Message", "The match is over. Better luck next time!", 30,
             new Vector2(0.06f, 0.7f), new Vector2(0.94f, 0.84f));
         var matchOverObject = matchOver.dialog;
-        DialogButton(matchOver.window, "Scores", new Vector2(0.12f, 0.05f), new Vector2(0.44f, 0.17f), scores.ShowHide);
-        DialogButton(matchOver.window, "OK", new Vector2(0.56f, 0.05f), new Vector2(0.88f, 0.17f), () => matchOverObject.SetActive(false));
+        DialogButton(matchOver.window, "Scores", new Vector2(0.06f, 0.05f), new Vector2(0.34f, 0.17f), scores.ShowHide);
+        DialogButton(matchOver.window, "New Match", new Vector2(0.36f, 0.05f), new Vector2(0.64f, 0.17f), newMatch);
+        DialogButton(matchOver.window, "OK", new Vector2(0.66f, 0.05f), new Vector2(0.94f, 0.17f), () => matchOverObject.SetActive(false));
         handler.matchOverDialog = matchOver.dialog;
 
         var gin = TableUiBuilder.Rect(matchOver.window, "Gin Match Score", new Vector2(0.08f, 0.2f), new Vector2(0.92f, 0.68f));

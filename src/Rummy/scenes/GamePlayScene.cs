@@ -69,7 +69,7 @@ public static partial class GamePlayScene
         keys.nextGameButton = toolbar.grNextGameButton ?? toolbar.irNextGameButton;
         BuildHints(canvas, game);
         // Over the hints: the result of the match matters more than a tip.
-        var gameOver = BuildResultDialogs(controllerObject, canvas, scores);
+        var gameOver = BuildResultDialogs(controllerObject, canvas, scores, () => OpenNewMatch(game, loader, ads));
         BuildResultDetails(canvas, gameOver);
         BuildSavingNotice(canvas, game);
         // Over the result dialogs, whose buttons open it.
@@ -156,6 +156,25 @@ public static partial class GamePlayScene
             handler.grNextGameButton = next;
         }
         return handler;
+    }
+
+    /// <summary>
+    /// From the match-over dialog to the next match: the saved-matches screen opens with its new-match
+    /// dialog shown. That screen is put below the table when the table was reached some other way.
+    /// </summary>
+    private static void OpenNewMatch(GameRummy game, BackPressHandler loader, GooglsAdsGameOverObject ads)
+    {
+        var stack = SceneLoader.loadedScenes();
+        if (stack.Count > 0 && stack[^1] == Name)
+        {
+            stack.RemoveAt(stack.Count - 1);
+        }
+        if (stack.Count == 0 || stack[^1] != SavedGamesScene.Name)
+        {
+            stack.Add(SavedGamesScene.Name);
+        }
+        GamePlayScreen.newMatchRequested = true;
+        GoBack(game, loader, ads);
     }
 
     /// <summary>Back: the saving notice spreads while the scene stack takes the user back.</summary>

@@ -12,8 +12,6 @@ namespace Rummy.Tests.Game;
 [Collection(GlobalStateCollection.Name)]
 public sealed class GameOverFlowTests : IDisposable
 {
-    private const string LostText = "Better luck next time";
-
     private readonly HeadlessApp mApp = HeadlessApp.Create(1280, 800, 0.05f);
     private readonly EngineFixture mRules = new(GameData.GameType.GinRummy, seed: 5);
     private readonly RummyEngine mEngine = RummyEngine.Instance();
@@ -64,18 +62,41 @@ public sealed class GameOverFlowTests : IDisposable
     }
 
     [Fact]
-    public void LostMatchShowsTheMatchOverDialogUnchangedAfterItsDelay()
+    public void LostMatchSaysWhoWonAndByWhatInPlaceOfTheGameBanner()
     {
         Deal(youBefore: 0, computerBefore: 120);
         End(Ending.Drawn);
         mApp.StepSeconds(2.2f);
         Assert.False(mHandler.matchOverDialog!.activeSelf);
+        Assert.True(mHandler.gameOverDialog!.activeSelf);
 
         mApp.StepSeconds(0.6f);
         Assert.True(mHandler.matchOverDialog.activeSelf);
-        Assert.Equal(LostText, mHandler.matchOverMessage!.text);
-        Assert.False(mHandler.ginRummyMatchScore!.activeSelf);
+        Assert.False(mHandler.gameOverDialog.activeSelf);
+        string computer = mEngine.players()[1].name();
+        Assert.Equal(computer + " won the match, 120 to 0", mHandler.matchOverMessage!.text);
+        // The winner's figures: its total, the match bonus and the shutout bonus, then their sum.
+        Assert.True(mHandler.ginRummyMatchScore!.activeSelf);
+        Assert.Equal("120", mHandler.ginRummyMatchScoreText!.text);
+        Assert.Equal("Match Bonus\n         100     ", mHandler.ginRummyMatchBonusText!.text);
+        mApp.StepSeconds(1.2f);
+        Assert.Equal("340", mHandler.ginRummyMatchScoreText.text);
         Assert.False(mNextGame.interactable);
+    }
+
+    [Fact]
+    public void LostIndianMatchShowsTheWinnersWinnings()
+    {
+        EngineConfig.mType = GameData.GameType.IndianRummy;
+        var data = EngineFixture.Indian(players: 2, maxScore: 200);
+        Deal(250, 0, data);
+        End(Ending.Drawn);
+        mApp.StepSeconds(2.8f);
+
+        Assert.Equal(mEngine.players()[1].name() + " won the match", mHandler.matchOverMessage!.text);
+        Assert.True(mHandler.indianRummyMatchScore!.activeSelf);
+        Assert.Equal("40", mHandler.indianRummyMatchScoreText!.text);
+        Assert.False(mHandler.matchOverAnimation!.activeSelf);
     }
 
     [Fact]
@@ -156,7 +177,7 @@ public sealed class GameOverFlowTests : IDisposable
         mHandler.gameOverDialog = Panel("gameOver");
         mHandler.gameOverMessage = Label(mHandler.gameOverDialog, "");
         mHandler.matchOverDialog = Panel("matchOver");
-        mHandler.matchOverMessage = Label(mHandler.matchOverDialog, LostText);
+        mHandler.matchOverMessage = Label(mHandler.matchOverDialog, "");
         mHandler.matchOverAnimation = Panel("animation");
         mHandler.ginRummyMatchScore = Panel("ginScore");
         mHandler.ginRummyMatchScoreText = Label(mHandler.ginRummyMatchScore, "");
