@@ -254,6 +254,7 @@ public static class TableBuilder
         var hintPanel = TableUiBuilder.Panel(canvas, "Hint Panel", new Vector2(0.02f, 0.54f), new Vector2(0.34f, 0.68f),
             HintBackground);
         hintPanel.raycastTarget = false;
+        Oriented(hintPanel.rectTransform, new Vector2(0.04f, 0.665f), new Vector2(0.96f, 0.735f));
         var hint = handObject.AddComponent<HintView>();
         hint.hand = hand;
         hint.panel = hintPanel.gameObject;
@@ -267,6 +268,7 @@ public static class TableBuilder
 
         var count = TableUiBuilder.Panel(canvas, "Deadwood", new Vector2(0.02f, 0.245f), new Vector2(0.3f, 0.3f), HintBackground);
         count.raycastTarget = false;
+        Oriented(count.rectTransform, new Vector2(0.02f, 0.3f), new Vector2(0.5f, 0.335f));
         var deadwood = handObject.AddComponent<DeadwoodView>();
         deadwood.hand = hand;
         deadwood.label = TableUiBuilder.Label(count.transform, "Text", "", 20, Color.white);
@@ -276,6 +278,7 @@ public static class TableBuilder
         count.gameObject.SetActive(false);
 
         var declareButton = TableUiBuilder.TextButton(canvas, "Declare", EngineConfig.rules().choose("Knock", "Declare"), new Vector2(0.8f, 0.245f), new Vector2(0.96f, 0.31f));
+        Oriented(declareButton.GetComponent<RectTransform>()!, new Vector2(0.62f, 0.295f), new Vector2(0.96f, 0.34f));
         var declare = handObject.AddComponent<DeclareButton>();
         declare.hand = hand;
         declare.button = declareButton;
@@ -283,12 +286,25 @@ public static class TableBuilder
         declareButton.gameObject.SetActive(false);
 
         var promptPanel = TableUiBuilder.Rect(canvas, "Turn Prompt", new Vector2(0.02f, 0.42f), new Vector2(0.3f, 0.52f));
+        Oriented(promptPanel, new Vector2(0.04f, 0.415f), new Vector2(0.96f, 0.46f));
         var prompt = handObject.AddComponent<TurnPrompt>();
         prompt.hand = hand;
         prompt.label = TableUiBuilder.Label(promptPanel, "Text", "", 20, Color.white);
         prompt.label.resizeTextForBestFit = true;
         prompt.label.resizeTextMaxSize = 20;
         return (arrange, deadwood, declare, prompt, hint);
+    }
+
+    /// <summary>Keeps an aid where it is in landscape and moves it to the given anchors in portrait, where the piles fill the middle.</summary>
+    private static void Oriented(RectTransform rect, Vector2 portraitMin, Vector2 portraitMax)
+    {
+        var anchors = rect.gameObject.AddComponent<UIAnchorOnSizeChange>();
+        anchors.landscapeMin = anchors.startMin = rect.anchorMin;
+        anchors.landscapeMax = anchors.startMax = rect.anchorMax;
+        anchors.protraitMin = portraitMin;
+        anchors.protraitMax = portraitMax;
+        anchors.startWithTargetX = true;
+        anchors.startWithTargetY = true;
     }
 
     private static GameObject Hint(Transform canvas, string name, string text, Vector2 anchorMin, Vector2 anchorMax)
