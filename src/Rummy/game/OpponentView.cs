@@ -42,7 +42,7 @@ public class OpponentView : PeriodicUpdateBehavour
     private readonly float mZPos = -2;
 
     /// <summary>How far above the seat's centre the face-up hand lies after the game, in seat units.</summary>
-    private const float ShownRowHeight = 2.5f;
+    internal const float ShownRowHeight = 2.5f;
     private bool mUpdateLevelOnPlayerScoot = true;
     private bool mBound;
     private Thread? mDiscardThread;
@@ -448,7 +448,7 @@ public class OpponentView : PeriodicUpdateBehavour
         {
             // A little clear of the first card, whose corner leans out as the row arches.
             float plateX = rowLeft - plateWidth / 2 - cardWidth * 0.2f;
-            nameAttacher.gameOverPosition = plateWidth > 0 ? new Vector3(plateX, ShownRowHeight, 0) : Vector3.Zero;
+            nameAttacher.gameOverPosition = plateWidth > 0 ? new Vector3(plateX, ShownRowHeight, 0) : PlateAboveRow();
             nameAttacher.transform.localPosition = nameAttacher.gameOverPosition;
         }
         float z = mZPos;
@@ -463,6 +463,27 @@ public class OpponentView : PeriodicUpdateBehavour
             x += step;
             z -= 0.05f;
         }
+    }
+
+    /// <summary>
+    /// In a narrow window the plate stands over the row, clear of its cards (there is no room beside it).
+    /// The seat is scaled unevenly after the game, so the plate's screen height is turned into seat units.
+    /// </summary>
+    private Vector3 PlateAboveRow()
+    {
+        float plateHeight = nameAttacher is null ? 0 : 2 * nameAttacher.sizePortraitGameOver.Y * 2 * Camera.main.orthographicSize;
+        float scaleY = Math.Max(0.01f, transform.lossyScale.Y);
+        return new Vector3(0, ShownRowHeight + ShownCardHeight() / 2 + (plateHeight / 2 + 0.1f) / scaleY, 0);
+    }
+
+    /// <summary>A face-up card's height in this seat's units, from the card template; zero without one.</summary>
+    internal float ShownCardHeight()
+    {
+        if (cardFront?.GetComponentInChildren<BoxCollider2D>(true) is not { } box)
+        {
+            return 0;
+        }
+        return box.size.Y * box.transform.localScale.Y * cardFront.transform.localScale.Y;
     }
 
     /// <summary>A shown card's width in this seat's units (at a seat scale of one, as at the end of a game).</summary>
