@@ -5,6 +5,7 @@ using Rummy.Game;
 using Rummy.Platform;
 using Rummy.Scenes;
 using Rummy.Tests.Engine;
+using Rummy.Tests.Platform;
 
 namespace Rummy.Tests.Game;
 
@@ -40,6 +41,7 @@ public sealed class SoakTable : IDisposable
     private ComputerPlayer? mYourBrain;
     private int mMissingFrames;
     private int mDowngrades;
+    private readonly PrefsFile mSavedPrefsFile = PlayerPrefs.file;
 
     public SoakTable(GameData.GameType ruleSet, int seed, double resumeChance, double killChance = 0)
     {
@@ -49,6 +51,7 @@ public sealed class SoakTable : IDisposable
         mResumeChance = resumeChance;
         mKillChance = killChance;
         App = HeadlessApp.Create(1280, 800, 0.1f);
+        PlayerPrefs.file = new UnsyncedPrefsFile();
         GameController.ResetInstance();
         Program.RegisterScenes();
         SceneManager.Register(IdleScene, () => { });
@@ -80,6 +83,7 @@ public sealed class SoakTable : IDisposable
         Engine.turnPassed -= OnTurnPassed;
         ComputerRummyHand.randomSource = mSavedHandRandom;
         App.Dispose();
+        PlayerPrefs.file = mSavedPrefsFile;
         GameController.ResetInstance();
         mRules.Dispose();
     }
