@@ -138,13 +138,26 @@ public partial class RummyHand
     /// </summary>
     public int scoreAfterDeadwoodLayoff(int currentScore)
     {
-        RummyHand? knocker = knockingPlayer();
-        if (currentScore == 0 || !EngineConfig.rules().laysOff || knocker == null || knocker.isRummy())
+        if (currentScore == 0)
         {
             return currentScore;
         }
+        return currentScore - layoffCards().Sum(c => c.score());
+    }
+
+    /// <summary>
+    /// The single cards of this hand, in its order, that lie off on the knocker's melds; none
+    /// unless this hand defends a knock in a game that lays off.
+    /// </summary>
+    public List<Card> layoffCards()
+    {
+        RummyHand? knocker = knockingPlayer();
+        var laid = new List<Card>();
+        if (!EngineConfig.rules().laysOff || knocker == null || knocker.isRummy())
+        {
+            return laid;
+        }
         List<Meld> knockerMelds = meldsFromOrderedCards(knocker.cards());
-        int layoff = 0;
         foreach (Meld meld in meldsFromOrderedCards(mCards))
         {
             if (meld.type() != Meld.Type.SingleCard)
@@ -154,9 +167,9 @@ public partial class RummyHand
             Card card = meld.cards()[0];
             if (knockerMelds.Exists(m => canAccommodate(m, card)))
             {
-                layoff += card.score();
+                laid.Add(card);
             }
         }
-        return currentScore - layoff;
+        return laid;
     }
 }

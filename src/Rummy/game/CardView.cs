@@ -21,6 +21,9 @@ public class CardView : Behaviour
     public CardViewItem[] cardViewItems = [];
     public GameObject? cardBorder;
 
+    /// <summary>The outline that marks the card as part of a meld; apart from the border, which frames a chosen card.</summary>
+    public GameObject? meldMark;
+
     /// <summary>Shown on a card that is wild in this game (its value is the wild card's; jokers carry their own face).</summary>
     public GameObject? wildMark;
 
@@ -36,6 +39,7 @@ public class CardView : Behaviour
     protected override void Awake()
     {
         ShowBorder(false, Color.black);
+        ShowMeldMark(false, Color.black);
         mController = GameController.Instance();
         mController.addCardViewChangeListener(UpdateView);
         UpdateView();
@@ -92,14 +96,18 @@ public class CardView : Behaviour
     /// <summary>The hit area of the shown face, or null while nothing is shown.</summary>
     public Collider2D? GetCollider() => mCardViewItem?.GetComponent<Collider2D>();
 
-    public void ShowBorder(bool show, Color color)
+    public void ShowBorder(bool show, Color color) => Show(cardBorder, show, color);
+
+    public void ShowMeldMark(bool show, Color color) => Show(meldMark, show, color);
+
+    private static void Show(GameObject? outline, bool show, Color color)
     {
-        if (cardBorder is null)
+        if (outline is null)
         {
             return;
         }
-        cardBorder.SetActive(show);
-        if (show && cardBorder.GetComponent<SpriteRenderer>() is { } renderer)
+        outline.SetActive(show);
+        if (show && outline.GetComponent<SpriteRenderer>() is { } renderer)
         {
             renderer.color = color;
         }

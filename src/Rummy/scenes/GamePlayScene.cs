@@ -70,6 +70,7 @@ public static partial class GamePlayScene
         BuildHints(canvas, game);
         // Over the hints: the result of the match matters more than a tip.
         var gameOver = BuildResultDialogs(controllerObject, canvas, scores);
+        BuildResultDetails(canvas, gameOver);
         BuildSavingNotice(canvas, game);
         // Over the result dialogs, whose buttons open it.
         BuildScoreTable(scores, canvas);

@@ -197,7 +197,9 @@ public class HandViewPlayTests
         table.DoubleClick(table.DiscardPoint);
         table.Drag(table.DiscardPoint, table.HandCardPoint(4));
         Assert.Equal(pile, TableFixture.Engine.dropSuite().cards().Select(c => c.id()));
-        Assert.Equal(hand, TableFixture.You.cards().Select(c => c.id()));
+        // After a game the hand is shown in its meld order: the same cards, perhaps in another order.
+        Assert.Equal(why == Blocked.GameOver ? hand.Order() : hand,
+            why == Blocked.GameOver ? TableFixture.You.cards().Select(c => c.id()).Order() : TableFixture.You.cards().Select(c => c.id()));
         TableFixture.AssertEveryCardOnce();
     }
 
