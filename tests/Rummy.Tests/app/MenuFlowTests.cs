@@ -212,6 +212,7 @@ public sealed class MenuFlowTests : IDisposable
         Assert.Empty(PrefsFixture.Controller.games(GameData.GameType.GinRummy)!);
         Assert.True(Object.FindObjectsOfType<Text>().Single(t => t.gameObject.name == "No Games").gameObject.activeInHierarchy);
         Assert.False(mDriver.Find("Resume").interactable);
+        Assert.Equal(GamePlayScreen.NothingToResume, mDriver.Find("Resume").GetComponentInChildren<Text>()!.text);
         mPrefs.Restart();
         Assert.Empty(PrefsFixture.Controller.games(GameData.GameType.GinRummy)!);
     }
