@@ -25,7 +25,18 @@ public class ComputerRummyHand : RummyHand
     private bool mKnock;
 
     /// <summary>How strongly this hand plays; <see cref="OpponentDifficulty.Classic"/> is the computer as it always was.</summary>
-    public OpponentDifficulty difficulty { get; set; } = OpponentDifficulty.Classic;
+    public OpponentDifficulty difficulty
+    {
+        get => mDifficulty;
+        set
+        {
+            mDifficulty = value;
+            mPolicy = OpponentPolicy.create(value);
+        }
+    }
+
+    private OpponentDifficulty mDifficulty = OpponentDifficulty.Classic;
+    private OpponentPolicy mPolicy = OpponentPolicy.create(OpponentDifficulty.Classic);
 
     public ComputerRummyHand(RummySuite rummySuite) : base(rummySuite)
     {
@@ -40,11 +51,12 @@ public class ComputerRummyHand : RummyHand
 
     // ----- Operations of a hand -----
 
-    /// <summary>Stops the search of a running take decision and that of a split being made.</summary>
+    /// <summary>Stops the search of a running take decision, that of a split being made and the difficulty's own search.</summary>
     public override void cancelThinking()
     {
         mBrain?.cancel();
         mSortBrain?.cancel();
+        mPolicy.cancel();
     }
 
     public override bool takeCard(Card card)
@@ -67,6 +79,13 @@ public class ComputerRummyHand : RummyHand
         {
             if (mMelds != null)
             {
+                return;
+            }
+            List<Meld>? own = mPolicy.split(this);
+            if (own != null)
+            {
+                mMelds = own;
+                sortAndUpdateCards();
                 return;
             }
             AIPlayer brain = AIPlayerCreator.create(level());
@@ -95,7 +114,9 @@ public class ComputerRummyHand : RummyHand
     /// size. With the user next to play, the weakest melds are searched for the card the user is
     /// least likely to want; otherwise the last card of the sorted hand goes.
     /// </summary>
-    public override Card cardToDiscard()
+    public override Card cardToDiscard() => mPolicy.cardToDiscard(this);
+
+    internal Card classicCardToDiscard()
     {
         sort();
         if (count() <= SearchCards.currentCardsCount())
@@ -138,7 +159,9 @@ public class ComputerRummyHand : RummyHand
     /// Whether to take the top card of the discard pile: when it makes the split better as the
     /// search sees it, sometimes by chance when it only adds a pair.
     /// </summary>
-    public override bool canTake(Card card)
+    public override bool canTake(Card card) => mPolicy.canTake(this, card);
+
+    internal bool classicCanTake(Card card)
     {
         if (card.isNull())
         {
@@ -169,12 +192,10 @@ public class ComputerRummyHand : RummyHand
     /// Gin Rummy only: once the hand scores 10 or less in its first seven turns, it draws whether
     /// to knock, less likely the later it is; once the draw says yes, it stays yes.
     /// </summary>
-    public override bool canKnock()
+    public override bool canKnock() => EngineConfig.rules().hasKnocking && mPolicy.canKnock(this);
+
+    internal bool classicCanKnock()
     {
-        if (!EngineConfig.rules().hasKnocking)
-        {
-            return false;
-        }
         if (!mKnock && playingCount() <= 6 && handScore() <= EngineConfig.KnockScore)
         {
             mKnock = playingCount() switch
@@ -193,7 +214,9 @@ public class ComputerRummyHand : RummyHand
     /// At the end of an Indian game: takes the wild cards out of the wild-card melds and hands
     /// them to the open pairs instead, and keeps that layout when it scores lower.
     /// </summary>
-    public override void optimizeScore()
+    public override void optimizeScore() => mPolicy.optimizeScore(this);
+
+    internal void classicOptimizeScore()
     {
         lock (mLockScore)
         {
@@ -510,7 +533,20 @@ public class ComputerRummyHand : RummyHand
 
     private static bool isWildValue(Card card, Card wild) => !wild.isNull() && card.isSameValue(wild);
 
-    private static bool randomBool() => randomSource == null ? Random.Shared.Next(1, 3) == 2 : randomSource.Next(1, 3) == 2;
+    internal static bool randomBool() => randomSource == null ? Random.Shared.Next(1, 3) == 2 : randomSource.Next(1, 3) == 2;
 
-    private static int randomRange(int min, int max) => randomSource?.Next(min, max) ?? Random.Shared.Next(min, max);
+    internal static int randomRange(int min, int max) => randomSource?.Next(min, max) ?? Random.Shared.Next(min, max);
+
+    /// <summary>A seed for a generator of a decision policy, from the shared source when one is set.</summary>
+    internal static int nextSeed() => randomSource?.Next() ?? Random.Shared.Next();
+
+    /// <summary>Makes <paramref name="melds"/> the split and puts the cards in its order.</summary>
+    internal void useSplit(List<Meld> melds)
+    {
+        lock (mLockScore)
+        {
+            mMelds = melds;
+            sortAndUpdateCards();
+        }
+    }
 }

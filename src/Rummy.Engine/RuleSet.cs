@@ -102,6 +102,9 @@ public sealed class RuleSet
     /// <summary>The game offers the assist screen, which rates a position entered by hand.</summary>
     public bool hasAssist { get; private init; }
 
+    /// <summary>Every meld is a plain run or set from one pack, with no jokers or wild cards and no sequence rules.</summary>
+    public bool plainMelds => deckCount == 1 && !hasJokers && !hasWildCard && !needsSequences;
+
     /// <summary>The computer players' names by seat, one per computer seat the rule set can have.</summary>
     public IReadOnlyList<string> opponentNames { get; private init; } = [];
 

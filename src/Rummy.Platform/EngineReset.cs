@@ -11,7 +11,9 @@ internal static class EngineReset
         Time.Reset();
         Input.Reset();
         UIEvents.Reset();
+        UIKeyboard.Reset();
         Audio.Reset();
+        Screen.fullScreen = false;
         Application.ResetQuit();
         Application.isFocused = true;
     }

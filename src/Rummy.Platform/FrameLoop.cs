@@ -25,6 +25,12 @@ internal sealed class FrameLoop(IBackend backend)
             ForEachRunning(b => b.CallOnApplicationFocus(focused));
         }
         UIEvents.Process();
+        UIKeyboard.Process();
+        // F11 is the desktop's full-screen key in every scene.
+        if (Input.GetKeyDown(KeyCode.F11))
+        {
+            Screen.fullScreen = !Screen.fullScreen;
+        }
         StartPending();
         FixedSteps();
         ForEachStarted(static b => b.CallUpdate());

@@ -11,6 +11,7 @@ internal static class FrameRenderer
     private static readonly List<(SpriteRenderer R, float Z)> sSorted = [];
     private static readonly Comparison<(SpriteRenderer R, float Z)> sOrder = DrawOrder.BackToFront;
     private static readonly Rect sWhole = new(0, 0, 1, 1);
+    private static readonly Color FocusColor = new(1f, 0.85f, 0.2f, 1f);
 
     /// <summary>How many sprites the last frame drew (for the benchmark and tests).</summary>
     internal static int spritesDrawn { get; private set; }
@@ -23,6 +24,26 @@ internal static class FrameRenderer
         foreach (var canvas in UiTraversal.CanvasesBackToFront())
         {
             DrawCanvas(target, canvas);
+        }
+        DrawFocus(target);
+    }
+
+    /// <summary>A ring around the control the keyboard would press, over everything else.</summary>
+    private static void DrawFocus(IDrawTarget target)
+    {
+        if (UIKeyboard.focused?.transform is not RectTransform rt || UiTraversal.RootCanvas(rt) is not { } canvas)
+        {
+            return;
+        }
+        var m = rt.ToCanvas() * Matrix3x2.CreateScale(canvas.scaleFactor);
+        var r = rt.rect;
+        Vector2[] corners = [r.min, new(r.xMax, r.yMin), r.max, new(r.xMin, r.yMax)];
+        float h = Screen.height;
+        for (int i = 0; i < 4; i++)
+        {
+            var a = Vector2.Transform(corners[i], m);
+            var b = Vector2.Transform(corners[(i + 1) % 4], m);
+            target.DrawLine(new Vector2(a.X, h - a.Y), new Vector2(b.X, h - b.Y), 3, FocusColor);
         }
     }
 

@@ -52,6 +52,9 @@ public static class Input
 
     internal static bool RawHeld(int button) => sHeld[button];
 
+    /// <summary>Takes a key press out of this frame: the UI has used it.</summary>
+    internal static void UseKey(KeyCode key) => sKeysDown.Remove(key);
+
     internal static void CaptureForUI(int button) => sCapturedByUI[button] = true;
 
     /// <summary>

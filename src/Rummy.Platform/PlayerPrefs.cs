@@ -27,6 +27,7 @@ public static class PlayerPrefs
     private static bool sDirty;
     private static PrefsStatus sStatus;
     private static DataFolderLock? sFolderLock;
+    private static bool sFoundDamage;
 
     /// <summary>The file steps; tests and crash runs replace it to make single steps fail.</summary>
     internal static PrefsFile file = new();
@@ -60,6 +61,7 @@ public static class PlayerPrefs
                 sLoaded = false;
                 sDirty = false;
                 sStatus = PrefsStatus.Saving;
+                sFoundDamage = false;
                 sBackoff.Succeeded();
             }
         }
@@ -75,6 +77,19 @@ public static class PlayerPrefs
             lock (sLock)
             {
                 return sDirty;
+            }
+        }
+    }
+
+    /// <summary>True when the file was damaged when it was read, so that the player can be told.</summary>
+    public static bool foundDamage
+    {
+        get
+        {
+            lock (sLock)
+            {
+                EnsureLoaded();
+                return sFoundDamage;
             }
         }
     }
@@ -248,6 +263,7 @@ public static class PlayerPrefs
     /// </summary>
     private static void Damaged(string path, byte[]? bytes, string reason, bool owner)
     {
+        sFoundDamage = true;
         if (!owner)
         {
             Debug.LogWarning($"preferences file {path} is damaged ({reason}); the copy of the game that holds it will keep it");

@@ -18,6 +18,7 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
     private volatile bool mSignalled;
     private bool mDrawing;
     private bool mPremultipliedBlend;
+    private bool mFullScreen;
 
     internal RaylibBackend(string title, int width, int height)
     {
@@ -44,6 +45,11 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
 
     public bool PollFrame(InputFrame input, out float deltaTime, out int width, out int height, out bool focused)
     {
+        if (Screen.fullScreen != mFullScreen)
+        {
+            mFullScreen = Screen.fullScreen;
+            Raylib.ToggleBorderlessWindowed();
+        }
         width = Raylib.GetScreenWidth();
         height = Raylib.GetScreenHeight();
         var m = Raylib.GetMousePosition();

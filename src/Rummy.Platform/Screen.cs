@@ -10,6 +10,9 @@ public static class Screen
 
     public static int height => sHeight;
 
+    /// <summary>The window fills the screen without borders; the window backend follows changes.</summary>
+    public static bool fullScreen { get; set; }
+
     internal static void SetSize(int w, int h)
     {
         sWidth = Math.Max(1, w);

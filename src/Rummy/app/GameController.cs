@@ -67,7 +67,10 @@ public partial class GameController
     private int mOneWriteDepth;
 
     /// <summary>Damaged stored texts by entry name, kept until the first save of that entry backs them up.</summary>
-    private readonly Dictionary<string, string> mDamagedEntries = new();
+    private readonly Dictionary<string, DamagedEntry> mDamagedEntries = new();
+
+    /// <summary>Set when a stored record was damaged; the player is told once.</summary>
+    private bool mDamageToTell;
 
     /// <summary>The wall clock, in UTC; tests set their own.</summary>
     internal Func<DateTime> mClock = () => DateTime.UtcNow;
@@ -87,6 +90,7 @@ public partial class GameController
         mSavedGameData = prefs.GetString(GameInfoListKey, "");
         mSavedAccountData = prefs.GetString(AccountInfoKey, "");
         mGameConfigData = prefs.GetString(GameConfigKey, "");
+        KeepUnverifiedEntries(prefs);
     }
 
     /// <summary>The single instance, created on the first call, which reads the stored texts.</summary>
@@ -121,9 +125,9 @@ public partial class GameController
                 GameInfos? infos = Parse<GameInfos>(GameInfoListKey, mSavedGameData);
                 if (infos != null)
                 {
+                    DropUnsoundGames(infos);
                     foreach (List<GameInfo> list in AllLists(infos))
                     {
-                        list.RemoveAll(info => info == null || info.gameData == null);
                         SortByStartTime(list);
                     }
                 }
@@ -131,7 +135,8 @@ public partial class GameController
             }
             if (mAccountInfo == null)
             {
-                mAccountInfo = Parse<AccountInfo>(AccountInfoKey, mSavedAccountData) ?? new AccountInfo();
+                mAccountInfo = Sound(AccountInfoKey, mSavedAccountData, Parse<AccountInfo>(AccountInfoKey, mSavedAccountData), AccountProblem)
+                    ?? new AccountInfo();
             }
             if (mGameConfig == null)
             {
@@ -141,6 +146,7 @@ public partial class GameController
                     config.pendingScores ??= new List<GameScore>();
                     config.pendingScores.RemoveAll(score => score == null);
                 }
+                config = Sound(GameConfigKey, mGameConfigData, config, ConfigProblem);
                 mGameConfig = config ?? new GameConfig();
                 ApplySound(mGameConfig);
             }
@@ -201,7 +207,7 @@ public partial class GameController
         catch (Exception e)
         {
             Common.Log("Stored " + entry + " cannot be read (" + e.GetType().Name + "); starting a new record", Common.WarningLevel);
-            mDamagedEntries[entry] = text;
+            MarkDamaged(entry, new DamagedEntry(text, true));
             return null;
         }
     }
@@ -210,14 +216,14 @@ public partial class GameController
     private void Write(string entry, string json)
     {
         EncryptedPlayerPrefs prefs = EncryptedPlayerPrefs.Instance;
-        string? damaged;
+        DamagedEntry? damaged;
         lock (mMonitor)
         {
             mDamagedEntries.Remove(entry, out damaged);
         }
         if (damaged != null)
         {
-            prefs.SetString(entry + BackupSuffix, damaged);
+            KeepAside(prefs, entry, damaged);
         }
         prefs.SetString(entry, json);
         if (mOneWriteDepth == 0)

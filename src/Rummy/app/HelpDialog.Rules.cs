@@ -9,6 +9,20 @@ public partial class HelpDialog
     private const string Spade = "\\u2660";
     private const string Club = "\\u2663";
 
+    // Keys shared by both builds; each build adds its own knock or declare and pass lines.
+    private const string CommonKeys =
+        "<b>Keys</b>\n" +
+        "Left and Right: choose a card of your hand (the chosen card is framed). Shift with Left or Right: " +
+        "move the chosen card along your hand.\n" +
+        "S: draw from the stock. D: take the face-up card of the drop pile.\n" +
+        "Enter or Delete: discard the chosen card.\n";
+
+    private const string MoreKeys =
+        "N: the next game, once a game is over. F11: full screen.\n" +
+        "In menus and dialogs: Tab or the arrows move between the buttons, Enter presses one, Escape closes " +
+        "the dialog or goes back.\n" +
+        "\n";
+
     private const string GinRummyRules =
         "<b>Game Play</b>\n" +
         "Take a card from the drop pile or the stock pile by double-clicking the pile, or drag the card " +
@@ -21,6 +35,10 @@ public partial class HelpDialog
         "To knock, arrange your melds and drop the card you give up on the stock pile: the game knocks " +
         "for you only there. A card dropped on the drop pile is an ordinary discard and play goes on.\n" +
         "\n" +
+        CommonKeys +
+        "K: knock or go Gin with the chosen card, as if dropped on the stock pile. P: pass the first-turn " +
+        "up-card.\n" +
+        MoreKeys +
         "<b>Rules</b>\n" +
         "Two players play, each dealt 7 or 10 cards.\n" +
         "A set is 3 or 4 cards of the same rank in different suits, for example " +
@@ -52,6 +70,9 @@ public partial class HelpDialog
         "To declare, arrange all your cards into melds and drop your last card. You may also place that " +
         "card on the stock pile.\n" +
         "\n" +
+        CommonKeys +
+        "K: declare with the chosen card, as if dropped on the stock pile.\n" +
+        MoreKeys +
         "<b>Rules</b>\n" +
         "Two to six players play with three decks and their jokers, each dealt 13 cards.\n" +
         "At the start of a game a wild card is turned up: every card of its rank, and every joker, may " +

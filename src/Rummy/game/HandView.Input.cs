@@ -114,9 +114,7 @@ public partial class HandView
             int index = EntryIndex(card);
             if (index >= 0 && !card.isNull())
             {
-                SetAllClicked(CardView.ClickedType.NotClicked);
-                mCardViewItems[index].View()?.SetClicked(CardView.ClickedType.Clicked);
-                ArrangeView(index);
+                SelectCard(index);
                 if (!doubleClick)
                 {
                     return;
@@ -203,17 +201,7 @@ public partial class HandView
             int to = mCurrentSelection;
             if (to != from && to >= 0 && to < mCardViewItems.Count)
             {
-                InsertCard(to, from);
-                ArrangeView(to);
-                if (mEngine.isGameKnocked())
-                {
-                    mEngine.markAllScoresInvalid();
-                }
-                else
-                {
-                    mPlayer?.markScoreInvalid();
-                }
-                mScoreLabel.Invalidate();
+                MoveCard(from, to);
             }
             CheckOverlapWithCenterCards();
             mLastMouseDownPos = pointer;
@@ -399,7 +387,7 @@ public partial class HandView
     /// the refusal dialog explains why. The hand is judged on a copy, so nothing about the real
     /// hand (its order, its record of taken and dropped cards) changes before the move is allowed.
     /// </summary>
-    private void DeclareOrKnock(Card card)
+    public void DeclareOrKnock(Card card)
     {
         var hand = mEngine.playerHand()!;
         var rest = new List<Card>(hand.cards());

@@ -12,17 +12,25 @@ public class JokerCardDialog : Behaviour
 
     protected override void Start() => cardView?.SetCard(RummyEngine.Instance().wildCard());
 
-    /// <summary>Bound to the dialog's close button.</summary>
+    /// <summary>
+    /// Bound to the dialog's close button. After a game the card first shrinks to nothing and the
+    /// dialog goes once it has: turned off at once, it would take its card and the shrink with it.
+    /// </summary>
     public void CloseDialog()
     {
-        gameObject.SetActive(false);
         if (!RummyEngine.Instance().isGameOver())
         {
+            gameObject.SetActive(false);
             return;
         }
-        if (cardView is not null)
+        if (cardView is null)
         {
-            OpponentView.Animate<Framework.TimedScale>(cardView.gameObject, cardView.transform.localScale, Vector3.Zero, -1);
+            gameObject.SetActive(false);
+        }
+        else
+        {
+            OpponentView.Animate<Framework.TimedScale>(cardView.gameObject, cardView.transform.localScale, Vector3.Zero, -1)
+                .AddDoneCallback(() => gameObject.SetActive(false));
         }
         opponentHandler?.ShowScores(true);
     }

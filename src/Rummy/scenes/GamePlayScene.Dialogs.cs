@@ -111,11 +111,11 @@ public static partial class GamePlayScene
     }
 
     /// <summary>Gin's first-turn offer: take the up-card by dragging it, or pass.</summary>
-    private static void BuildPassDialog(Transform canvas, TableParts table, GameRummy game)
+    private static Button BuildPassDialog(Transform canvas, TableParts table, GameRummy game)
     {
         var pass = Window(canvas, "Pass Dialog", new Vector2(0.62f, 0.3f), new Vector2(0.9f, 0.44f), modal: false);
         Text(pass.window, "Message", "Take the face-up card, or pass", 20, new Vector2(0.05f, 0.5f), new Vector2(0.95f, 0.95f));
-        DialogButton(pass.window, "Pass", new Vector2(0.3f, 0.08f), new Vector2(0.7f, 0.45f), () =>
+        var button = DialogButton(pass.window, "Pass", new Vector2(0.3f, 0.08f), new Vector2(0.7f, 0.45f), () =>
         {
             game.PassCurrentPlayer();
             game.HidePassDialog();
@@ -123,6 +123,7 @@ public static partial class GamePlayScene
         game.passDialog = pass.dialog;
         game.passDialogRootWindow = pass.window.gameObject;
         table.handView.passCardDialog = pass.dialog;
+        return button;
     }
 
     /// <summary>The first-time tutorial, and the rearrange hint after a lost game above the shown hands.</summary>
@@ -221,7 +222,7 @@ public static partial class GamePlayScene
     private static Text Text(Transform parent, string name, string text, int size, Vector2 min, Vector2 max) =>
         MenuUi.Label(name, parent, min, max, text, size);
 
-    private static void DialogButton(Transform parent, string caption, Vector2 min, Vector2 max, Action onClick) =>
+    private static Button DialogButton(Transform parent, string caption, Vector2 min, Vector2 max, Action onClick) =>
         MenuUi.Button(caption, parent, min, max, caption, onClick, 3);
 
     private static readonly Sprite CoinSprite = Sprite.FromDrawing(1, 1, p =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rummy.App;
 using Rummy.Art;
 using Rummy.Engine;
 using Rummy.Framework;
@@ -26,6 +27,7 @@ public static partial class GamePlayScene
         public required OpponentsHandler opponents;
         public required HandView hand;
         public required BackPressHandler loader;
+        public required GooglsAdsGameOverObject ads;
     }
 
     /// <summary>The last screen built, for tests and the smoke run.</summary>
@@ -56,9 +58,14 @@ public static partial class GamePlayScene
         game.sceneLoader = loader;
         game.toolbarAutoHide = table.toolbar;
 
+        // The game's one interstitial chance: at the game's end, or when the screen is closed first.
+        var ads = controllerObject.AddComponent<GooglsAdsGameOverObject>();
         var scores = controllerObject.AddComponent<ScoreView>();
-        var toolbar = BuildToolbars(controllerObject, canvas, table, game, scores, loader);
-        BuildPassDialog(canvas, table, game);
+        var toolbar = BuildToolbars(controllerObject, canvas, table, game, scores, loader, ads);
+        var keys = controllerObject.AddComponent<HandKeyboard>();
+        keys.hand = table.handView;
+        keys.passButton = BuildPassDialog(canvas, table, game);
+        keys.nextGameButton = toolbar.grNextGameButton ?? toolbar.irNextGameButton;
         BuildHints(canvas, game);
         // Over the hints: the result of the match matters more than a tip.
         var gameOver = BuildResultDialogs(controllerObject, canvas, scores);
@@ -85,14 +92,15 @@ public static partial class GamePlayScene
             opponents = opponents,
             hand = table.handView,
             loader = loader,
+            ads = ads,
         };
     }
 
     /// <summary>The after-game toolbar beside the table's own one, and the toolbar buttons' work.</summary>
     private static ToolbarHandler BuildToolbars(GameObject controller, Transform canvas, TableParts table, GameRummy game,
-        ScoreView scores, BackPressHandler loader)
+        ScoreView scores, BackPressHandler loader, GooglsAdsGameOverObject ads)
     {
-        table.backButton.onClick.AddListener(() => GoBack(game, loader));
+        table.backButton.onClick.AddListener(() => GoBack(game, loader, ads));
         table.helpButton.onClick.AddListener(game.ShowHelp);
         table.settingsButton.onClick.AddListener(game.ShowHideSetting);
         table.scoreButton.onClick.AddListener(scores.ShowHide);
@@ -100,7 +108,7 @@ public static partial class GamePlayScene
         var bar = TableUiBuilder.Panel(canvas, "After Game Toolbar", new Vector2(0, 0.91f), new Vector2(1, 1),
             new Color(0, 0, 0, 0.35f));
         var back = TableUiBuilder.IconButton(bar.transform, "Back", IconArt.Back, new Vector2(0.01f, 0.1f), new Vector2(0.06f, 0.9f));
-        back.onClick.AddListener(() => GoBack(game, loader));
+        back.onClick.AddListener(() => GoBack(game, loader, ads));
         var scoreButton = TableUiBuilder.IconButton(bar.transform, "Scores", IconArt.ScoreTable,
             new Vector2(0.93f, 0.1f), new Vector2(0.98f, 0.9f));
         scoreButton.onClick.AddListener(scores.ShowHide);
@@ -133,8 +141,9 @@ public static partial class GamePlayScene
     }
 
     /// <summary>Back: the saving notice spreads while the scene stack takes the user back.</summary>
-    private static void GoBack(GameRummy game, BackPressHandler loader)
+    private static void GoBack(GameRummy game, BackPressHandler loader, GooglsAdsGameOverObject ads)
     {
+        ads.GameClosed();
         game.goBack();
         loader.GoBack();
     }

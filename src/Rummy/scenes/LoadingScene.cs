@@ -56,6 +56,8 @@ public static class LoadingScene
         loader.sceneName = MainMenuScene.Name;
         loader.addToStack = true;
         loader.frameToLoad = MenuFrames;
+
+        StoreNoticeBuilder.Build();
     }
 
     private static RectTransform UiObject(string name, Transform parent)

@@ -26,8 +26,6 @@ public static class SavedGamesScene
             "No saved matches yet.\nStart a new match to play.", MenuStyle.HeadingSize).gameObject;
         screen.gameInfo = BuildPanelTemplate(list, screen);
 
-        screen.newGameDialogWindow = NewMatchDialogBuilder.Build(canvas, screen, out RectTransform window);
-        screen.newGameDialog = window.gameObject;
         MenuUi.Button("New Match", canvas, new Vector2(0.08f, 0.03f), new Vector2(0.46f, 0.13f), "New Match",
             screen.OpenNewGameDialog, 4, MenuStyle.AccentButtonTint).gameObject.AddComponent<UIBottomOutAnimation>();
         screen.resumeButton = MenuUi.Button("Resume", canvas, new Vector2(0.54f, 0.03f), new Vector2(0.92f, 0.13f), "Resume",
@@ -35,6 +33,10 @@ public static class SavedGamesScene
         screen.resumeButton.gameObject.AddComponent<UIBottomOutAnimation>();
         // "Nothing to resume" stays on one line in a narrow window.
         screen.resumeButton.GetComponentInChildren<Text>()!.wrap = false;
+        // The dialogs are made last, so that their backdrops lie over the buttons: they are dimmed and out of
+        // reach while one is open.
+        screen.newGameDialogWindow = NewMatchDialogBuilder.Build(canvas, screen, out RectTransform window);
+        screen.newGameDialog = window.gameObject;
         BuildDeleteConfirmation(canvas, screen);
         MenuUi.AnimateLeaving(loader, canvasObject);
         canvasObject.SetActive(true);

@@ -1,6 +1,7 @@
 using Rummy.App;
 using Rummy.Engine;
 using Rummy.Platform;
+using Rummy.Scenes;
 using Rummy.Tests.Framework;
 
 namespace Rummy.Tests.App;
@@ -76,6 +77,50 @@ public class GooglsAdsGameOverObjectTests
             app.StepSeconds(0.3f);
             Assert.False(ad.Requested);
             Assert.Equal(0, ad.Shown);
+        }
+        finally
+        {
+            engine.stop();
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheGameScreenShowsItsInterstitialWhenTheGameEndsOrTheScreenIsClosed(bool closed)
+    {
+        using var app = HeadlessApp.Create();
+        using var fixture = new PrefsFixture(ads: mClient);
+        GoogleAds ads = GoogleAds.Instance();
+        ads.mRandomRange = (_, _) => 1;
+        ads.mRandomBool = () => true;
+        for (int chance = 0; chance < 5; chance++)
+        {
+            GameController.Instance().shouldDisplayAds();
+        }
+        RummyEngine engine = RummyEngine.Instance();
+        try
+        {
+            engine.start(GameData.createGinRummy(GameData.GameType.GinRummy, 10, 100, true, false)!);
+            Program.RegisterScenes();
+            app.LoadScene(GamePlayScene.Name);
+            app.StepSeconds(0.5f);
+            ScriptedAdsClient.ScriptedInterstitial ad = Assert.Single(mClient.Interstitials);
+            Assert.True(ad.Requested);
+            ad.Arrive();
+            Assert.Equal(0, ad.Shown);
+
+            if (closed)
+            {
+                UiButtons.Press("Back");
+            }
+            else
+            {
+                engine.setState(RummyEngine.State.GameOver);
+            }
+            app.StepSeconds(0.3f);
+
+            Assert.Equal(1, ad.Shown);
         }
         finally
         {

@@ -78,12 +78,31 @@ public sealed class HelpDialogTests : AppPrefsFixture
     [Theory]
     [InlineData(GameData.GameType.GinRummy, "drop the card you give up on the stock pile", "You may also place")]
     [InlineData(GameData.GameType.IndianRummy, "at least two sequences (runs), one of them pure", "Wikipedia")]
+    [InlineData(GameData.GameType.GinRummy, "K: knock or go Gin with the chosen card", "K: declare")]
+    [InlineData(GameData.GameType.GinRummy, "P: pass the first-turn up-card", "declare with the chosen")]
+    [InlineData(GameData.GameType.IndianRummy, "K: declare with the chosen card", "P: pass")]
     public void TheRulesSayWhatTheTableDoes(GameData.GameType ruleSet, string says, string neverSays)
     {
         EngineConfig.mType = ruleSet;
         HelpDialog dialog = Open();
         Assert.Contains(says, dialog.helpString());
         Assert.DoesNotContain(neverSays, dialog.helpString());
+    }
+
+    [Theory]
+    [InlineData(GameData.GameType.GinRummy)]
+    [InlineData(GameData.GameType.IndianRummy)]
+    public void TheHelpListsEveryKeyOfTheTableAndTheMenus(GameData.GameType ruleSet)
+    {
+        EngineConfig.mType = ruleSet;
+        string help = Open().helpString();
+        string keys = help[help.IndexOf("<b>Keys</b>", StringComparison.Ordinal)..help.IndexOf("<b>Rules</b>", StringComparison.Ordinal)];
+        foreach (string key in new[] { "Left and Right", "Shift with Left or Right", "S: draw from the stock", "D: take the face-up card",
+            "Enter or Delete: discard", "K: ", "N: the next game", "F11: full screen", "Tab or the arrows", "Enter presses",
+            "Escape closes" })
+        {
+            Assert.Contains(key, keys);
+        }
     }
 
     [Fact]

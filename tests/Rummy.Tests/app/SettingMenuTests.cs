@@ -4,6 +4,7 @@ using Rummy.Engine;
 using Rummy.Game;
 using Rummy.Platform;
 using Rummy.Scenes;
+using Rummy.Tests.Engine;
 using Rummy.Tests.Framework;
 
 namespace Rummy.Tests.App;
@@ -14,6 +15,9 @@ public sealed class SettingMenuTests : IDisposable
 {
     private readonly HeadlessApp mApp = HeadlessApp.Create();
     private readonly PrefsFixture mPrefs = new();
+
+    // A seeded deal: the face tests need court cards in sight, which a random deal leaves out now and then.
+    private readonly EngineFixture mRules = new(GameData.GameType.GinRummy, seed: 5);
     private readonly TableParts mTable;
     private readonly SettingMenu mMenu;
 
@@ -30,6 +34,8 @@ public sealed class SettingMenuTests : IDisposable
     public void Dispose()
     {
         RummyEngine.Instance().stop();
+        // In the reverse order of their making: each puts back the rule set it found.
+        mRules.Dispose();
         mPrefs.Dispose();
         mApp.Dispose();
     }
@@ -42,6 +48,7 @@ public sealed class SettingMenuTests : IDisposable
     [Fact]
     public void SwitchingTheFacesRedrawsEveryCardOnTheTableAndTwiceComesBack()
     {
+        Assert.Contains(RummyEngine.Instance().playerHand(RummyEngine.PlayerName)!.cards(), c => CardLayout.IsCourt(c.value()));
         List<CardViewItem> faces = ShownFaces();
         Assert.NotEmpty(faces);
         Assert.All(faces, f => Assert.True(f.bodyImage!.activeSelf));

@@ -85,11 +85,28 @@ public sealed class ComputerMatchSimulationTests : IDisposable
     }
 
     /// <summary>Plays games until the match is over or <paramref name="maxGames"/> have ended; returns how many ended.</summary>
-    private static int playMatch(GameData data, RummyHand.Level[] levels, int maxGames, int turnsPerGame)
+    [Theory]
+    [InlineData(GameData.GameType.GinRummy, OpponentDifficulty.Relaxed, OpponentDifficulty.Sharp, 20)]
+    [InlineData(GameData.GameType.GinRummy, OpponentDifficulty.Master, OpponentDifficulty.Classic, 1)]
+    [InlineData(GameData.GameType.IndianRummy, OpponentDifficulty.Sharp, OpponentDifficulty.Master, 1)]
+    [InlineData(GameData.GameType.IndianRummy, OpponentDifficulty.Relaxed, OpponentDifficulty.Classic, 1)]
+    public void EveryDifficultyPlaysWholeGames(GameData.GameType ruleSet, OpponentDifficulty seat0, OpponentDifficulty seat1, int maxGames)
+    {
+        using var fixture = new EngineFixture(ruleSet, 21);
+        ComputerRummyHand.randomSource = new Random(21);
+        GameData data = ruleSet == GameData.GameType.GinRummy ? EngineFixture.Gin() : EngineFixture.Indian();
+
+        int games = playMatch(data, [RummyHand.Level.Expert, RummyHand.Level.Expert], maxGames, turnsPerGame: 400, [seat0, seat1]);
+
+        Assert.True(games == maxGames || Engine.isMatchOver());
+    }
+
+    private static int playMatch(GameData data, RummyHand.Level[] levels, int maxGames, int turnsPerGame,
+        OpponentDifficulty[]? difficulties = null)
     {
         List<string> pack = new RummySuite().cards().Select(Cards.text).Order().ToList();
         Engine.start(data);
-        seatComputers(levels);
+        seatComputers(levels, difficulties);
         int ended = 0;
         while (ended < maxGames)
         {
@@ -98,7 +115,7 @@ public sealed class ComputerMatchSimulationTests : IDisposable
                 playTurn(pack);
                 if (turn % SaveEvery == 0 && !Engine.isGameOver())
                 {
-                    reload(levels);
+                    reload(levels, difficulties);
                 }
             }
             Assert.True(Engine.isGameOver(), "the game did not end");
@@ -117,7 +134,7 @@ public sealed class ComputerMatchSimulationTests : IDisposable
                 break;
             }
             Engine.start(GameData.fromJson(stored.toJson())!);
-            seatComputers(levels);
+            seatComputers(levels, difficulties);
             EngineFixture.AssertEveryCardOnce(pack);
         }
         return ended;
@@ -167,7 +184,7 @@ public sealed class ComputerMatchSimulationTests : IDisposable
     }
 
     /// <summary>Puts computer hands of the given strengths into every seat, the user's included.</summary>
-    private static void seatComputers(RummyHand.Level[] levels)
+    private static void seatComputers(RummyHand.Level[] levels, OpponentDifficulty[]? difficulties)
     {
         List<RummyHand> players = Engine.players();
         RummyHand user = players[0];
@@ -181,15 +198,16 @@ public sealed class ComputerMatchSimulationTests : IDisposable
         {
             Assert.IsAssignableFrom<ComputerRummyHand>(players[i]);
             players[i].setLevel(levels[i]);
+            ((ComputerRummyHand)players[i]).difficulty = difficulties?[i] ?? OpponentDifficulty.Classic;
         }
     }
 
-    private static void reload(RummyHand.Level[] levels)
+    private static void reload(RummyHand.Level[] levels, OpponentDifficulty[]? difficulties)
     {
         string before = EngineFixture.Position();
         Engine.SaveGame();
         Engine.start(GameData.fromJson(Engine.gameData()!.toJson())!);
-        seatComputers(levels);
+        seatComputers(levels, difficulties);
         Assert.Equal(before, EngineFixture.Position());
     }
 }

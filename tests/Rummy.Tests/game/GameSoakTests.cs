@@ -12,33 +12,44 @@ namespace Rummy.Tests.Game;
 [Collection(GlobalStateCollection.Name)]
 public sealed class GameSoakTests(ITestOutputHelper output)
 {
+    /// <summary>
+    /// With RUMMY_SOAK=long (as .ci/run sets it) the soak plays many more games; the everyday run
+    /// plays fewer, each match set up differently, and leaves and resumes the screen more often.
+    /// </summary>
+    private static readonly bool Long = Environment.GetEnvironmentVariable("RUMMY_SOAK") == "long";
+
     [Fact]
-    public void FiftyGinMatchesPlayToTheirEnd()
+    public void GinMatchesPlayToTheirEnd()
     {
-        using var table = new SoakTable(GameData.GameType.GinRummy, seed: 11, resumeChance: 0.002);
+        int matches = Long ? 50 : 8;
+        using var table = new SoakTable(GameData.GameType.GinRummy, seed: 11, resumeChance: Long ? 0.002 : 0.006);
         Play(table, () =>
         {
-            for (int m = 0; m < 50; m++)
+            for (int m = 0; m < matches; m++)
             {
-                table.PlayMatch(players: 2, cards: 10, maxScore: 100);
+                // Long matches, short ones, and the queen-king-ace run in between.
+                table.PlayMatch(players: 2, cards: 10, maxScore: m % 3 == 1 ? 40 : 100, qka: m % 4 == 2);
             }
         });
-        Assert.Equal(50, table.matches);
+        Assert.Equal(matches, table.matches);
     }
 
     [Fact]
-    public void TwentyIndianGamesPlayWithEveryCardInOnePlace()
+    public void IndianGamesPlayWithEveryCardInOnePlace()
     {
-        using var table = new SoakTable(GameData.GameType.IndianRummy, seed: 13, resumeChance: 0.002);
+        int games = Long ? 20 : 6;
+        using var table = new SoakTable(GameData.GameType.IndianRummy, seed: 13, resumeChance: Long ? 0.002 : 0.006);
         Play(table, () =>
         {
-            while (table.games < 20)
+            while (table.games < games)
             {
-                table.PlayMatch(players: 1 + RummyEngine.OppononentNames.Count, cards: 13, maxScore: 100,
-                    gameLimit: 20 - table.games);
+                // A full table (whose stock runs out and is refilled) by turns with a smaller one that may scoot.
+                bool full = table.matches % 2 == 0;
+                table.PlayMatch(players: full ? 1 + RummyEngine.OppononentNames.Count : 3, cards: 13, maxScore: 100,
+                    gameLimit: Math.Min(3, games - table.games), scoot: !full);
             }
         });
-        Assert.Equal(20, table.games);
+        Assert.Equal(games, table.games);
     }
 
     /// <summary>

@@ -75,7 +75,7 @@ public sealed class SoakTable : IDisposable
     }
 
     /// <summary>Plays a new match to its end, or until <paramref name="gameLimit"/> games are played.</summary>
-    public void PlayMatch(int players, int cards, int maxScore, int gameLimit = int.MaxValue)
+    public void PlayMatch(int players, int cards, int maxScore, int gameLimit = int.MaxValue, bool scoot = false, bool qka = false)
     {
         var controller = GameController.Instance();
         var type = EngineConfig.type();
@@ -85,7 +85,7 @@ public sealed class SoakTable : IDisposable
         {
             controller.deleteGame(old);
         }
-        var info = controller.newGame(type, players, cards, maxScore, 20, false, true, false)!;
+        var info = controller.newGame(type, players, cards, maxScore, 20, scoot, true, qka)!;
         controller.setCurrentGame(info);
         Engine.stop();
         Engine.start(info.gameData!);

@@ -84,6 +84,17 @@ public class EncryptedPlayerPrefs
 
     public string GetString(string key) => GetString(key, "");
 
+    /// <summary>
+    /// The stored (still scrambled) text under <paramref name="key"/> when there is one that fails the
+    /// tamper check, so that the caller can keep it aside before writing over it; otherwise none.
+    /// </summary>
+    public string? GetUnverifiedString(string key)
+    {
+        string name = GetEncryptedValue(key);
+        string stored = PlayerPrefs.GetString(name, "");
+        return stored.Length > 0 && !CheckEncryption(name, StringType, stored) ? stored : null;
+    }
+
     public void SetInt(string propKey, int value) => SetNumber(propKey, value, IntType, IntText, PlayerPrefs.SetInt);
 
     public int GetInt(string propKey, int defaultValue) =>

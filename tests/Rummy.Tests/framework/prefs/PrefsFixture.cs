@@ -15,6 +15,7 @@ public sealed class PrefsFixture : IDisposable
     public const string DeviceId = "test-device-7f3a";
 
     private readonly string mSavedPath = PlayerPrefs.FilePath;
+    private readonly Func<double> mSavedClock = PlayerPrefs.clock;
     private readonly string mSavedDevice = SystemInfo.deviceUniqueIdentifier;
     private readonly GameData.GameType mSavedType = EngineConfig.mType;
     private readonly RuntimePlatform mSavedPlatform = Application.platform;
@@ -67,6 +68,7 @@ public sealed class PrefsFixture : IDisposable
     {
         Debug.lineWritten -= OnLine;
         PlayerPrefs.file = new PrefsFile();
+        PlayerPrefs.clock = mSavedClock;
         Reset(null, null);
         PlayerPrefs.FilePath = mSavedPath;
         SystemInfo.deviceUniqueIdentifier = mSavedDevice;

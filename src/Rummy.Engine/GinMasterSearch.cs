@@ -1,0 +1,145 @@
+using System.Diagnostics;
+
+namespace Rummy.Engine;
+
+/// <summary>
+/// The search of the strongest Gin Rummy computer: it deals the opponent's unseen cards and the
+/// stock many times over, the opponent's hand as one that has kept the better cards of its turns,
+/// plays each candidate out
+/// to the end of the game with the heuristic player for both seats, and chooses the candidate with
+/// the most points on average. Every candidate meets the same deals, so that the comparison is
+/// fair with few of them. It stops early when cancelled or out of time, and then says so (null),
+/// so that the caller can fall back on the heuristic choice.
+/// </summary>
+public sealed class GinMasterSearch
+{
+    /// <summary>Deals per decision; the time limit below only guards against a slow machine.</summary>
+    public int deals = 48;
+
+    /// <summary>Discards worth a play-out: the heuristic's cheapest few.</summary>
+    public int discardCandidates = 4;
+
+    /// <summary>The longest one decision may think before it gives up.</summary>
+    public TimeSpan budget = TimeSpan.FromMilliseconds(350);
+
+    /// <summary>Discards costing more than this above the heuristic's choice are not worth a search: it stands.</summary>
+    private const double CloseCall = 3;
+
+    /// <summary>Most of the opponent's past turns replayed when its hand is dealt.</summary>
+    private const int MaxImprove = 10;
+
+    private readonly Random mRandom;
+    private readonly Func<bool> mCancelled;
+    private readonly GinPlayout mPlayout = new();
+
+    public GinMasterSearch(Random random, Func<bool> cancelled)
+    {
+        mRandom = random;
+        mCancelled = cancelled;
+    }
+
+    /// <summary>The discard from an eleven-card hand, or null when the search could not finish.</summary>
+    public int? discard(in GinView view, int keep)
+    {
+        List<(double Cost, int Card)> costs = GinSharpPlay.discardsByCost(view.mine, view, keep);
+        if (costs.Count == 0)
+        {
+            return null;
+        }
+        double cheapest = costs[0].Cost;
+        List<int> candidates = costs.Take(discardCandidates).Where(c => c.Cost <= cheapest + CloseCall).Select(c => c.Card).ToList();
+        if (candidates.Count == 1)
+        {
+            return candidates[0];
+        }
+        GinView v = view;
+        double[]? totals = run(v, candidates.Count, (deal, i) =>
+        {
+            mPlayout.reset(v, deal.Opponent, deal.Stock, deal.StockCount, deal.PileBelowTop);
+            mPlayout.discard(0, candidates[i]);
+            return mPlayout.endTurn(0) ?? mPlayout.playFrom(1);
+        });
+        return totals == null ? null : candidates[best(totals)];
+    }
+
+    /// <summary>Whether a ten-card hand that may knock should, or null when the search could not finish.</summary>
+    public bool? knock(in GinView view)
+    {
+        GinView v = view;
+        double[]? totals = run(v, 2, (deal, i) =>
+        {
+            mPlayout.reset(v, deal.Opponent, deal.Stock, deal.StockCount, deal.PileBelowTop);
+            return i == 0 ? mPlayout.knockResult(0) : mPlayout.endTurn(0, knock: false) ?? mPlayout.playFrom(1);
+        });
+        return totals == null ? null : totals[0] >= totals[1];
+    }
+
+    private readonly record struct Deal(ulong Opponent, int[] Stock, int StockCount, ulong PileBelowTop);
+
+    /// <summary>The total points of each candidate over the deals; null when cancelled or out of time.</summary>
+    private double[]? run(GinView view, int candidates, Func<Deal, int, int> play)
+    {
+        var clock = Stopwatch.StartNew();
+        var totals = new double[candidates];
+        for (int d = 0; d < deals; d++)
+        {
+            if (mCancelled() || clock.Elapsed > budget)
+            {
+                return null;
+            }
+            Deal deal = dealFor(view);
+            for (int i = 0; i < candidates; i++)
+            {
+                totals[i] += play(deal, i);
+            }
+        }
+        return totals;
+    }
+
+    /// <summary>The opponent's unknown cards and the stock, dealt at random from the unseen cards.</summary>
+    private Deal dealFor(in GinView view)
+    {
+        ulong pool = view.unseen;
+        ulong opponent = GinSharpPlay.sample(pool, view.opponentUnknown, mRandom);
+        // The opponent has kept the better of what it saw in its turns: replay that many draws
+        // in which it keeps the drawn card when it helps and throws its worst unknown card.
+        int steps = Math.Min(view.turn, MaxImprove);
+        for (int step = 0; step < steps; step++)
+        {
+            ulong rest = pool & ~opponent;
+            if (rest == 0)
+            {
+                break;
+            }
+            int[] others = GinCards.indices(rest);
+            int drawn = others[mRandom.Next(others.Length)];
+            ulong with = opponent | GinCards.bit(drawn);
+            int worst = GinSharpPlay.discard(with | view.opponentKnown, view with { opponentKnown = 0, opponentDiscarded = 0, opponentPassed = 0, mine = with | view.opponentKnown }, -1);
+            if ((view.opponentKnown & GinCards.bit(worst)) == 0)
+            {
+                opponent = with & ~GinCards.bit(worst);
+            }
+        }
+        int[] stock = GinCards.indices(pool & ~opponent);
+        for (int i = stock.Length - 1; i > 0; i--)
+        {
+            int j = mRandom.Next(i + 1);
+            (stock[i], stock[j]) = (stock[j], stock[i]);
+        }
+        ulong below = view.top >= 0 ? view.pile & ~GinCards.bit(view.top) : view.pile;
+        return new Deal(view.opponentKnown | opponent, stock, Math.Min(stock.Length, view.stockCount), below);
+    }
+
+    private static int best(double[] totals)
+    {
+        int best = 0;
+        for (int i = 1; i < totals.Length; i++)
+        {
+            if (totals[i] > totals[best])
+            {
+                best = i;
+            }
+        }
+        return best;
+    }
+}

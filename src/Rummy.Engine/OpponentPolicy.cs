@@ -1,0 +1,54 @@
+namespace Rummy.Engine;
+
+/// <summary>
+/// How a computer hand of one difficulty makes its decisions. This base is the classic computer:
+/// every decision is the hand's own. The other difficulties replace some of them.
+/// </summary>
+internal class OpponentPolicy
+{
+    private int[]? mDiscardHand;
+    private Card mDiscard = new();
+
+    public static OpponentPolicy create(OpponentDifficulty difficulty) => difficulty switch
+    {
+        OpponentDifficulty.Relaxed => new RelaxedPolicy(),
+        OpponentDifficulty.Sharp => new SharpPolicy(),
+        OpponentDifficulty.Master => new MasterPolicy(),
+        _ => new OpponentPolicy(),
+    };
+
+    public virtual bool canTake(ComputerRummyHand hand, Card card) => hand.classicCanTake(card);
+
+    public virtual Card cardToDiscard(ComputerRummyHand hand) => hand.classicCardToDiscard();
+
+    public virtual bool canKnock(ComputerRummyHand hand) => hand.classicCanKnock();
+
+    public virtual void optimizeScore(ComputerRummyHand hand) => hand.classicOptimizeScore();
+
+    /// <summary>The split of the hand's cards into melds; null leaves it to the meld search of the hand's level.</summary>
+    public virtual List<Meld>? split(ComputerRummyHand hand) => null;
+
+    /// <summary>Stops a running decision; it then answers as quickly as it can.</summary>
+    public virtual void cancel()
+    {
+    }
+
+    /// <summary>
+    /// The discard chosen for the hand as it is now: the driver asks for the card, and the table
+    /// later discards it by asking again, which must not give another card.
+    /// </summary>
+    protected Card rememberedDiscard(ComputerRummyHand hand, Func<Card> choose)
+    {
+        int[] ids = hand.cards().Select(c => c.id()).Order().ToArray();
+        if (mDiscardHand != null && mDiscardHand.AsSpan().SequenceEqual(ids) && hand.cards().Contains(mDiscard))
+        {
+            return mDiscard;
+        }
+        mDiscard = choose();
+        mDiscardHand = ids;
+        return mDiscard;
+    }
+
+    /// <summary>A generator of the policy's own, seeded from the hand's shared one when tests or simulations set it.</summary>
+    protected static Random newRandom() => new(ComputerRummyHand.nextSeed());
+}

@@ -1,0 +1,171 @@
+namespace Rummy.Engine;
+
+/// <summary>
+/// The strong heuristic computer. With plain melds (Gin Rummy) it plays <see cref="GinSharpPlay"/>
+/// on what its seat can see: its hand, the discard pile, and what the opponent took, threw away
+/// and let go by; its split is the least-deadwood one, and as defender it lays out the split that
+/// lays off most. Otherwise it plays <see cref="IndianSharpPlay"/>.
+/// </summary>
+internal class SharpPolicy : OpponentPolicy
+{
+    /// <summary>More splits than this are not tried for a lay-off; real hands have a handful.</summary>
+    private const int MaxLayOffSplits = 256;
+
+    protected readonly Random mRandom = newRandom();
+
+    /// <summary>The id of the card the last take decision took from the pile; it is not thrown straight back.</summary>
+    private int mTakenId = -1;
+
+    public override bool canTake(ComputerRummyHand hand, Card card)
+    {
+        if (card.isNull())
+        {
+            return false;
+        }
+        if (!EngineConfig.rules().plainMelds)
+        {
+            return IndianSharpPlay.canTake(hand, card);
+        }
+        GinView view = viewOf(hand);
+        bool take = decideTake(hand, view, GinCards.indexOf(card));
+        mTakenId = take ? card.id() : -1;
+        return take;
+    }
+
+    public override Card cardToDiscard(ComputerRummyHand hand)
+    {
+        if (hand.count() <= SearchCards.currentCardsCount())
+        {
+            return new Card();
+        }
+        return rememberedDiscard(hand, () => chooseDiscard(hand));
+    }
+
+    private Card chooseDiscard(ComputerRummyHand hand)
+    {
+        if (!EngineConfig.rules().plainMelds)
+        {
+            return IndianSharpPlay.cardToDiscard(hand);
+        }
+        hand.sort();
+        GinView view = viewOf(hand);
+        Card? taken = hand.cards().Find(c => c.id() == mTakenId);
+        int choice = decideDiscard(hand, view, taken == null ? -1 : GinCards.indexOf(taken));
+        Card card = hand.cards().Find(c => GinCards.indexOf(c) == choice) ?? hand.cards()[^1];
+        EngineLog.Info(hand.name() + ": discarding : " + card);
+        return card;
+    }
+
+    public override bool canKnock(ComputerRummyHand hand) =>
+        hand.handScore() <= EngineConfig.KnockScore && decideKnock(hand, viewOf(hand));
+
+    public override List<Meld>? split(ComputerRummyHand hand)
+    {
+        if (!EngineConfig.rules().plainMelds)
+        {
+            return null;
+        }
+        List<Card> cards = hand.cards();
+        bool qka = RummyEngine.Instance().hasQKASupport();
+        ulong mask = GinCards.maskOf(cards);
+        GinMelds.deadwood(mask, qka, out ulong melded);
+        return meldsOf(cards, GinMelds.groups(melded, mask, qka), qka);
+    }
+
+    /// <summary>
+    /// As defender after a knock, lays the cards out in the split whose loose cards lay off best;
+    /// otherwise the classic layout.
+    /// </summary>
+    public override void optimizeScore(ComputerRummyHand hand)
+    {
+        RummyHand? knocker = hand.knockingPlayer();
+        if (!EngineConfig.rules().plainMelds || !EngineConfig.rules().laysOff || knocker == null || knocker == hand)
+        {
+            base.optimizeScore(hand);
+            return;
+        }
+        List<Card> cards = hand.cards();
+        bool qka = RummyEngine.Instance().hasQKASupport();
+        List<Meld>? best = null;
+        int bestScore = hand.handScore();
+        foreach (List<ulong> split in GinMelds.splits(GinCards.maskOf(cards), qka, MaxLayOffSplits))
+        {
+            List<Meld> melds = meldsOf(cards, split, qka);
+            hand.useSplit(melds);
+            int score = hand.handScore();
+            if (best == null || score < bestScore)
+            {
+                best = melds;
+                bestScore = score;
+            }
+        }
+        if (best != null)
+        {
+            hand.useSplit(best);
+            EngineLog.Info(hand.name() + ": laid out for lay-offs, score " + bestScore);
+        }
+    }
+
+    protected virtual bool decideTake(ComputerRummyHand hand, in GinView view, int up) =>
+        GinSharpPlay.take(view.mine, up, view, exact: true);
+
+    protected virtual int decideDiscard(ComputerRummyHand hand, in GinView view, int keep) =>
+        GinSharpPlay.discard(view.mine, view, keep);
+
+    protected virtual bool decideKnock(ComputerRummyHand hand, in GinView view) =>
+        GinSharpPlay.knock(view.mine, view, mRandom);
+
+    /// <summary>What the hand's seat can see of the game, and nothing more.</summary>
+    internal static GinView viewOf(ComputerRummyHand hand)
+    {
+        RummyEngine engine = RummyEngine.Instance();
+        RummyHand opponent = engine.nextPlayer(hand);
+        ulong mine = GinCards.maskOf(hand.cards());
+        ulong pile = GinCards.maskOf(engine.dropSuite().cards());
+        Card top = engine.dropSuite().topCard();
+        ulong discarded = GinCards.maskOf(opponent.droppedCards());
+        return new GinView
+        {
+            mine = mine,
+            pile = pile,
+            top = top.isNull() ? -1 : GinCards.indexOf(top),
+            opponentKnown = GinCards.maskOf(opponent.takenCards()) & ~pile & ~mine,
+            opponentDiscarded = discarded,
+            // Every card on the pile that the opponent did not throw was this hand's, and the
+            // opponent had the chance to take it.
+            opponentPassed = pile & ~discarded,
+            opponentLastDiscard = opponent.droppedCards().Count == 0 ? -1 : GinCards.indexOf(opponent.droppedCards()[^1]),
+            opponentCount = opponent == hand ? 0 : opponent.count(),
+            stockCount = engine.rummySuite().count(),
+            turn = hand.playingCount(),
+            qka = engine.hasQKASupport(),
+        };
+    }
+
+    /// <summary>The split as melds of the hand's own cards: runs in order, sets, then each loose card alone.</summary>
+    private static List<Meld> meldsOf(List<Card> cards, List<ulong> groups, bool qka)
+    {
+        var melds = new List<Meld>();
+        ulong used = 0;
+        foreach (ulong group in groups)
+        {
+            List<Card> members = cards.Where(c => (GinCards.maskOf([c]) & group) != 0).ToList();
+            bool isSet = members.All(c => c.isSameValue(members[0]));
+            if (!isSet)
+            {
+                bool highAce = qka && members.Exists(c => c.value() == Card.Value.Value_K) && members.Exists(c => c.value() == Card.Value.Value_A);
+                members = members.OrderBy(c => c.value() == Card.Value.Value_A && highAce ? 14 : (int)c.value()).ToList();
+            }
+            melds.Add(new Meld(isSet ? Meld.Type.PureSet : Meld.Type.PureSequence, members));
+            used |= group;
+        }
+        foreach (Card card in cards)
+        {
+            if ((GinCards.maskOf([card]) & used) == 0)
+            {
+                melds.Add(new Meld(Meld.Type.SingleCard, card));
+            }
+        }
+        return melds;
+    }
+}

@@ -1,0 +1,130 @@
+using Rummy.Engine;
+
+namespace Rummy.Tests.Engine;
+
+/// <summary>The decisions of the stronger computers, seen through the hand's own decision methods.</summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class SharpPolicyTests : IDisposable
+{
+    private readonly Random? mSavedRandom = ComputerRummyHand.randomSource;
+    private EngineFixture? mFixture;
+
+    public void Dispose()
+    {
+        ComputerRummyHand.randomSource = mSavedRandom;
+        mFixture?.Dispose();
+    }
+
+    /// <summary>A Gin game with the user in seat 0 and a computer of the difficulty, holding these cards, in seat 1.</summary>
+    private (PlayerRummyHand User, ComputerRummyHand Computer) Seat(OpponentDifficulty difficulty, string cards, string pile = "2D")
+    {
+        mFixture = new EngineFixture(GameData.GameType.GinRummy);
+        ComputerRummyHand.randomSource = new Random(3);
+        SearchTestKit.StartGame();
+        RummyEngine engine = EngineFixture.Engine;
+        var user = new PlayerRummyHand(engine.rummySuite());
+        user.setName(RummyEngine.PlayerName);
+        // Only how many cards the user holds is seen, never which.
+        user.setCards(Cards.list("2H 3S 4D 5C 6H 7S 8C 10D JS QH"));
+        var computer = new ComputerRummyHand(engine.rummySuite()) { difficulty = difficulty };
+        computer.setName(RummyEngine.OppononentNames[0]);
+        computer.setCards(Cards.list(cards));
+        computer.setPlayingCount(2);
+        engine.dropSuite().setCards(Cards.list(pile));
+        engine.players().Clear();
+        engine.players().Add(user);
+        engine.players().Add(computer);
+        return (user, computer);
+    }
+
+    [Theory]
+    // The king is the highest loose card.
+    [InlineData("3H 4H 5H 9C 9D 9S 2C 7D 8D KS 4C", "", "KS")]
+    // Two tens to choose from: the one beside a card the user took is kept back.
+    [InlineData("3H 4H 5H 9C 9D 9S 2C 3D 4S KH JC", "QH", "JC")]
+    [InlineData("3H 4H 5H 9C 9D 9S 2C 3D 4S KH JC", "JD", "KH")]
+    public void SharpDiscardsTheMostDeadwoodTheUserIsLeastLikelyToWant(string cards, string taken, string expected)
+    {
+        (PlayerRummyHand user, ComputerRummyHand computer) = Seat(OpponentDifficulty.Sharp, cards);
+        user.setTakenAndDroppedCards(Cards.list(taken), []);
+
+        Assert.Equal(expected, Cards.text(computer.cardToDiscard()));
+        Assert.Equal(expected, Cards.text(computer.discardCard()));
+        Assert.Equal(10, computer.count());
+    }
+
+    [Theory]
+    [InlineData("9S", true)]
+    [InlineData("KD", false)]
+    public void SharpTakesTheUpCardThatMeldsAndLeavesAUselessOne(string up, bool expected)
+    {
+        (_, ComputerRummyHand computer) = Seat(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 2C 7D 8D KS QC", "5S " + up);
+
+        Assert.Equal(expected, computer.canTake(EngineFixture.Engine.dropSuite().topCard()));
+    }
+
+    [Fact]
+    public void RelaxedThrowsAnyLooseCardNowAndThenButNeverBreaksAMeld()
+    {
+        const string cards = "3H 4H 5H 9C 9D 9S 2C 3D 4S KH JC";
+        var chosen = new HashSet<string>();
+        for (int seed = 0; seed < 40; seed++)
+        {
+            (_, ComputerRummyHand computer) = Seat(OpponentDifficulty.Relaxed, cards);
+            ComputerRummyHand.randomSource = new Random(seed);
+            chosen.Add(Cards.text(computer.cardToDiscard()));
+            mFixture!.Dispose();
+            mFixture = null;
+        }
+        (_, ComputerRummyHand classic) = Seat(OpponentDifficulty.Classic, cards);
+
+        Assert.Subset(new HashSet<string> { "2C", "3D", "4S", "KH", "JC" }, chosen);
+        Assert.Contains(Cards.text(classic.cardToDiscard()), chosen);
+        Assert.True(chosen.Count >= 3);
+    }
+
+    [Theory]
+    [InlineData(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D AS", true)]
+    [InlineData(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D QS", true)]
+    [InlineData(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 10D JS", false)]
+    [InlineData(OpponentDifficulty.Master, "3H 4H 5H 9C 9D 9S 6D 7D 8D AS", true)]
+    [InlineData(OpponentDifficulty.Master, "3H 4H 5H 9C 9D 9S 6D 7D JD QS", false)]
+    public void TheStrongerComputersKnockOnLowDeadwoodOnly(OpponentDifficulty difficulty, string cards, bool expected)
+    {
+        (_, ComputerRummyHand computer) = Seat(difficulty, cards);
+
+        Assert.Equal(expected, computer.canKnock());
+    }
+
+    [Theory]
+    // Least deadwood keeps the run of hearts and leaves two eights (16); laying the eights out as a
+    // set leaves the ten of hearts, which the user's jack-queen-king takes, and the nine (9).
+    [InlineData(OpponentDifficulty.Sharp, 29)]
+    [InlineData(OpponentDifficulty.Master, 29)]
+    [InlineData(OpponentDifficulty.Classic, 36)]
+    public void AsDefenderTheStrongerComputersLayOutTheSplitThatLaysOffMost(OpponentDifficulty difficulty, int expected)
+    {
+        (PlayerRummyHand user, ComputerRummyHand computer) = Seat(difficulty, "8H 8S 8C 9H 10H 2S 2C 2D KC QD");
+        user.setCards(Cards.list("JH QH KH 4D 5D 6D 3C 3S 3H 2H"));
+        computer.setKnockingPlayer(user);
+
+        computer.handScore();
+        computer.optimizeScore();
+
+        Assert.Equal(expected, computer.handScore());
+        Assert.Equal(10, computer.count());
+    }
+
+    [Fact]
+    public void ASearchThatIsCancelledOrOutOfTimeGivesNoAnswer()
+    {
+        (_, ComputerRummyHand computer) = Seat(OpponentDifficulty.Master, "3H 4H 5H 9C 9D 9S 2C 3D 4S KH JC");
+        GinView view = SharpPolicy.viewOf(computer);
+
+        Assert.Null(new GinMasterSearch(new Random(1), () => true).discard(view, -1));
+        Assert.Null(new GinMasterSearch(new Random(1), () => false) { budget = TimeSpan.Zero }.discard(view, -1));
+        int? searched = new GinMasterSearch(new Random(1), () => false).discard(view, -1);
+        Assert.NotNull(searched);
+        Assert.Contains(searched.Value, GinCards.indices(view.mine));
+    }
+}
