@@ -32,7 +32,7 @@ public static class SavedGamesScene
             screen.ResumeGame, 4);
         screen.resumeButton.gameObject.AddComponent<UIBottomOutAnimation>();
         // "Nothing to resume" stays on one line in a narrow window.
-        screen.resumeButton.GetComponentInChildren<Text>()!.wrap = false;
+        screen.resumeButton.GetComponentInChildren<Text>(true)!.wrap = false;
         // The dialogs are made last, so that their backdrops lie over the buttons: they are dimmed and out of
         // reach while one is open.
         screen.newGameDialogWindow = NewMatchDialogBuilder.Build(canvas, screen, out RectTransform window);
