@@ -7,8 +7,8 @@ namespace Rummy.Bench;
 
 /// <summary>
 /// The hand score with a cold cache: the dynamic search the game uses against the exhaustive
-/// search it replaces, on random 10-card Gin hands and 14-card Indian hands (a 13-card hand with
-/// the card just drawn), sixteen of each, scored in turn.
+/// search it replaces, on random 10-card Gin hands, 11-card ones (the card just drawn) and 14-card
+/// Indian hands (a 13-card hand with the card just drawn), sixteen of each, scored in turn.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 6)]
 [MemoryDiagnoser]
@@ -18,7 +18,7 @@ public class HandScoreBenchmark
 
     private readonly List<PlayerRummyHand> mHands = new();
 
-    [Params("Gin10", "Indian14")]
+    [Params("Gin10", "Gin11", "Indian14")]
     public string Hand { get; set; } = "Gin10";
 
     [GlobalSetup]
@@ -26,7 +26,13 @@ public class HandScoreBenchmark
     {
         // The score's debug line would otherwise be timed too; a phone writes no debug lines.
         Application.platform = RuntimePlatform.Android;
-        bool gin = Hand == "Gin10";
+        bool gin = Hand != "Indian14";
+        int size = Hand switch
+        {
+            "Gin10" => 10,
+            "Gin11" => 11,
+            _ => 14,
+        };
         EngineConfig.mType = gin ? GameData.GameType.GinRummy : GameData.GameType.IndianRummy;
         RummySuite.mDeckCount = EngineConfig.deckCount();
         RummyEngine.Instance().start(gin
@@ -39,8 +45,8 @@ public class HandScoreBenchmark
             var stock = new RummySuite();
             stock.shuffle();
             var hand = new PlayerRummyHand(stock);
-            hand.setCards(stock.cards().GetRange(0, gin ? 10 : 14));
-            stock.cards().RemoveRange(0, gin ? 10 : 14);
+            hand.setCards(stock.cards().GetRange(0, size));
+            stock.cards().RemoveRange(0, size);
             stock.wildCard();
             mHands.Add(hand);
         }

@@ -10,6 +10,15 @@ public static class Program
         {
             Environment.Exit(MatchRunner.Run(args));
         }
+        if (args.Length > 1 && args[0] is "store-run" or "store-check")
+        {
+            Environment.Exit(StoreCrashRunner.Execute(args));
+        }
+        if (args.Length > 0 && args[0] == "worst-search")
+        {
+            WorstMeldSearch.Run(args[1..]);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

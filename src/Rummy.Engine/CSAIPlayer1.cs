@@ -26,6 +26,7 @@ public sealed class CSAIPlayer1 : AIPlayer
     }
 
     private int mMaxDepth;
+    private long mNodes;
 
     public CSAIPlayer1(RummyHand.Level level) : base(level)
     {
@@ -34,12 +35,21 @@ public sealed class CSAIPlayer1 : AIPlayer
     /// <summary>The deepest level the last search reached.</summary>
     internal int maxDepth => mMaxDepth;
 
+    /// <summary>How many melds the last search placed, over all its branches.</summary>
+    internal long nodes => mNodes;
+
+    /// <summary>Whether the last search used up its budget and stopped branching.</summary>
+    internal bool exhausted { get; private set; }
+
+    /// <summary>How many melds a search may place before it stops branching.</summary>
+    internal long nodeBudget { get; init; } = MergeSearch.DefaultNodeBudget;
+
     public override List<Meld> createMelds(List<Card> cards, Card wildCard)
     {
         mMaxDepth = 0;
         MeldFactory melds = factory(cards, wildCard);
         List<SearchMeld> candidates = candidateMelds(melds);
-        var search = new MergeSearch(this, melds, maxAllowedDepth(), shouldCutdownJokerSearch());
+        var search = new MergeSearch(this, melds, maxAllowedDepth(), shouldCutdownJokerSearch(), nodeBudget);
         MeldQueue queue = search.newList();
         foreach (SearchMeld candidate in candidates)
         {
@@ -48,6 +58,8 @@ public sealed class CSAIPlayer1 : AIPlayer
         printMelds("Melds Before Merging", melds, queue);
         MeldQueue result = search.mergeMelds(queue, search.newList(), 0);
         mMaxDepth = search.maxDepth;
+        mNodes = search.nodes;
+        exhausted = search.exhausted;
         if (EngineConfig.debugLogs())
         {
             EngineLog.Debug("Max Depth " + mMaxDepth);
@@ -141,7 +153,7 @@ public sealed class CSAIPlayer1 : AIPlayer
             cards.AddRange(meld.cards().Where(c => !cards.Exists(k => ReferenceEquals(k, c))));
         }
         MeldFactory melds = factory(cards, wildCard);
-        var search = new MergeSearch(this, melds, maxAllowedDepth(), shouldCutdownJokerSearch());
+        var search = new MergeSearch(this, melds, maxAllowedDepth(), shouldCutdownJokerSearch(), nodeBudget);
         MeldQueue queue = search.newList();
         MeldQueue merged = search.newList();
         meldsToMerge.ForEach(m => queue.pushBack(melds.fromMeld(m)));

@@ -9,6 +9,13 @@ namespace Rummy.Engine;
 /// Where a resolver follows one way only, the search simply goes on in the same loop (the lists
 /// are not needed by anyone else), so only real branchings recurse and copy. Melds are shared
 /// between branches (they never change); the lists come from a pool.
+///
+/// Overlapping candidates make the search grow exponentially: a hand with three copies of a few
+/// cards and three wild cards can take a hundred million steps. So the search has a budget of
+/// steps, checked beside the cancel flag; past it, every conflict is settled one way by the rules
+/// that hold beyond the depth budget, and the search ends soon with every card in a meld. Hands
+/// that stay within the budget (all but a few in many thousands) get exactly the split of the
+/// full search.
 /// </summary>
 internal sealed class MergeSearch
 {
@@ -16,16 +23,22 @@ internal sealed class MergeSearch
     private readonly MeldFactory mMelds;
     private readonly int mMaxAllowedDepth;
     private readonly bool mCutdownJokerSearch;
+    private readonly long mNodeBudget;
     private readonly HashSet<CSAIPlayer1.MeldInfo> mMeldInfo = new();
     private readonly Stack<MeldQueue> mFreeLists = new();
 
-    public MergeSearch(AIPlayer player, MeldFactory melds, int maxAllowedDepth, bool cutdownJokerSearch)
+    /// <param name="nodeBudget">how many melds the search may place over all its branches before it stops branching</param>
+    public MergeSearch(AIPlayer player, MeldFactory melds, int maxAllowedDepth, bool cutdownJokerSearch, long nodeBudget)
     {
         mPlayer = player;
         mMelds = melds;
         mMaxAllowedDepth = maxAllowedDepth;
         mCutdownJokerSearch = cutdownJokerSearch;
+        mNodeBudget = nodeBudget;
     }
+
+    /// <summary>About 12 ms of searching here; the hands that need more are rare and pathological.</summary>
+    public const long DefaultNodeBudget = 300_000;
 
     /// <summary>How a partial meld meets a jokers meld or a wild-card meld.</summary>
     private enum Family
@@ -39,6 +52,12 @@ internal sealed class MergeSearch
 
     /// <summary>The deepest level the search reached (diagnostics only).</summary>
     public int maxDepth { get; private set; }
+
+    /// <summary>How many melds the search has placed, over all branches (diagnostics only).</summary>
+    public long nodes { get; private set; }
+
+    /// <summary>Whether the search used up its budget and stopped branching.</summary>
+    public bool exhausted { get; private set; }
 
     public MeldQueue newList() => mFreeLists.Count > 0 ? mFreeLists.Pop() : new MeldQueue();
 
@@ -59,6 +78,10 @@ internal sealed class MergeSearch
                 return mergedMelds;
             }
             maxDepth = Math.Max(maxDepth, depth);
+            if (++nodes > mNodeBudget)
+            {
+                exhausted = true;
+            }
             SearchMeld m = meldsToMerge.popFront();
             if (m.count > 0)
             {
@@ -180,7 +203,7 @@ internal sealed class MergeSearch
         {
             case Family.Run:
             case Family.Set:
-                if (!mCutdownJokerSearch || depth <= mMaxAllowedDepth)
+                if (!exhausted && (!mCutdownJokerSearch || depth <= mMaxAllowedDepth))
                 {
                     SearchMeld[] reformed = family == Family.Run ? mMelds.formRuns(meldJokers, meldTo) : mMelds.formSets(meldJokers, meldTo);
                     MeldQueue a = branchOnCopies(meldsToMerge, mergedMelds, reformed, depth);
@@ -216,9 +239,9 @@ internal sealed class MergeSearch
         {
             case Family.Run:
             case Family.Set:
-                bool tryA = family == Family.Run
+                bool tryA = !exhausted && (family == Family.Run
                     ? !(meldTo.type == Meld.Type.PureSequence && depth >= mMaxAllowedDepth)
-                    : meldTo.type == Meld.Type.PairSet || depth < mMaxAllowedDepth;
+                    : meldTo.type == Meld.Type.PairSet || depth < mMaxAllowedDepth);
                 SearchMeld[] takenApart = mMelds.apart(meldWildCardMeld, meldTo);
                 if (!tryA)
                 {
@@ -262,7 +285,7 @@ internal sealed class MergeSearch
             return false;
         }
         var pair = CSAIPlayer1.MeldInfo.of(meldJokers, meldTo);
-        if (depth >= mMaxAllowedDepth || mMeldInfo.Contains(pair))
+        if (exhausted || depth >= mMaxAllowedDepth || mMeldInfo.Contains(pair))
         {
             meldsToMerge.pushBack(combined);
             return true;
@@ -290,7 +313,7 @@ internal sealed class MergeSearch
 
     private bool shouldMergeSecondIntoFirst(int depth, SearchMeld firstMeld, SearchMeld secondMeld)
     {
-        if (depth <= mMaxAllowedDepth)
+        if (depth <= mMaxAllowedDepth && !exhausted)
         {
             return true;
         }

@@ -227,25 +227,31 @@ public sealed partial class RummyEngine
         return lastActive;
     }
 
+    /// <summary>
+    /// Raised on the calling thread each time a turn has been passed on: the move before it is complete
+    /// and every card lies in one place, so the position may be stored.
+    /// </summary>
+    public event Action? turnPassed;
+
     /// <summary>Ends the turn of the player to move and passes it on.</summary>
     public void nextPlayer()
     {
         playerHand()?.increasePlayingCount();
         mTurn = makePlayerTurn(mTurn + 1);
         // A game already won (a hand that went out with the stock's last cards) is not a draw.
-        if (mRummySuite.count() > 2 || isGameOver())
+        if (mRummySuite.count() <= 2 && !isGameOver())
         {
-            return;
+            switch (mGameData?.type)
+            {
+                case GameData.GameType.IndianRummy:
+                    refillStock();
+                    break;
+                case GameData.GameType.GinRummy:
+                    endAsDraw();
+                    break;
+            }
         }
-        switch (mGameData?.type)
-        {
-            case GameData.GameType.IndianRummy:
-                refillStock();
-                break;
-            case GameData.GameType.GinRummy:
-                endAsDraw();
-                break;
-        }
+        turnPassed?.Invoke();
     }
 
     /// <summary>The active player after <paramref name="currentPlayer"/> in seat order; changes nothing.</summary>

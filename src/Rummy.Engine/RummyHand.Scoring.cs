@@ -10,6 +10,7 @@ public partial class RummyHand
     private readonly object mLockScore = new();
     private int mScore;
     private volatile bool mInvalidScore = true;
+    private string? mScoreLogLine;
 
     public void markScoreInvalid() => mInvalidScore = true;
 
@@ -24,7 +25,8 @@ public partial class RummyHand
             }
             // Cleared before the work, so that a change of cards during it is not forgotten.
             mInvalidScore = false;
-            EngineLog.Debug(GetType().Name + " handScore");
+            // The line is made once per hand: scoring itself allocates nothing.
+            EngineLog.Debug(mScoreLogLine ??= GetType().Name + " handScore");
             int score;
             if (isScoot())
             {
@@ -36,7 +38,7 @@ public partial class RummyHand
             }
             else
             {
-                score = getMinScore()?.finalScore() ?? 0;
+                score = MinScoreSearch.finalScore(this, mCards);
             }
             mScore = Math.Min(score, scoreAfterDeadwoodLayoff(score));
             return mScore;
@@ -136,13 +138,26 @@ public partial class RummyHand
     /// </summary>
     public int scoreAfterDeadwoodLayoff(int currentScore)
     {
-        RummyHand? knocker = knockingPlayer();
-        if (currentScore == 0 || !EngineConfig.rules().laysOff || knocker == null || knocker.isRummy())
+        if (currentScore == 0)
         {
             return currentScore;
         }
+        return currentScore - layoffCards().Sum(c => c.score());
+    }
+
+    /// <summary>
+    /// The single cards of this hand, in its order, that lie off on the knocker's melds; none
+    /// unless this hand defends a knock in a game that lays off.
+    /// </summary>
+    public List<Card> layoffCards()
+    {
+        RummyHand? knocker = knockingPlayer();
+        var laid = new List<Card>();
+        if (!EngineConfig.rules().laysOff || knocker == null || knocker.isRummy())
+        {
+            return laid;
+        }
         List<Meld> knockerMelds = meldsFromOrderedCards(knocker.cards());
-        int layoff = 0;
         foreach (Meld meld in meldsFromOrderedCards(mCards))
         {
             if (meld.type() != Meld.Type.SingleCard)
@@ -152,9 +167,9 @@ public partial class RummyHand
             Card card = meld.cards()[0];
             if (knockerMelds.Exists(m => canAccommodate(m, card)))
             {
-                layoff += card.score();
+                laid.Add(card);
             }
         }
-        return currentScore - layoff;
+        return laid;
     }
 }

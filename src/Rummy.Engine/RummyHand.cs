@@ -97,6 +97,9 @@ public partial class RummyHand
 
     public Card wildCard() => mRummySuite.wildCard();
 
+    /// <summary>The stock this hand draws from; a trial hand judged for this one shares it.</summary>
+    internal RummySuite suite() => mRummySuite;
+
     public Level level() => mLevel;
 
     public void setLevel(Level level) => mLevel = level;

@@ -6,11 +6,11 @@ public static class App
     /// <summary>
     /// Opens the window and runs the frame loop until the window is closed, a signal asks the
     /// program to end, or <see cref="Application.Quit"/> is called; then saves and closes.
-    /// Returns the process's exit code: 0, or 2 when no window can be opened.
+    /// Returns the process's exit code: 0, or 2 when no window can be opened or there is no data folder.
     /// </summary>
     public static int Run(string title, string firstScene, int width = 1280, int height = 800)
     {
-        if (DisplayCheck.Problem() is { } problem)
+        if ((DisplayCheck.Problem() ?? DataFolder.Problem(PlayerPrefs.FilePath)) is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 2;

@@ -14,14 +14,25 @@ internal static class DataFolder
 
     internal static string Resolve(Func<string, string?> env, bool windows) => Resolve(env, windows, Name, WindowsName);
 
-    internal static string Resolve(Func<string, string?> env, bool windows, string name, string windowsName)
+    /// <summary>
+    /// Null when a path in the data folder is a full path; otherwise why it is not (no home folder at all), in
+    /// one line, so that the program can refuse to start instead of writing under the current folder.
+    /// </summary>
+    internal static string? Problem(string path) =>
+        System.IO.Path.IsPathRooted(path)
+            ? null
+            : "no data folder: HOME is not set and the user has no home folder; set HOME or XDG_DATA_HOME";
+
+    internal static string Resolve(Func<string, string?> env, bool windows, string name, string windowsName,
+        Func<Environment.SpecialFolder, string>? systemFolder = null)
     {
+        systemFolder ??= Environment.GetFolderPath;
         if (windows)
         {
             var appData = env("APPDATA");
             if (string.IsNullOrEmpty(appData))
             {
-                appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+                appData = systemFolder(Environment.SpecialFolder.ApplicationData);
             }
             return System.IO.Path.Combine(appData, windowsName);
         }
@@ -33,7 +44,8 @@ internal static class DataFolder
         var home = env("HOME");
         if (string.IsNullOrEmpty(home))
         {
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            // The platform's fallback: on Unix the user's entry in the password database.
+            home = systemFolder(Environment.SpecialFolder.UserProfile);
         }
         return System.IO.Path.Combine(home, ".local", "share", name);
     }

@@ -4,12 +4,28 @@ namespace Rummy.Platform;
 /// One frame of the engine, in order: input and clock; the UI's share of the pointer; Start for
 /// behaviours that have not started; the fixed steps (bodies move, then FixedUpdate); Update;
 /// LateUpdate; drawing; then the end of the frame: destructions, a scene load, the preferences.
+/// A frame is drawn only when it would look different from the one on the screen (something
+/// moved, appeared, changed colour or text, or the window changed); otherwise the backend just
+/// waits out the frame, so a game at rest costs little more than its frame logic.
 /// </summary>
-internal sealed class FrameLoop(IBackend backend)
+internal sealed class FrameLoop
 {
     private readonly InputFrame mInput = new();
+    private DrawList mFrame;
+    private DrawList mShown;
+    private bool mShownValid;
 
-    internal IBackend backend { get; } = backend;
+    internal FrameLoop(IBackend backend)
+    {
+        this.backend = backend;
+        mFrame = new DrawList(backend.target);
+        mShown = new DrawList(backend.target);
+    }
+
+    internal IBackend backend { get; }
+
+    /// <summary>Frames drawn since the loop began; frames that would have looked the same are not drawn.</summary>
+    internal int framesDrawn { get; private set; }
 
     /// <summary>Runs one frame; false when the program should end (window closed or quit asked for).</summary>
     internal bool Step()
@@ -37,15 +53,32 @@ internal sealed class FrameLoop(IBackend backend)
         ForEachStarted(static b => b.CallLateUpdate());
         try
         {
-            FrameRenderer.Render(backend.target);
-            backend.Present();
+            Draw();
         }
         catch (Exception e)
         {
+            // Whatever was half drawn, the next frame draws in full.
+            mShownValid = false;
             Debug.LogException(e);
         }
         EndOfFrame();
         return open && !Application.quitRequested;
+    }
+
+    private void Draw()
+    {
+        FrameRenderer.Render(mFrame);
+        if (mShownValid && !backend.redrawDue && mFrame.SameAs(mShown))
+        {
+            backend.Skip();
+            return;
+        }
+        mShownValid = false;
+        mFrame.Replay(backend.target);
+        backend.Present();
+        (mFrame, mShown) = (mShown, mFrame);
+        mShownValid = true;
+        framesDrawn++;
     }
 
     /// <summary>The quit sequence: OnApplicationQuit, then the preferences reach the disk.</summary>

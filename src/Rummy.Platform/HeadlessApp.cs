@@ -42,6 +42,9 @@ public sealed class HeadlessApp : IDisposable
     /// <summary>Sprites drawn in the last frame.</summary>
     public int spritesDrawn => FrameRenderer.spritesDrawn;
 
+    /// <summary>Frames drawn so far; a frame that would look like the one before is not drawn.</summary>
+    public int framesDrawn => mLoop.framesDrawn;
+
     /// <summary>The text pieces the UI drew in the last frame, in drawing order.</summary>
     public IReadOnlyList<string> textsDrawn => mBackend.headlessTarget.texts;
 

@@ -63,6 +63,12 @@ internal sealed class HeadlessBackend(int width, int height, float frameTime) : 
     {
     }
 
+    public void Skip()
+    {
+    }
+
+    public bool redrawDue => false;
+
     public void Dispose()
     {
     }

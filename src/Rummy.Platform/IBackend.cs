@@ -13,4 +13,13 @@ internal interface IBackend : IDisposable
 
     /// <summary>Shows what was drawn.</summary>
     void Present();
+
+    /// <summary>
+    /// The frame draws what the screen shows already: nothing is drawn, and the backend waits out the
+    /// frame's time and takes in the events that come meanwhile, as presenting would have.
+    /// </summary>
+    void Skip();
+
+    /// <summary>The screen must be drawn again even if nothing changed (the window system may have lost it).</summary>
+    bool redrawDue { get; }
 }

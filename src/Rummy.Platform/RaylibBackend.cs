@@ -5,40 +5,54 @@ using Raylib_cs;
 namespace Rummy.Platform;
 
 /// <summary>
-/// The real window: resizable, 60 frames a second, 4x multisampling. Escape is a game key, not a
-/// quit key; the close button and SIGTERM/SIGINT end the loop so that the game saves and quits.
+/// The real window: resizable, at most 60 frames a second, multisampled when the setting says so
+/// (<see cref="Multisampling"/>). Frames that would look the same are not drawn (<see cref="Skip"/>):
+/// the backend then sleeps out the frame and takes in the window's events, so a window at rest
+/// costs almost nothing. Escape is a game key, not a quit key; the close button and every signal
+/// that can be caught end the loop so that the game saves and quits; a lost display connection
+/// saves before the program ends.
 /// </summary>
 internal sealed class RaylibBackend : IBackend, IDrawTarget
 {
+    private const double FrameSeconds = 1.0 / 60;
+
+    /// <summary>
+    /// Even at rest the screen is drawn again this often, in case the window system lost what it
+    /// showed (an uncovered window without a compositor) or a picture changed without its sprite knowing.
+    /// </summary>
+    private const double RefreshSeconds = 5.0;
+
     private static readonly MouseButton[] sButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
     private readonly FontCache mFonts;
     private readonly SpriteTextureCache mSprites;
     private readonly List<PosixSignalRegistration> mSignals = [];
     private readonly HashSet<KeyboardKey> mHeldKeys = [];
+    private readonly System.Diagnostics.Stopwatch mClock = System.Diagnostics.Stopwatch.StartNew();
+    private readonly FrameStatsFile? mStats = FrameStatsFile.FromEnvironment();
     private volatile bool mSignalled;
     private bool mDrawing;
     private bool mPremultipliedBlend;
+    private double mFrameStart;
+    private double mLastPresent = double.NegativeInfinity;
+    private int mLastWidth;
+    private int mLastHeight;
+    private bool mLastFocused = true;
+    private bool mWindowChanged = true;
     private bool mFullScreen;
 
     internal RaylibBackend(string title, int width, int height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, title);
+        Multisampling.Open(title, width, height);
         Raylib.SetWindowMinSize(1, 1);
+        // Drawn frames are paced by raylib, skipped ones by this backend.
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
         mFonts = new FontCache();
         mSprites = new SpriteTextureCache(mFonts);
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
-        {
-            mSignals.Add(PosixSignalRegistration.Create(signal, ctx =>
-            {
-                ctx.Cancel = true;
-                mSignalled = true;
-            }));
-        }
+        mSignals.AddRange(ExitSignals.Listen(_ => mSignalled = true));
+        DisplayLoss.Watch();
     }
 
     public IDrawTarget target => this;
@@ -81,8 +95,16 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
                 }
             }
         }
-        deltaTime = Raylib.GetFrameTime();
+        // Measured here: raylib times only the frames it draws.
+        double now = mClock.Elapsed.TotalSeconds;
+        deltaTime = mFrameStart == 0 ? (float)FrameSeconds : (float)(now - mFrameStart);
+        mFrameStart = now;
         focused = Raylib.IsWindowFocused();
+        if (width != mLastWidth || height != mLastHeight || focused != mLastFocused)
+        {
+            (mLastWidth, mLastHeight, mLastFocused) = (width, height, focused);
+            mWindowChanged = true;
+        }
         return !Raylib.WindowShouldClose() && !mSignalled;
     }
 
@@ -172,11 +194,27 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
         if (mDrawing)
         {
             UsePremultipliedBlend(false);
+            // Swaps, waits out the rest of the frame and takes in the events.
             Raylib.EndDrawing();
             mDrawing = false;
         }
         mSprites.EndFrame();
+        mLastPresent = mClock.Elapsed.TotalSeconds;
+        mWindowChanged = false;
+        mStats?.Drawn(mLastPresent);
     }
+
+    public void Skip()
+    {
+        double wait = mFrameStart + FrameSeconds - mClock.Elapsed.TotalSeconds;
+        if (wait > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(wait));
+        }
+        Raylib.PollInputEvents();
+    }
+
+    public bool redrawDue => mWindowChanged || mClock.Elapsed.TotalSeconds - mLastPresent >= RefreshSeconds;
 
     /// <summary>Saves what is on the screen now as a PNG file at any path.</summary>
     internal void SaveScreenshot(string path)

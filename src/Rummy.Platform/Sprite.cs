@@ -32,6 +32,13 @@ public sealed class Sprite
     /// <summary>The drawing, for a vector sprite.</summary>
     public Action<IPainter>? drawing { get; }
 
+    /// <summary>
+    /// Picture pixels painted per screen pixel for a drawing: 2 keeps edges crisp when the sprite is
+    /// turned or scaled; a soft picture stretched over the whole screen needs only 1, which paints a
+    /// quarter of the pixels (a large part of the start-up time on software GL).
+    /// </summary>
+    public float oversample { get; set; } = 2f;
+
     /// <summary>Changes each time the drawing is asked to be painted again.</summary>
     public int version { get; private set; }
 

@@ -13,7 +13,6 @@ namespace Rummy.Platform;
 /// </summary>
 internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
 {
-    private const float Oversample = 2f;
     private const int MaxSide = 4096;
     private const int FramesKept = 600;
     private const int GlOne = 1;
@@ -71,7 +70,7 @@ internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
 
     private PaintedSprite Painted(Sprite sprite, float pixelsPerUnit)
     {
-        float wanted = Math.Max(pixelsPerUnit * Oversample, 1f);
+        float wanted = Math.Max(pixelsPerUnit * sprite.oversample, 1f);
         float maxScale = MaxSide / Math.Max(sprite.size.X, sprite.size.Y);
         wanted = Math.Min(wanted, maxScale);
         if (mDrawn.TryGetValue(sprite, out var e))

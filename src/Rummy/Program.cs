@@ -18,7 +18,7 @@ public static class Program
         Framework.SoundPlayer.Prepare();
         Framework.Common.Log("starting " + Title);
         // Rummy.App is the game's own namespace, so the engine's App needs its full name here.
-        return Platform.App.Run(Title, FirstScene());
+        return Platform.App.Run(Title, FirstScene(Environment.GetEnvironmentVariable("RUMMY_SCENE")));
     }
 
     /// <summary>
@@ -39,10 +39,27 @@ public static class Program
         SceneManager.Register(GamePlayScene.Name, GamePlayScene.Build);
     }
 
-    /// <summary>The loading scene, or the registered scene named by RUMMY_SCENE (for looking at one screen while working on it).</summary>
-    private static string FirstScene()
+    /// <summary>
+    /// The loading scene, or the registered scene named by RUMMY_SCENE (for looking at one screen while
+    /// working on it). A name that is no scene is logged and the game starts as usual; the table and its
+    /// loaders need a match, which no run has before a menu starts one, so they open the main menu.
+    /// </summary>
+    internal static string FirstScene(string? chosen)
     {
-        string? chosen = Environment.GetEnvironmentVariable("RUMMY_SCENE");
-        return chosen != null && SceneManager.IsRegistered(chosen) ? chosen : LoadingScene.Name;
+        if (string.IsNullOrEmpty(chosen))
+        {
+            return LoadingScene.Name;
+        }
+        if (!SceneManager.IsRegistered(chosen))
+        {
+            Framework.Common.Log("RUMMY_SCENE \"" + chosen + "\" is no scene; starting from the loading screen", Framework.Common.WarningLevel);
+            return LoadingScene.Name;
+        }
+        if (chosen is GamePlayScene.Name or GamePlayLoaderScene.Name or GuideGameLoaderScene.Name)
+        {
+            Framework.Common.Log("RUMMY_SCENE \"" + chosen + "\" needs a match and there is none; opening the main menu", Framework.Common.WarningLevel);
+            return MainMenuScene.Name;
+        }
+        return chosen;
     }
 }

@@ -90,8 +90,13 @@ public sealed class SmokeTestMenus
         void Back(string scene) => Open("Back", scene);
 
         window.Load(LoadingScene.Name);
-        Shot("loading");
-        Run(LoadingScene.MenuFrames);
+        // The loading screen leaves as soon as the records are in: its picture is taken at once.
+        Run(1);
+        window.SaveScreenshot(prefix + "-loading.png");
+        for (int i = 0; i < 300 && SceneManager.GetActiveScene().name != MainMenuScene.Name; i++)
+        {
+            Run(1);
+        }
         Assert.Equal(MainMenuScene.Name, SceneManager.GetActiveScene().name);
         Shot("main-menu");
         foreach (string dialog in new[] { "Settings", "How to Play", "Rate the Game" })

@@ -35,6 +35,9 @@ public partial class GameController
 
         /// <summary>The frame-rate counter is shown (a setting for the curious; off by default).</summary>
         public bool showFrameRate;
+
+        /// <summary>The game screen's toolbar slides away a few seconds into each game (off by default: it stays).</summary>
+        public bool autoHideToolbar;
         public int cardBackIndex;
 
         /// <summary>A first score of zero has been sent to the leaderboards.</summary>

@@ -134,6 +134,15 @@ public partial class GameController
         saveGameConfig();
     }
 
+    /// <summary>Whether the game screen's toolbar hides itself after the start of a game; off until the settings turn it on.</summary>
+    public bool isToolbarAutoHidden() => LoadedConfig().autoHideToolbar;
+
+    public void setToolbarAutoHidden(bool v)
+    {
+        LoadedConfig().autoHideToolbar = v;
+        saveGameConfig();
+    }
+
     public void showCenterTable(bool v)
     {
         LoadedConfig().showCenterTable = v;

@@ -23,6 +23,10 @@ public class NewRummyMatchHandler : Behaviour
     public Toggle? withQKAToggle;
     public Toggle? card10Toggle;
     public Toggle? card7Toggle;
+    public Toggle? relaxedToggle;
+    public Toggle? classicToggle;
+    public Toggle? sharpToggle;
+    public Toggle? masterToggle;
     public Slider? oppoentSlider;
     /// <summary>What starting costs (the entry fee against the balance) and which saved match it replaces.</summary>
     public Text? matchNotes;
@@ -76,6 +80,7 @@ public class NewRummyMatchHandler : Behaviour
                 scootScore(), withScoot(), withKnock(), withQKA());
             if (info != null)
             {
+                info.gameData!.difficulty = difficulty();
                 controller.setCurrentGame(info);
             }
         });
@@ -150,6 +155,20 @@ public class NewRummyMatchHandler : Behaviour
     public bool withKnock() => IsOn(withKnockToggle);
 
     public bool withQKA() => IsOn(withQKAToggle);
+
+    /// <summary>The chosen strength of the computer seats; Classic unless another is on.</summary>
+    public OpponentDifficulty difficulty()
+    {
+        if (IsOn(relaxedToggle))
+        {
+            return OpponentDifficulty.Relaxed;
+        }
+        if (IsOn(sharpToggle))
+        {
+            return OpponentDifficulty.Sharp;
+        }
+        return IsOn(masterToggle) ? OpponentDifficulty.Master : OpponentDifficulty.Classic;
+    }
 
     /// <summary>Slider 0 seats two players and 4 seats six: more opponents to the right.</summary>
     public static int PlayersForSlider(float value) => Math.Clamp((int)MathF.Round(value) + 2, 2, 6);

@@ -30,7 +30,7 @@ public class SavedGamePanel : Behaviour
         }
         if (title != null)
         {
-            title.text = string.IsNullOrEmpty(info.title) ? info.startTimeString : info.title;
+            title.text = (string.IsNullOrEmpty(info.title) ? info.startTimeString : info.title) + OpponentLabel(info.gameData);
         }
         if (startTime != null)
         {
@@ -56,6 +56,9 @@ public class SavedGamePanel : Behaviour
             SetChildText(entry, "Score", scores[i].score.ToString());
         }
     }
+
+    /// <summary>The strength of the match's computers, as the options line ends.</summary>
+    public static string OpponentLabel(GameData? data) => data == null ? "" : ", Opponent:" + data.difficulty;
 
     private static void SetChildText(GameObject entry, string childName, string value)
     {

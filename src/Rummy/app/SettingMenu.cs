@@ -24,6 +24,7 @@ public class SettingMenu : Behaviour
     public GameObject? centerTable;
     public Toggle? centerTableToggle;
     public Toggle? frameRateToggle;
+    public Toggle? toolbarAutoHideToggle;
 
     /// <summary>The volume in percent, 0 to 100.</summary>
     public Slider? soundSlider;
@@ -37,6 +38,7 @@ public class SettingMenu : Behaviour
         UpdateCardBackgroundThumbnail();
         UpdateSound();
         frameRateToggle?.SetIsOnWithoutNotify(GameController.Instance().isFrameRateShown());
+        toolbarAutoHideToggle?.SetIsOnWithoutNotify(GameController.Instance().isToolbarAutoHidden());
     }
 
     public void HideSettingDialog()
@@ -109,6 +111,12 @@ public class SettingMenu : Behaviour
     {
         GameController controller = GameController.Instance();
         controller.showFrameRate(frameRateToggle?.isOn ?? !controller.isFrameRateShown());
+    }
+
+    public void SwitchToolbarAutoHide()
+    {
+        GameController controller = GameController.Instance();
+        controller.setToolbarAutoHidden(toolbarAutoHideToggle?.isOn ?? !controller.isToolbarAutoHidden());
     }
 
     public void UpdateBackgroundThumbnail()

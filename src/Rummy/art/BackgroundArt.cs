@@ -16,19 +16,26 @@ public static class BackgroundArt
     public static Sprite GreenFelt { get; } = Felt("background green felt", new Color(0.1f, 0.45f, 0.24f), new Color(0.02f, 0.2f, 0.1f), 1);
     public static Sprite BlueFelt { get; } = Felt("background blue felt", new Color(0.12f, 0.32f, 0.62f), new Color(0.03f, 0.1f, 0.28f), 2);
     public static Sprite RedFelt { get; } = Felt("background red felt", new Color(0.6f, 0.1f, 0.14f), new Color(0.24f, 0.02f, 0.05f), 3);
-    public static Sprite Wood { get; } = Sprite.FromDrawing(Width, Height, DrawWood, "background wood");
-    public static Sprite Dark { get; } = Sprite.FromDrawing(Width, Height, DrawDark, "background dark");
+    public static Sprite Wood { get; } = Soft(Sprite.FromDrawing(Width, Height, DrawWood, "background wood"));
+    public static Sprite Dark { get; } = Soft(Sprite.FromDrawing(Width, Height, DrawDark, "background dark"));
 
     public static IReadOnlyList<Sprite> All { get; } = [GreenFelt, BlueFelt, RedFelt, Wood, Dark];
 
     private static Sprite Felt(string name, Color centre, Color edge, int seed) =>
-        Sprite.FromDrawing(Width, Height, p =>
+        Soft(Sprite.FromDrawing(Width, Height, p =>
         {
             p.FillRect(0, 0, p.width, p.height, edge);
             Glow(p, centre, edge);
             Speckle(p, seed, 5000, 0.03f);
             Vignette(p);
-        }, name);
+        }, name));
+
+    // A background is stretched over the screen and never turned: one picture pixel per screen pixel is enough.
+    private static Sprite Soft(Sprite background)
+    {
+        background.oversample = 1;
+        return background;
+    }
 
     private static void DrawWood(IPainter p)
     {

@@ -28,6 +28,9 @@ public static class CardArt
     public static Sprite EmptySlot { get; } = Sprite.FromDrawing(CardLayout.Width, CardLayout.Height, DrawEmptySlot, "empty slot");
 
     /// <summary>The joker's whole face, corners included (a joker has no suit, so nothing is added to it).</summary>
+    /// <summary>The badge on a face-up card that is wild in this game: a gold star on a dark disc.</summary>
+    public static Sprite WildMark { get; } = Sprite.FromDrawing(1, 1, DrawWildMark, "wild mark");
+
     public static Sprite Joker { get; } = Sprite.FromDrawing(CardLayout.Width, CardLayout.Height, JokerArt.Draw, "joker");
 
     /// <summary>The figure of a jack, queen or king, <see cref="CardLayout.CourtFrameSize"/> at scale 1,
@@ -113,6 +116,24 @@ public static class CardArt
         foreach (var dash in Dashes.Along(outline, 0.07f, 0.05f))
         {
             canvas.Stroke(dash, false, 0.022f, new Color(1, 1, 1, 0.45f));
+        }
+    }
+
+    private static void DrawWildMark(IPainter p)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        p.FillCircle(centre, 0.48f, Color.FromBytes(40, 30, 70));
+        var star = new List<Vector2>();
+        for (int i = 0; i < 10; i++)
+        {
+            float radius = i % 2 == 0 ? 0.4f : 0.17f;
+            float angle = MathF.PI / 2 + i * MathF.PI / 5;
+            star.Add(centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
+        }
+        // A fan from the centre: the star is not convex.
+        for (int i = 0; i < star.Count; i++)
+        {
+            p.FillTriangle(centre, star[i], star[(i + 1) % star.Count], Color.FromBytes(255, 200, 40));
         }
     }
 }

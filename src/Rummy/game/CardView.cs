@@ -21,6 +21,12 @@ public class CardView : Behaviour
     public CardViewItem[] cardViewItems = [];
     public GameObject? cardBorder;
 
+    /// <summary>The outline that marks the card as part of a meld; apart from the border, which frames a chosen card.</summary>
+    public GameObject? meldMark;
+
+    /// <summary>Shown on a card that is wild in this game (its value is the wild card's; jokers carry their own face).</summary>
+    public GameObject? wildMark;
+
     [Copied] private EngineCard? mCurrentCard;
     [Copied] private CardViewItem? mCardViewItem;
     private GameController? mController;
@@ -33,6 +39,7 @@ public class CardView : Behaviour
     protected override void Awake()
     {
         ShowBorder(false, Color.black);
+        ShowMeldMark(false, Color.black);
         mController = GameController.Instance();
         mController.addCardViewChangeListener(UpdateView);
         UpdateView();
@@ -59,6 +66,7 @@ public class CardView : Behaviour
             return;
         }
         mCardViewItem = null;
+        wildMark?.SetActive(IsWild(mCurrentCard));
         foreach (var item in cardViewItems)
         {
             bool match = item.cardValue == mCurrentCard.value();
@@ -73,19 +81,33 @@ public class CardView : Behaviour
 
     public EngineCard? Card() => mCurrentCard;
 
+    private static bool IsWild(EngineCard card)
+    {
+        if (!EngineConfig.rules().hasWildCard || card.isJoker() || card.isNull())
+        {
+            return false;
+        }
+        var wild = RummyEngine.Instance().wildCard();
+        return !wild.isNull() && wild.value() == card.value();
+    }
+
     public void SetClicked(ClickedType clicked) => mCardViewItem?.SetClicked(clicked);
 
     /// <summary>The hit area of the shown face, or null while nothing is shown.</summary>
     public Collider2D? GetCollider() => mCardViewItem?.GetComponent<Collider2D>();
 
-    public void ShowBorder(bool show, Color color)
+    public void ShowBorder(bool show, Color color) => Show(cardBorder, show, color);
+
+    public void ShowMeldMark(bool show, Color color) => Show(meldMark, show, color);
+
+    private static void Show(GameObject? outline, bool show, Color color)
     {
-        if (cardBorder is null)
+        if (outline is null)
         {
             return;
         }
-        cardBorder.SetActive(show);
-        if (show && cardBorder.GetComponent<SpriteRenderer>() is { } renderer)
+        outline.SetActive(show);
+        if (show && outline.GetComponent<SpriteRenderer>() is { } renderer)
         {
             renderer.color = color;
         }

@@ -52,10 +52,7 @@ public class CenterCard : Behaviour
 
     protected override void Update()
     {
-        if (mEngine.isGameOver())
-        {
-            gameObject.SetActive(false);
-        }
+        // The pile stays in sight after the game: it is part of how the game ended.
         var pile = mEngine.dropSuite();
         // An empty pile answers a fresh empty card each time; one kept card avoids a relayout every frame.
         var top = pile.count() > 0 ? pile.topCard() : mEmptyCard;

@@ -34,6 +34,9 @@ public class ComputerPlayer : PeriodicUpdateBehavour
 
     public delegate void OnStateChange(State state);
 
+    /// <summary>The table's modal dialogs; none on a table without them.</summary>
+    public OpenDialogs? openDialogs;
+
     /// <summary>How long the frame thread waits for a stopped worker before it tries again next update.</summary>
     private const int StopJoinMilliseconds = 50;
 
@@ -146,6 +149,11 @@ public class ComputerPlayer : PeriodicUpdateBehavour
         }
         var player = mEngine.playerHand();
         if (player is null || !player.aiPlayer() || player.name() != mPlayerName)
+        {
+            return;
+        }
+        // The table waits while a modal dialog is up; a decision under way still thinks (and is watched).
+        if (openDialogs?.AnyOpen() == true && state() != State.Thinking)
         {
             return;
         }

@@ -25,6 +25,13 @@ public class GameOverHandler : PeriodicUpdateBehavour
     public Text? ginRummyShutoutBonusText;
     public GameObject? ratingDialog;
 
+    /// <summary>The panel that lists each hand's melds, deadwood, lay-offs and points after a game.</summary>
+    public GameObject? resultDetailsDialog;
+    public Text? resultDetailsText;
+
+    /// <summary>On the match-over dialog: why the match ended so, and what its bonuses are for.</summary>
+    public Text? matchExplanationText;
+
     private RummyEngine mEngine = RummyEngine.Instance();
     private bool mGameOverShown;
     private bool mMatchOverShown;
@@ -48,6 +55,7 @@ public class GameOverHandler : PeriodicUpdateBehavour
         ratingDialog?.SetActive(false);
         indianRummyMatchScore?.SetActive(false);
         ginRummyMatchScore?.SetActive(false);
+        resultDetailsDialog?.SetActive(false);
     }
 
     protected override void OnUpdate()
@@ -95,6 +103,8 @@ public class GameOverHandler : PeriodicUpdateBehavour
         }
         SetText(gameOverMessage, GameOverText());
         gameOverDialog?.SetActive(true);
+        SetText(resultDetailsText, string.Join("\n", GameResult.handLines(mEngine)));
+        resultDetailsDialog?.SetActive(true);
         if (EngineConfig.rules().hasEntryFees && mEngine.isWonByPlayer(RummyEngine.PlayerName))
         {
             matchOverAnimation?.SetActive(true);
@@ -114,16 +124,8 @@ public class GameOverHandler : PeriodicUpdateBehavour
         }
     }
 
-    /// <summary>"You Won!!!", "Computer Knocked!" or "Draw!".</summary>
-    public string GameOverText()
-    {
-        if (mEngine.isGameDraw())
-        {
-            return "Draw!";
-        }
-        string winner = mEngine.winningPlayer()?.name() ?? "";
-        return mEngine.isGameKnocked() ? winner + " Knocked!" : winner + " Won!!!";
-    }
+    /// <summary>What happened, in words with the points: "Gin! You score 25 + 18", "Undercut! Computer scores 25 + 2", "Draw! ...".</summary>
+    public string GameOverText() => GameResult.headline(mEngine);
 
     private void ShowMatchOver(float now)
     {

@@ -34,6 +34,7 @@ public class GameRummy : Behaviour
     private bool mDisplayUITutorial = true;
     private List<OpponentsHandler> mOpponents = [];
     private List<HandView> mHands = [];
+    private bool mYourDrawSaved;
 
     protected override void Start()
     {
@@ -45,11 +46,14 @@ public class GameRummy : Behaviour
         // Found now: when the screen is torn down they may be gone before this component saves.
         mOpponents = FindObjectsOfType<OpponentsHandler>();
         mHands = FindObjectsOfType<HandView>();
+        mEngine.turnPassed += SavePosition;
         // A next game is dealt paused before the screen reloads; it starts when the screen does.
         if (mEngine.state() == RummyEngine.State.Paused)
         {
             mEngine.setState(RummyEngine.State.Play);
         }
+        // A fresh deal is stored at once: a kill before the first move must not bring a new deal.
+        SavePosition();
     }
 
     protected override void Update()
@@ -65,11 +69,16 @@ public class GameRummy : Behaviour
             }
             return;
         }
+        SaveYourDraw();
         ShowTutorial();
         ShowRearrangeMessage();
     }
 
-    protected override void OnDestroy() => SaveGame();
+    protected override void OnDestroy()
+    {
+        mEngine.turnPassed -= SavePosition;
+        SaveGame();
+    }
 
     protected override void OnApplicationQuit() => SaveGame();
 
@@ -89,7 +98,7 @@ public class GameRummy : Behaviour
         {
             gameplayTutorial?.SetActive(true);
         }
-        else
+        else if (GameController.Instance().isToolbarAutoHidden())
         {
             toolbarAutoHide?.DelayedHide(3);
         }
@@ -150,6 +159,41 @@ public class GameRummy : Behaviour
         Common.Log("Saving Current Game");
         info.gameData = mEngine.gameData();
         controller.setCurrentGame(info);
+    }
+
+    /// <summary>
+    /// Stores the position after a completed move, so that a game killed at any moment loses at most
+    /// the move in flight. Called as a turn passes and after the user's draw, when every card lies
+    /// in one place and no computer is choosing from its hand.
+    /// </summary>
+    private void SavePosition()
+    {
+        if (!mSaveGameOverState || mEngine.state() != RummyEngine.State.Play || mEngine.gameData()?.type != EngineConfig.type())
+        {
+            return;
+        }
+        var controller = GameController.Instance();
+        var info = controller.currentGame(EngineConfig.type());
+        if (info is null)
+        {
+            return;
+        }
+        mEngine.SaveGame();
+        info.gameData = mEngine.gameData();
+        controller.setCurrentGame(info);
+    }
+
+    /// <summary>The user's draw is a move of its own: a kill before the discard keeps the drawn card.</summary>
+    private void SaveYourDraw()
+    {
+        var turn = mEngine.playerHand();
+        bool drew = turn is not null && !turn.aiPlayer() && turn.name() == RummyEngine.PlayerName
+            && turn.count() > (mEngine.gameData()?.cardsCount ?? int.MaxValue);
+        if (drew && !mYourDrawSaved)
+        {
+            SavePosition();
+        }
+        mYourDrawSaved = drew;
     }
 
     /// <summary>

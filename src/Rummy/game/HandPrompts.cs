@@ -87,7 +87,9 @@ public sealed class HandPrompts(HandView view, Func<RummyEngine> engine)
 
     private void ShowHints()
     {
-        if (!view.isMyTurn())
+        // Both hints are about the draw: once the hand holds its drawn card (also in a resumed game) they are moot.
+        var e = engine();
+        if (!view.isMyTurn() || e.playerHand()!.count() > (e.gameData()?.cardsCount ?? int.MaxValue))
         {
             return;
         }

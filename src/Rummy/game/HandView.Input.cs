@@ -117,6 +117,10 @@ public partial class HandView
                 SelectCard(index);
                 if (!doubleClick)
                 {
+                    if (mDeclarePending && MayDiscard())
+                    {
+                        DeclareOrKnock(card);
+                    }
                     return;
                 }
                 handCard = card;
@@ -145,6 +149,10 @@ public partial class HandView
         }
         if (!isMyTurn())
         {
+            if (mEngine.playerHand() is { } current && mEngine.state() == RummyEngine.State.Play)
+            {
+                Refuse(current.name() + " is playing: wait for your turn");
+            }
             return;
         }
         mDroppingCard = true;
@@ -384,11 +392,13 @@ public partial class HandView
     /// <summary>
     /// A card dropped on the stock pile: a hand that goes out without it declares, a hand that may
     /// knock discards and knocks while the card is still flying, any other hand keeps the card and
-    /// the refusal dialog explains why. The hand is judged on a copy, so nothing about the real
-    /// hand (its order, its record of taken and dropped cards) changes before the move is allowed.
+    /// the refusal dialog explains why. The hand is judged on a copy in its best order, so nothing
+    /// about the real hand (its order, its record of taken and dropped cards) changes before the
+    /// move is allowed; once it is, the hand keeps that order.
     /// </summary>
     public void DeclareOrKnock(Card card)
     {
+        mDeclarePending = false;
         var hand = mEngine.playerHand()!;
         var rest = new List<Card>(hand.cards());
         rest.RemoveAt(IndexOf(rest, card));
@@ -396,26 +406,33 @@ public partial class HandView
         trial.setName(hand.name());
         trial.setLevel(hand.level());
         trial.setCards(rest);
-        if (trial.isRummy())
+        // Declaring arranges first, so that the order of the cards never costs a knock or a gin.
+        var arranged = HandArrangement.of(trial);
+        if (arranged.score < trial.handScore())
         {
-            DropCard(card, true);
+            trial.setCards(arranged.cards);
         }
-        else if (mEngine.canKnock(trial))
+        bool gin = trial.isRummy();
+        if (!gin && !mEngine.canKnock(trial))
         {
-            if (DropCard(card, true))
-            {
-                mEngine.knock(playerName);
-            }
-        }
-        else
-        {
+            int deadwood = trial.handScore();
+            Refuse(mEngine.withKnock()
+                ? "Not gin, and " + deadwood + " points of deadwood: a knock needs " + EngineConfig.KnockScore + " or less"
+                : "Not a finished hand: " + deadwood + " points still out of melds");
             nonRummyDeclareDialog?.SetActive(true);
+            return;
+        }
+        hand.setCards([.. trial.cards(), card]);
+        if (DropCard(card, true) && !gin)
+        {
+            mEngine.knock(playerName);
         }
     }
 
     /// <summary>Only on the press itself, in this player's turn, before they have drawn.</summary>
     private bool CanStartPileDrag() => isMouseDown() && CanTakeNow();
 
+    /// <summary>It is this player's turn and they have drawn: a discard is due.</summary>
     private bool MayDiscard() =>
         isMyTurn() && mPlayer is not null && mPlayer.count() > CardsCount();
 

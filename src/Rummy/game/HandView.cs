@@ -84,6 +84,14 @@ public partial class HandView : PeriodicUpdateBehavour
     private HandFlights mFlights = null!;
     private HandPrompts mPrompts = null!;
     private HandScoreLabel mScoreLabel = null!;
+    private HandArranger mArranger = null!;
+    private bool mArrangedAfterGame;
+    private bool mDeclarePending;
+    private string mRefusal = "";
+    private float mRefusalTime = -1;
+
+    /// <summary>How long a refused move's reason stays in the prompt.</summary>
+    private const float RefusalSeconds = 3;
 
     protected override void Awake()
     {
@@ -93,6 +101,7 @@ public partial class HandView : PeriodicUpdateBehavour
         mFlights = new HandFlights(() => mEngine, CardLanded);
         mPrompts = new HandPrompts(this, () => mEngine);
         mScoreLabel = new HandScoreLabel(this, () => mEngine);
+        mArranger = new HandArranger(() => mPlayer);
     }
 
     protected override void Start()
@@ -151,6 +160,7 @@ public partial class HandView : PeriodicUpdateBehavour
         mPrompts.Update();
         if (mEngine.isGameOver() && !mScoreLabel.isUpdated())
         {
+            ArrangeAfterGame();
             UpdateScore();
         }
         if (shouldHandleClick())
@@ -356,6 +366,10 @@ public partial class HandView : PeriodicUpdateBehavour
 
     public virtual void TakeFromStock(GameObject? fromObject)
     {
+        if (!CanTakeFromStockPile() && CanTakeNow())
+        {
+            Refuse("First turn: take the " + CardName.of(mEngine.dropSuite().topCard()) + " or pass");
+        }
         if (!CanTakeFromStockPile() || !CanTakeNow() || mEngine.rummySuite().count() == 0)
         {
             return;
@@ -369,6 +383,10 @@ public partial class HandView : PeriodicUpdateBehavour
 
     public virtual void TakeFromDrops(GameObject? fromObject)
     {
+        if (!CanTakeFromDropPile() && CanTakeNow())
+        {
+            Refuse("The " + CardName.of(mEngine.dropSuite().topCard()) + " was passed by both players: draw from the stock");
+        }
         if (!CanTakeFromDropPile() || !CanTakeNow() || mEngine.dropSuite().count() == 0)
         {
             return;
@@ -388,6 +406,10 @@ public partial class HandView : PeriodicUpdateBehavour
     public virtual bool DropCard(Card card, bool goNextPlayer)
     {
         var hand = mEngine.playerHand();
+        if (hand is not null && !CanDropCard(card) && CanDiscardNow(hand, card))
+        {
+            Refuse("You took the " + CardName.of(card) + " from the pile on your first turn: discard another card");
+        }
         if (hand is null || !CanDropCard(card) || !CanDiscardNow(hand, card))
         {
             return false;
@@ -496,6 +518,73 @@ public partial class HandView : PeriodicUpdateBehavour
 
     /// <summary>The height of the hand's cards in world units, for what is placed by the hand.</summary>
     internal float CardYPosition() => mRenderer.GetCardYPosition();
+
+    // ---- the play aids ----
+
+    /// <summary>Orders the hand: melds first, then by suit, then by rank, a step per call.</summary>
+    public bool Arrange() => mArranger.Arrange();
+
+    /// <summary>The order the last <see cref="Arrange"/> gave; null before the first.</summary>
+    public HandArranger.Order? ArrangedOrder() => mArranger.lastOrder();
+
+    /// <summary>
+    /// The knock or gin control: with a card selected, declares with it as the discard; otherwise the
+    /// next card the player taps is the discard. False when the hand may not discard now.
+    /// </summary>
+    public bool Declare()
+    {
+        if (!MayDiscard())
+        {
+            return false;
+        }
+        if (mCurrentSelection >= 0 && mCurrentSelection < mCardViewItems.Count
+            && mCardViewItems[mCurrentSelection].Card() is { } card)
+        {
+            DeclareOrKnock(card);
+        }
+        else
+        {
+            mDeclarePending = true;
+        }
+        return true;
+    }
+
+    /// <summary>The knock or gin control waits for the player to tap the card to discard.</summary>
+    public bool isDeclarePending() => mDeclarePending && MayDiscard();
+
+    /// <summary>Why the player's last move was refused, while it is fresh; empty otherwise.</summary>
+    public string Refusal() => mRefusalTime >= 0 && Time.time - mRefusalTime <= RefusalSeconds ? mRefusal : "";
+
+    /// <summary>The user's own hand, or null before the deal.</summary>
+    public RummyHand? Hand() => mPlayer;
+
+    /// <summary>Cards per hand in this game: a hand holding more has drawn and must discard.</summary>
+    public int DealtCount() => CardsCount();
+
+    private void Refuse(string reason)
+    {
+        // A computer driving this seat is never refused out loud.
+        if (brain is not null)
+        {
+            return;
+        }
+        mRefusal = reason;
+        mRefusalTime = Time.time;
+    }
+
+    /// <summary>After a game the user's hand is shown in its meld order once; the player may still rearrange it.</summary>
+    private void ArrangeAfterGame()
+    {
+        if (mArrangedAfterGame || brain is not null || mPlayer is null || mPlayer.isScoot())
+        {
+            return;
+        }
+        mArrangedAfterGame = true;
+        if (mArranger.ArrangeBest())
+        {
+            mUpdateView = true;
+        }
+    }
 
     // ---- a computer player driving this hand ----
 

@@ -40,6 +40,9 @@ public class OpponentView : PeriodicUpdateBehavour
     private RummyHand? mPlayer;
     private bool mClosing;
     private readonly float mZPos = -2;
+
+    /// <summary>How far above the seat's centre the face-up hand lies after the game, in seat units.</summary>
+    private const float ShownRowHeight = 2.5f;
     private bool mUpdateLevelOnPlayerScoot = true;
     private bool mBound;
     private Thread? mDiscardThread;
@@ -434,20 +437,43 @@ public class OpponentView : PeriodicUpdateBehavour
         }
         int c = mCardFrontList.Count;
         int k = c >= 2 ? c : 1;
-        float width = GetWidth();
-        float x = -width / 2;
+        // Whole cards within the screen's width (the first card's index must stay readable), and in
+        // landscape the score plate to the left of the row, never over a card.
+        float cardWidth = ShownCardWidth();
+        float plateWidth = isPortrait() || nameAttacher is null ? 0 : 2 * nameAttacher.sizeLandscapeGameOver.X * Common.GetScreenWidthWorld();
+        float step = Math.Min(cardWidth * 0.8f, Math.Max(0, GetWidth() - plateWidth - cardWidth) / Math.Max(1, c - 1));
+        float rowLeft = -(step * (c - 1) + cardWidth + plateWidth) / 2 + plateWidth + cardWidth * 0.1f;
+        float x = rowLeft + cardWidth / 2;
+        if (nameAttacher is not null)
+        {
+            // A little clear of the first card, whose corner leans out as the row arches.
+            float plateX = rowLeft - plateWidth / 2 - cardWidth * 0.2f;
+            nameAttacher.gameOverPosition = plateWidth > 0 ? new Vector3(plateX, ShownRowHeight, 0) : Vector3.Zero;
+            nameAttacher.transform.localPosition = nameAttacher.gameOverPosition;
+        }
         float z = mZPos;
         float f = isPortrait() ? 0.1f : 0.125f;
         for (int i = 0; i < c; i++)
         {
             var card = mCardFrontList[i];
             int d = k / 2 - i;
-            float y = 2.5f - MathF.Pow(f * Math.Abs(d), 2);
+            float y = ShownRowHeight - MathF.Pow(f * Math.Abs(d), 2);
             Animate<TimedTranslation>(card, card.transform.localPosition, new Vector3(x, y, z), -1);
             card.transform.localEulerAngles = new Vector3(0, 0, 2 * d);
-            x += width / k;
+            x += step;
             z -= 0.05f;
         }
+    }
+
+    /// <summary>A shown card's width in this seat's units (at a seat scale of one, as at the end of a game).</summary>
+    private float ShownCardWidth()
+    {
+        var front = mCardFrontList[0];
+        if (front.GetComponent<CardView>()?.GetCollider() is BoxCollider2D box)
+        {
+            return box.size.X * box.transform.localScale.X * front.transform.localScale.X;
+        }
+        return 1;
     }
 
     public void ShowScores(bool show)

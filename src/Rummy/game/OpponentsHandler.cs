@@ -65,7 +65,7 @@ public class OpponentsHandler : PeriodicUpdateBehavour
     private readonly Vector3 mEmptyVector = Vector3.Zero;
 
     private readonly PlayerTransformation[] mGameOverPositions =
-        [new(0, 0, -5), new(0, 1, -4), new(0, 2, -3), new(0, 3, -2), new(0, 4, -1)];
+        [new(0, 0.35f, -5), new(0, 1, -4), new(0, 2, -3), new(0, 3, -2), new(0, 4, -1)];
 
     private readonly PlayerTransformation[] mClosingPositions =
         [new(0, 0, -10), new(0, 0, -12), new(0, 0, -14), new(0, 0, -16), new(0, 0, -18)];
@@ -140,7 +140,9 @@ public class OpponentsHandler : PeriodicUpdateBehavour
         {
             var opponent = Instantiate(opponentObject, transform);
             opponent.SetActive(true);
-            string name = RummyEngine.OppononentNames[opponents[i].nameIndex];
+            // The engine names every seat (the guided game's opponent differs from the match names);
+            // the computer driver moves only the seat of this very name.
+            string name = SeatName(engine, opponents[i].nameIndex + 1);
             opponent.GetComponent<OpponentPlayer>()?.SetName(name);
             bool isOut = engine.isPlayerOut(name);
             foreach (var renderer in opponent.GetComponentsInChildren<SpriteRenderer>(true))
@@ -159,6 +161,12 @@ public class OpponentsHandler : PeriodicUpdateBehavour
             mViews.AddRange(opponent.GetComponentsInChildren<OpponentView>(true));
         }
         UpdateOpponents();
+    }
+
+    private static string SeatName(RummyEngine engine, int seat)
+    {
+        var players = engine.players();
+        return seat < players.Count ? players[seat].name() : RummyEngine.OppononentNames[seat - 1];
     }
 
     private static void ShowOutSigns(GameObject body)

@@ -25,6 +25,9 @@ public class PlayerNameAttacher : PeriodicUpdateBehavour
     public bool deleteOnGameOver = true;
     public string message = "";
 
+    /// <summary>Where the score plate stands after the game, from the seat's centre (the seat's view sets it beside its cards).</summary>
+    public Vector3 gameOverPosition;
+
     private Animator? mCurrentPlayerAnimator;
     private Image? mImage;
     private GameObject? mNameObject;
@@ -36,6 +39,7 @@ public class PlayerNameAttacher : PeriodicUpdateBehavour
     private bool mCheckIsPlayerOut = true;
     private bool mScoreUpdated;
     private bool mUpdateName;
+    private (int game, int total) mShownScore;
 
     protected override void Start()
     {
@@ -102,6 +106,11 @@ public class PlayerNameAttacher : PeriodicUpdateBehavour
                 UpdateCurrentSize();
                 UpdateName();
             }
+            else if (mName.Length > 0 && mShownScore != (mEngine.playerScore(mName), mEngine.playerTotalScore(mName)))
+            {
+                // The user may still rearrange after the game, which changes what the others lay off.
+                UpdateScore();
+            }
             if (deleteOnGameOver)
             {
                 Destroy(mNameObject);
@@ -164,7 +173,7 @@ public class PlayerNameAttacher : PeriodicUpdateBehavour
         }
         else
         {
-            SetText(mName);
+            SetText(PlateName(mEngine?.playerHand(mName), mName));
         }
     }
 
@@ -174,15 +183,19 @@ public class PlayerNameAttacher : PeriodicUpdateBehavour
         {
             return;
         }
-        SetText(mName + " [ " + mEngine.playerScore(mName) + " ( " + mEngine.playerTotalScore(mName) + " )]");
+        mShownScore = (mEngine.playerScore(mName), mEngine.playerTotalScore(mName));
+        SetText(mName + " [ " + mShownScore.game + " ( " + mShownScore.total + " )]");
         if (mImage is not null)
         {
             mImage.color = mEngine.isPlayerOut(mName) ? GameController.OutPlayerColor : GameController.InPlayerColor;
             mImage.enabled = true;
         }
-        // The score plate stands at its seat's centre.
-        transform.localPosition = Vector3.Zero;
+        transform.localPosition = gameOverPosition;
     }
+
+    /// <summary>A computer seat's plate also says how strongly it plays.</summary>
+    public static string PlateName(RummyHand? hand, string name) =>
+        hand is ComputerRummyHand computer ? name + " (" + computer.difficulty + ")" : name;
 
     public void UpdateCurrentSize()
     {

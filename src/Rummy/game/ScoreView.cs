@@ -26,6 +26,9 @@ public class ScoreView : PeriodicUpdateBehavour
     private static readonly Vector2 HiddenMin = new(0, 1);
     private static readonly Vector2 HiddenMax = new(1, 1.79f);
 
+    /// <summary>A short match keeps rows of a tenth of the panel rather than a few very tall ones.</summary>
+    private const int MinRows = 10;
+
     private RummyEngine mEngine = RummyEngine.Instance();
     private readonly List<GameObject> mObjectsCreated = [];
     private bool mScoresShown;
@@ -83,11 +86,11 @@ public class ScoreView : PeriodicUpdateBehavour
         }
         var seats = data.players.Count > 0 ? data.players : RummyEngine.playerNames(data.playersCount);
         int n = Math.Max(1, seats.Count);
-        var screen = CanvasSize();
+        var panel = PanelSize();
         int rows = data.scores.Count + 3;
-        // A long match squeezes the rows rather than running off the panel.
-        int h = Math.Min((int)(screen.Y * 0.8f) / 10, (int)(screen.Y * 0.79f) / rows);
-        int width = (int)(screen.X * 0.8f);
+        // Rows are laid inside the panel itself: a long match squeezes them rather than running off it.
+        int h = (int)(panel.Y / Math.Max(rows, MinRows));
+        int width = (int)panel.X;
         int c = width / n;
         var totals = data.scoreSummary();
 
@@ -128,15 +131,21 @@ public class ScoreView : PeriodicUpdateBehavour
         : "Max Score: " + data.maxScore + ", Knock: " + Common.toYesNo(data.withKnock)
             + ", AKQ: " + Common.toYesNo(data.withQKASupport);
 
+    /// <summary>
+    /// Red for a seat that is out of the match: with penalty scores the seat that reached the limit,
+    /// otherwise the seat whose opponent reached it. The winner's column stays green.
+    /// </summary>
     private static Color SeatColor(GameData data, List<GameData.TScore> totals, string seat)
     {
-        var total = totals.Find(s => s.name == seat);
-        return total is not null && total.score >= data.maxScore ? GameController.OutPlayerColor : GameController.InPlayerColor;
+        bool isOut = EngineConfig.rules().scoresArePenalties
+            ? totals.Exists(s => s.name == seat && s.score >= data.maxScore)
+            : totals.Exists(s => s.name != seat && s.score >= data.maxScore);
+        return isOut ? GameController.OutPlayerColor : GameController.InPlayerColor;
     }
 
-    private Vector2 CanvasSize()
+    private Vector2 PanelSize()
     {
-        var rect = scoresWindow?.GetComponent<RectTransform>();
+        var rect = scoresPanel?.GetComponent<RectTransform>();
         return rect is null ? new Vector2(Screen.width, Screen.height) : new Vector2(rect.rect.width, rect.rect.height);
     }
 

@@ -40,6 +40,15 @@ public static class CardTemplateBuilder
         var border = Child(card.transform, "Border", new Vector3(0, 0, 0.01f), CardScale);
         border.AddComponent<SpriteRenderer>().sprite = CardArt.Border;
         view.cardBorder = border;
+        // Just behind the frame, a little larger: a meld's outline shows round a framed card too.
+        var mark = Child(card.transform, "Meld Mark", new Vector3(0, 0, 0.015f), CardScale * 1.04f);
+        mark.AddComponent<SpriteRenderer>().sprite = CardArt.Border;
+        view.meldMark = mark;
+        // Under the top-left index, on the strip of the card that a fanned hand leaves in sight.
+        var wildMark = Child(card.transform, "Wild Mark", new Vector3(-0.36f * CardScale, 0.05f * CardScale, SymbolDepth * 2), 0.24f * CardScale);
+        wildMark.AddComponent<SpriteRenderer>().sprite = CardArt.WildMark;
+        wildMark.SetActive(false);
+        view.wildMark = wildMark;
 
         var items = new List<CardViewItem>();
         for (var value = Card.Value.Value_None; value <= Card.Value.Joker; value++)

@@ -56,6 +56,10 @@ public static partial class GamePlayScene
         var cell = TableUiBuilder.Rect(parent, name, Vector2.Zero, Vector2.One);
         var text = TableUiBuilder.Label(cell, "Text", "", fontSize, Color.black);
         text.fontStyle = style;
+        // The rows of a long match get lower; their texts shrink with them.
+        text.resizeTextForBestFit = true;
+        text.resizeTextMaxSize = fontSize;
+        text.resizeTextMinSize = 8;
         return cell.gameObject;
     }
 
@@ -164,7 +168,7 @@ public static partial class GamePlayScene
     }
 
     /// <summary>The wild card, shown large at the start of an Indian game; closing it after a game shows the scores.</summary>
-    private static void BuildWildCardDialog(Transform root, Transform canvas, TableParts table, OpponentsHandler opponents)
+    private static GameObject BuildWildCardDialog(Transform root, Transform canvas, TableParts table, OpponentsHandler opponents)
     {
         var holder = new GameObject("Wild Card Dialog");
         holder.transform.SetParent(root, false);
@@ -184,6 +188,7 @@ public static partial class GamePlayScene
             captionObject.SetActive(false);
             dialog.CloseDialog();
         });
+        return holder;
     }
 
     /// <summary>

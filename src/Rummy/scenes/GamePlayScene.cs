@@ -27,6 +27,7 @@ public static partial class GamePlayScene
         public required OpponentsHandler opponents;
         public required HandView hand;
         public required BackPressHandler loader;
+        public required OpenDialogs dialogs;
         public required GooglsAdsGameOverObject ads;
     }
 
@@ -69,6 +70,7 @@ public static partial class GamePlayScene
         BuildHints(canvas, game);
         // Over the hints: the result of the match matters more than a tip.
         var gameOver = BuildResultDialogs(controllerObject, canvas, scores);
+        BuildResultDetails(canvas, gameOver);
         BuildSavingNotice(canvas, game);
         // Over the result dialogs, whose buttons open it.
         BuildScoreTable(scores, canvas);
@@ -77,9 +79,17 @@ public static partial class GamePlayScene
         game.gameRulesDialog = HelpDialogBuilder.Build(menuDialogs.transform).gameObject;
         game.settingMenu = SettingMenuBuilder.Build(menuDialogs.transform, table.gameResources, table.table.gameObject).settingDialog;
         menuDialogs.SetActive(true);
+        GameObject? wildCardDialog = null;
         if (EngineConfig.hasWildCardSupport())
         {
-            BuildWildCardDialog(root.transform, canvas, table, opponents);
+            wildCardDialog = BuildWildCardDialog(root.transform, canvas, table, opponents);
+        }
+        var openDialogs = controllerObject.AddComponent<OpenDialogs>();
+        openDialogs.dialogs = [.. new[] { wildCardDialog, game.gameplayTutorial, game.gameRulesDialog, game.settingMenu, scores.scoresWindow }
+            .OfType<GameObject>()];
+        foreach (var brain in opponents.opponentObject!.GetComponentsInChildren<ComputerPlayer>(true))
+        {
+            brain.openDialogs = openDialogs;
         }
 
         root.SetActive(true);
@@ -92,6 +102,7 @@ public static partial class GamePlayScene
             opponents = opponents,
             hand = table.handView,
             loader = loader,
+            dialogs = openDialogs,
             ads = ads,
         };
     }

@@ -10,8 +10,8 @@ public static class LoadingScene
 {
     public const string Name = "LoadingScene";
 
-    /// <summary>Frames the loading screen stays up: about as long as its bar takes to fill.</summary>
-    public const int MenuFrames = 60;
+    /// <summary>Frames the loading screen stays up at least, so that it is seen; it leaves once loading is done.</summary>
+    public const int MenuFrames = 3;
 
     public static void Build()
     {
@@ -48,14 +48,16 @@ public static class LoadingScene
         fillImage.type = ImageType.Filled;
         fillImage.fillAmount = 0;
 
-        canvas.AddComponent<LoadingSceneProgress>().fill = fillImage;
+        var progress = canvas.AddComponent<LoadingSceneProgress>();
+        progress.fill = fillImage;
+        progress.duration = 0.3f;
 
-        // The controller's stored records are parsed on a worker while the bar fills; then the menu opens.
-        canvas.AddComponent<MainLoader>();
-        var loader = canvas.AddComponent<SceneLoader>();
-        loader.sceneName = MainMenuScene.Name;
-        loader.addToStack = true;
-        loader.frameToLoad = MenuFrames;
+        // The controller's stored records are parsed on a worker; the menu opens once they are in.
+        var exit = canvas.AddComponent<LoadingSceneExit>();
+        exit.mainLoader = canvas.AddComponent<MainLoader>();
+        exit.sceneLoader = canvas.AddComponent<SceneLoader>();
+        exit.sceneName = MainMenuScene.Name;
+        exit.minFrames = MenuFrames;
 
         StoreNoticeBuilder.Build();
     }

@@ -61,6 +61,19 @@ public static class NewMatchDialogBuilder
 
         handler.matchNotes = MenuUi.Label("Notes", window, new Vector2(0.06f, 0.16f), new Vector2(0.94f, 0.25f), "",
             MenuStyle.SmallSize, TextAnchor.MiddleCenter, MenuStyle.DimText);
+        // Four choices need the width of the row: a narrower label of its own.
+        RectTransform strength = Row(window, EngineConfig.rules().hasScoot ? 3 : 4, "");
+        MenuUi.Label("Label", strength, Vector2.Zero, new Vector2(0.2f, 1), "Opponent", MenuStyle.BodySize, TextAnchor.MiddleLeft,
+            MenuStyle.DimText);
+        var strengthGroup = strength.gameObject.AddComponent<ToggleGroup>();
+        Toggle Strength(OpponentDifficulty difficulty, int index) =>
+            MenuUi.Toggle(difficulty.ToString(), strength, new Vector2(0.2f + index * 0.2f, 0), new Vector2(0.4f + index * 0.2f, 1),
+                difficulty.ToString(), difficulty == OpponentDifficulty.Classic, strengthGroup);
+        handler.relaxedToggle = Strength(OpponentDifficulty.Relaxed, 0);
+        handler.classicToggle = Strength(OpponentDifficulty.Classic, 1);
+        handler.sharpToggle = Strength(OpponentDifficulty.Sharp, 2);
+        handler.masterToggle = Strength(OpponentDifficulty.Master, 3);
+
         MenuUi.Button("Cancel", window, new Vector2(0.06f, 0.04f), new Vector2(0.46f, 0.15f), "Cancel", handler.Hide, 3);
         MenuUi.Button("Start", window, new Vector2(0.54f, 0.04f), new Vector2(0.94f, 0.15f), "Start", handler.startMatch, 3,
             MenuStyle.AccentButtonTint);
@@ -70,8 +83,8 @@ public static class NewMatchDialogBuilder
 
     private static RectTransform Row(RectTransform window, int index, string label)
     {
-        float top = 0.82f - index * 0.15f;
-        RectTransform row = MenuUi.Rect("Row " + index, window, new Vector2(0.06f, top - 0.12f), new Vector2(0.94f, top));
+        float top = 0.84f - index * 0.13f;
+        RectTransform row = MenuUi.Rect("Row " + index, window, new Vector2(0.06f, top - 0.11f), new Vector2(0.94f, top));
         if (label.Length > 0)
         {
             MenuUi.Label("Label", row, Vector2.Zero, new Vector2(0.23f, 1), label, MenuStyle.BodySize, TextAnchor.MiddleLeft,

@@ -31,7 +31,8 @@ public static class SettingMenuBuilder
         menu.cardBackImage = Row(window, 2, "Card backs", "Next", menu.NextCardBackgroundImage);
         menu.centerTableToggle = ToggleRow(window, 3, "Centre table", menu.ShowHideTable);
         menu.frameRateToggle = ToggleRow(window, 4, "Frame rate", menu.ShowHideFrameRate);
-        RectTransform soundRow = RowArea(window, 5);
+        menu.toolbarAutoHideToggle = ToggleRow(window, 5, "Toolbar", menu.SwitchToolbarAutoHide, "Auto-hide");
+        RectTransform soundRow = RowArea(window, 6);
         MenuUi.Label("Label", soundRow, new Vector2(0.03f, 0), new Vector2(0.25f, 1), "Sound", MenuStyle.BodySize, TextAnchor.MiddleLeft);
         menu.soundSlider = MenuUi.Slider("Volume", soundRow, new Vector2(0.27f, 0.15f), new Vector2(0.66f, 0.85f), 0, 100, 80,
             _ => menu.SetSoundVolume());
@@ -45,19 +46,20 @@ public static class SettingMenuBuilder
 
     private static RectTransform RowArea(RectTransform window, int index)
     {
-        float top = 0.86f - index * 0.12f;
-        Image row = MenuUi.Image("Row " + index, window, new Vector2(0.05f, top - 0.105f), new Vector2(0.95f, top), Color.white,
+        // Seven rows above the Done button.
+        float top = 0.86f - index * 0.105f;
+        Image row = MenuUi.Image("Row " + index, window, new Vector2(0.05f, top - 0.092f), new Vector2(0.95f, top), Color.white,
             DialogArt.Button(5));
         row.raycastTarget = false;
         row.color = MenuStyle.RowTint;
         return row.rectTransform;
     }
 
-    private static Toggle ToggleRow(RectTransform window, int index, string label, Action changed)
+    private static Toggle ToggleRow(RectTransform window, int index, string label, Action changed, string caption = "Show")
     {
         RectTransform row = RowArea(window, index);
         MenuUi.Label("Label", row, new Vector2(0.03f, 0), new Vector2(0.45f, 1), label, MenuStyle.BodySize, TextAnchor.MiddleLeft);
-        return MenuUi.Toggle("Toggle", row, new Vector2(0.5f, 0.1f), new Vector2(0.97f, 0.9f), "Show", false, null, _ => changed());
+        return MenuUi.Toggle("Toggle", row, new Vector2(0.5f, 0.1f), new Vector2(0.97f, 0.9f), caption, false, null, _ => changed());
     }
 
     private static Image Row(RectTransform window, int index, string label, string button, Action next)

@@ -78,6 +78,7 @@ public static class TableBuilder
         BuildHandUi(canvas, hand);
 
         var toolbar = BuildToolbar(canvas, out var buttons);
+        var aids = BuildAids(handObject, canvas, toolbar, hand);
         root.SetActive(true);
         return new TableParts
         {
@@ -94,6 +95,11 @@ public static class TableBuilder
             helpButton = buttons[1],
             settingsButton = buttons[2],
             scoreButton = buttons[3],
+            arrangeButton = aids.arrange,
+            deadwood = aids.deadwood,
+            declareButton = aids.declare,
+            turnPrompt = aids.prompt,
+            hint = aids.hint,
             gameResources = resources,
             background = background,
             table = table,
@@ -160,8 +166,8 @@ public static class TableBuilder
         {
             var wild = Object.Instantiate(card, root);
             wild.name = "Wild Card";
-            wild.transform.localPosition = StockPosition + new Vector3(-0.7f, 0, 0.2f);
-            wild.transform.localEulerAngles = new Vector3(0, 0, 90);
+            // Upright and half out from under the stock: its index reads as on any card (a 6 and a 9 stay apart).
+            wild.transform.localPosition = StockPosition + new Vector3(-0.8f, -0.1f, 0.2f);
             wild.SetActive(true);
             center.wildCard = wild.GetComponent<CardView>();
         }
@@ -230,6 +236,59 @@ public static class TableBuilder
         expand.onClick.AddListener(autoHide.ShowOrHide);
         autoHide.expandButton = expand.gameObject;
         return autoHide;
+    }
+
+    /// <summary>
+    /// The play aids of the user's hand: the Arrange button on the toolbar, the live deadwood count
+    /// by the hand, the Knock / Gin button, the turn prompt beside the piles, the Hint button with its
+    /// panel, and the keys A (arrange) and H (hint).
+    /// </summary>
+    private static (Button arrange, DeadwoodView deadwood, DeclareButton declare, TurnPrompt prompt, HintView hint) BuildAids(
+        GameObject handObject, Transform canvas, AutoHideUIUp toolbar, HandView hand)
+    {
+        var arrange = TableUiBuilder.TextButton(toolbar.transform, "Arrange", "Arrange", new Vector2(0.5f, 0.15f),
+            new Vector2(0.61f, 0.85f));
+        arrange.onClick.AddListener(() => hand.Arrange());
+        var hintButton = TableUiBuilder.TextButton(toolbar.transform, "Hint", "Hint", new Vector2(0.62f, 0.15f),
+            new Vector2(0.72f, 0.85f));
+        var hintPanel = TableUiBuilder.Panel(canvas, "Hint Panel", new Vector2(0.02f, 0.54f), new Vector2(0.34f, 0.68f),
+            HintBackground);
+        hintPanel.raycastTarget = false;
+        var hint = handObject.AddComponent<HintView>();
+        hint.hand = hand;
+        hint.panel = hintPanel.gameObject;
+        hint.label = TableUiBuilder.Label(hintPanel.transform, "Text", "", 20, Color.white);
+        hint.label.resizeTextForBestFit = true;
+        hint.label.resizeTextMaxSize = 20;
+        hintButton.onClick.AddListener(() => hint.ShowHint());
+        var keys = handObject.AddComponent<AidKeys>();
+        keys.hand = hand;
+        keys.hint = hint;
+
+        var count = TableUiBuilder.Panel(canvas, "Deadwood", new Vector2(0.02f, 0.245f), new Vector2(0.3f, 0.3f), HintBackground);
+        count.raycastTarget = false;
+        var deadwood = handObject.AddComponent<DeadwoodView>();
+        deadwood.hand = hand;
+        deadwood.label = TableUiBuilder.Label(count.transform, "Text", "", 20, Color.white);
+        deadwood.label.resizeTextForBestFit = true;
+        deadwood.label.resizeTextMaxSize = 20;
+        deadwood.panel = count.gameObject;
+        count.gameObject.SetActive(false);
+
+        var declareButton = TableUiBuilder.TextButton(canvas, "Declare", EngineConfig.rules().choose("Knock", "Declare"), new Vector2(0.8f, 0.245f), new Vector2(0.96f, 0.31f));
+        var declare = handObject.AddComponent<DeclareButton>();
+        declare.hand = hand;
+        declare.button = declareButton;
+        declare.caption = declareButton.GetComponentInChildren<Text>();
+        declareButton.gameObject.SetActive(false);
+
+        var promptPanel = TableUiBuilder.Rect(canvas, "Turn Prompt", new Vector2(0.02f, 0.42f), new Vector2(0.3f, 0.52f));
+        var prompt = handObject.AddComponent<TurnPrompt>();
+        prompt.hand = hand;
+        prompt.label = TableUiBuilder.Label(promptPanel, "Text", "", 20, Color.white);
+        prompt.label.resizeTextForBestFit = true;
+        prompt.label.resizeTextMaxSize = 20;
+        return (arrange, deadwood, declare, prompt, hint);
     }
 
     private static GameObject Hint(Transform canvas, string name, string text, Vector2 anchorMin, Vector2 anchorMax)

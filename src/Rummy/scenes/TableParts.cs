@@ -41,6 +41,14 @@ public sealed class TableParts
     public required Button settingsButton;
     public required Button scoreButton;
 
+    /// <summary>The toolbar's Arrange button: orders the user's hand (melds, then by suit, then by rank).</summary>
+    public required Button arrangeButton;
+
+    public required DeadwoodView deadwood;
+    public required DeclareButton declareButton;
+    public required TurnPrompt turnPrompt;
+    public required HintView hint;
+
     public required GameResource gameResources;
     public required FullscreenSprite background;
     public required TableView table;

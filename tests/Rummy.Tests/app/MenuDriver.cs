@@ -23,9 +23,26 @@ public sealed class MenuDriver : IDisposable
     /// <summary>Opens the loading screen and runs it until the main menu is up.</summary>
     public void Start()
     {
-        App.LoadScene(LoadingScene.Name);
-        App.Step(LoadingScene.MenuFrames + 5);
+        RunLoadingScreen();
         Assert.Equal(MainMenuScene.Name, Active);
+    }
+
+    /// <summary>
+    /// Opens the loading screen and runs frames until the main menu opens or a few seconds pass: the
+    /// screen waits for the stored records, which a worker loads, so the frames leave it time.
+    /// </summary>
+    public void RunLoadingScreen()
+    {
+        App.LoadScene(LoadingScene.Name);
+        App.Step(LoadingScene.MenuFrames);
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (Active != MainMenuScene.Name && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(1);
+            App.Step();
+        }
+        // The menu's first frames, as the fixed-length loading screen used to leave them.
+        App.Step(5);
     }
 
     /// <summary>Runs frames until the named scene is active (a switch waits for its animations).</summary>

@@ -38,7 +38,7 @@ public sealed class MenuKeysTests : IDisposable
         Assert.Null(UIKeyboard.focused);
         var dialog = Object.FindObjectsOfType<RectTransform>().Single(t => t.gameObject.name == "New Match Dialog").gameObject;
         var reached = new HashSet<string>();
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < 20; i++)
         {
             Key(KeyCode.DownArrow);
             Assert.True(UIKeyboard.focused!.transform.IsChildOf(dialog.transform), UIKeyboard.focused.name + " is behind the dialog");

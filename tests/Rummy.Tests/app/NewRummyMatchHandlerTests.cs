@@ -149,4 +149,38 @@ public sealed class NewRummyMatchHandlerTests : AppPrefsFixture
         Assert.Equal("Max score:300, Cards:10, Knock:Yes, QKA:No", only.title);
         Assert.Equal(1, PrefsFixture.Controller.accountInfo().totalMatches);
     }
+
+    [Theory]
+    [InlineData(OpponentDifficulty.Relaxed)]
+    [InlineData(OpponentDifficulty.Classic)]
+    [InlineData(OpponentDifficulty.Sharp)]
+    [InlineData(OpponentDifficulty.Master)]
+    public void TheChosenDifficultyIsStoredWithTheMatch(OpponentDifficulty chosen)
+    {
+        NewRummyMatchHandler dialog = Dialog(true, false);
+        Toggle NewToggle(OpponentDifficulty d)
+        {
+            Toggle t = new GameObject(d.ToString(), typeof(RectTransform)).AddComponent<Toggle>();
+            t.isOn = d == chosen;
+            return t;
+        }
+        dialog.relaxedToggle = NewToggle(OpponentDifficulty.Relaxed);
+        dialog.classicToggle = NewToggle(OpponentDifficulty.Classic);
+        dialog.sharpToggle = NewToggle(OpponentDifficulty.Sharp);
+        dialog.masterToggle = NewToggle(OpponentDifficulty.Master);
+
+        dialog.startMatch();
+
+        GameController.GameInfo only = Assert.Single(PrefsFixture.Controller.games(GameData.GameType.GinRummy)!);
+        Assert.Equal(chosen, only.gameData!.difficulty);
+        Assert.Equal(chosen, GameData.fromJson(only.gameData.toJson())!.difficulty);
+    }
+
+    [Fact]
+    public void WithoutDifficultyTogglesTheMatchIsClassic()
+    {
+        NewRummyMatchHandler dialog = Dialog(true, false);
+        dialog.startMatch();
+        Assert.Equal(OpponentDifficulty.Classic, Assert.Single(PrefsFixture.Controller.games(GameData.GameType.GinRummy)!).gameData!.difficulty);
+    }
 }

@@ -112,4 +112,18 @@ public sealed class SavedMatchesTests : IDisposable
         Assert.Equal(!replaces, Saved().Exists(g => g.gameId == oldest.gameId));
         RummyEngine.Instance().stop();
     }
+
+    [Fact]
+    public void TheListSaysHowStronglyEachMatchsComputersPlay()
+    {
+        SaveMatches(2);
+        Saved()[0].gameData!.difficulty = OpponentDifficulty.Master;
+        OpenList();
+
+        List<string> lines = World.AllObjects().Where(go => go.activeInHierarchy)
+            .Select(go => go.GetComponent<Text>()?.text ?? "").Where(t => t.Contains("Opponent:")).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Contains(lines, t => t.EndsWith(", Opponent:Master", StringComparison.Ordinal));
+        Assert.Contains(lines, t => t.EndsWith(", Opponent:Classic", StringComparison.Ordinal));
+    }
 }

@@ -32,11 +32,7 @@ public sealed class StoreNoticeTests : IDisposable
 
     private static bool DialogOpen() => Object.FindObjectOfType<StoreNotice>()!.inUseDialog!.activeSelf;
 
-    private void Start(int frames = LoadingScene.MenuFrames + 5)
-    {
-        mApp.LoadScene(LoadingScene.Name);
-        mApp.Step(frames);
-    }
+    private void Start() => mDriver.RunLoadingScreen();
 
     [Theory]
     [InlineData("Play Without Saving")]

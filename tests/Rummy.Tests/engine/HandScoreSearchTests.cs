@@ -37,6 +37,37 @@ public class HandScoreSearchTests
         Assert.Empty(failures.Take(5));
     }
 
+    /// <summary>A strategy whose run order is the cards' own order.</summary>
+    private sealed class HandOrderPlayer() : AIPlayer(RummyHand.Level.Expert)
+    {
+        public override List<Meld> createMelds(List<Card> cards, Card wildCard) => new();
+    }
+
+    [Theory]
+    [InlineData(GameData.GameType.GinRummy)]
+    [InlineData(GameData.GameType.IndianRummy)]
+    public void GroupsAreReadInTheRunOrderOfTheGivenStrategy(GameData.GameType ruleSet)
+    {
+        using var fixture = new EngineFixture(ruleSet);
+        bool gin = ruleSet == GameData.GameType.GinRummy;
+        EngineFixture.Engine.start(gin ? EngineFixture.Gin() : EngineFixture.Indian());
+        List<(Card.Value, Card.Suite)> pack = new RummySuite().cards().ConvertAll(c => (c.value(), c.suite()));
+        var player = new HandOrderPlayer();
+        int differs = 0;
+        for (int i = 0; i < 300; i++)
+        {
+            var random = new Random(i);
+            var hand = new PlayerRummyHand(EngineFixture.StockWithoutWildCard());
+            hand.setCards(draw(random, pack, gin ? 10 : 13));
+            RummyHand.ScoreInfo? literal = LiteralMinScore.search(LiteralMinScore.direct(hand, hand.cards(), player), hand.count(), 0, new RummyHand.ScoreInfo());
+            RummyHand.ScoreInfo? fast = hand.doGetMinScore(player, hand.cards(), 0, hand.wildCard(), new RummyHand.ScoreInfo());
+            Assert.Equal(text(literal), text(fast));
+            differs += text(fast) == text(hand.getMinScore()) ? 0 : 1;
+        }
+        // Hands whose best cut needs its groups put in run order first: the strategy was heard.
+        Assert.True(differs > 0);
+    }
+
     /// <summary>One random hand: the scores of both searches, and with a knocker the lay-off too.</summary>
     private static string? compareOne(Random random, List<(Card.Value, Card.Suite)> pack, bool gin)
     {

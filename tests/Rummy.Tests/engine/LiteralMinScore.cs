@@ -31,10 +31,10 @@ internal static class LiteralMinScore
         return best!.clone();
     }
 
-    /// <summary>Scores every group when the search asks for it, as the rules do.</summary>
-    public static GroupScorer direct(RummyHand hand, List<Card> cards)
+    /// <summary>Scores every group when the search asks for it, as the rules do, in the run order of the hand's meld search or of <paramref name="player"/>.</summary>
+    public static GroupScorer direct(RummyHand hand, List<Card> cards, AIPlayer? player = null)
     {
-        AIPlayer player = AIPlayerCreator.create(hand.level());
+        player ??= AIPlayerCreator.create(hand.level());
         return (from, size) =>
         {
             var info = new RummyHand.ScoreInfo();

@@ -43,13 +43,18 @@ public sealed class MeldSearchTests
                     cards.AddRange(pack.Where(c => !cards.Contains(c) && (c.isJoker() || c.isSameValue(wild))).Take(4));
                 }
             }
-            var real = new CSAIPlayer1(level);
+            // The search without its budget is exactly the literal one ...
+            var real = new CSAIPlayer1(level) { nodeBudget = long.MaxValue };
             List<Meld> split = real.createMelds(cards, wild);
             var literal = new LiteralMeldSearch(level);
             List<Meld> expected = literal.CreateMelds(cards, wild);
 
             Assert.Equal(SearchTestKit.Describe(expected), SearchTestKit.Describe(split));
             Assert.Equal(literal.MaxDepth, real.maxDepth);
+            // ... and so is the search the game runs, on every hand within its budget.
+            var budgeted = new CSAIPlayer1(level);
+            string played = SearchTestKit.Describe(budgeted.createMelds(cards, wild));
+            Assert.True(budgeted.exhausted || played == SearchTestKit.Describe(expected), played);
             // Every card of the hand lies in exactly one meld.
             Assert.Equal(cards.Select(c => c.id()).Order(), split.SelectMany(m => m.cards()).Select(c => c.id()).Order());
         }

@@ -98,7 +98,8 @@ public sealed class MergeSearchTests
         // Aces and twos of three decks and six jokers, twos wild: a search that would run for hours.
         List<Card> cards = Enumerable.Range(0, 3).SelectMany(_ => new Deck().cards())
             .Where(c => c.isJoker() || c.value() <= Card.Value.Value_2).ToList();
-        var player = new CSAIPlayer1(RummyHand.Level.Expert);
+        // Without a budget: the cancel, not the budget, has to stop it.
+        var player = new CSAIPlayer1(RummyHand.Level.Expert) { nodeBudget = long.MaxValue };
         List<Meld>? split = null;
         using var started = new ManualResetEventSlim();
         var worker = new Thread(() =>
@@ -118,5 +119,29 @@ public sealed class MergeSearchTests
         Assert.Equal(ids.Count, ids.Distinct().Count());
         Assert.All(ids, id => Assert.Contains(cards, c => c.id() == id));
         Assert.True(player.isCancelled());
+    }
+
+    /// <summary>Three copies of the fives, sixes and eights of spades and three wild sevens: a hundred million steps in full.</summary>
+    private const string HandOfCopies = "10H 6S 8S 6S 5S 6S 7S 5S 8H 7S 7D 8S 8H 5S";
+
+    [Theory]
+    [InlineData(HandOfCopies, "7C", RummyHand.Level.Beginner, 1_000)]
+    [InlineData(HandOfCopies, "7C", RummyHand.Level.Intermediate, 50_000)]
+    [InlineData(HandOfCopies, "7C", RummyHand.Level.Expert, MergeSearch.DefaultNodeBudget)]
+    [InlineData("JK JK 2H 2S 2C 3H 4H 5S 5S 6S 9D 9C 9S KH", "2D", RummyHand.Level.Expert, 300)]
+    public void PastItsBudgetTheSearchStopsBranchingAndStillPlacesEveryCard(string cards, string wild, RummyHand.Level level, long budget)
+    {
+        using var fixture = new EngineFixture(GameData.GameType.IndianRummy);
+        SearchTestKit.StartGame();
+        List<Card> hand = SearchTestKit.Hand(cards);
+        var player = new CSAIPlayer1(level) { nodeBudget = budget };
+
+        List<Meld> split = player.createMelds(hand, SearchTestKit.Parse(wild));
+
+        Assert.True(player.exhausted);
+        // What is left after the budget is placed one way: a short tail, not another search.
+        Assert.InRange(player.nodes, budget, budget + 20_000);
+        Assert.Equal(hand.Select(c => c.id()).Order(), split.SelectMany(m => m.cards()).Select(c => c.id()).Order());
+        Assert.DoesNotContain(split, m => m.count() == 0);
     }
 }

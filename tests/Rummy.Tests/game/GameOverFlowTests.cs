@@ -37,9 +37,10 @@ public sealed class GameOverFlowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Ending.ComputerKnocks, "Computer Knocked!")]
-    [InlineData(Ending.YouGoGin, "You Won!!!")]
-    [InlineData(Ending.Drawn, "Draw!")]
+    // The dealt computer hand knocks on more deadwood than the user holds: an undercut, and said so.
+    [InlineData(Ending.ComputerKnocks, "Undercut! You score 25 + 45")]
+    [InlineData(Ending.YouGoGin, "Gin! You score 25 + 85")]
+    [InlineData(Ending.Drawn, "Draw! The stock ran out")]
     public void GameOverDialogShowsTheResultAfterItsDelayAndTheNextGameIsOpen(Ending ending, string message)
     {
         Deal(youBefore: 0, computerBefore: 0);

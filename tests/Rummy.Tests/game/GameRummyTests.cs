@@ -27,6 +27,8 @@ public sealed class GameRummyTests : IDisposable
         mController = GameController.Instance();
         Program.RegisterScenes();
         SceneManager.Register(Elsewhere, () => { });
+        // The user has seen the first-time tutorial: it is modal, and the computer would wait for it to close.
+        mController.shouldDisplayGamePlayTutorial();
         mMatch = mController.newGame(GameData.GameType.GinRummy, 2, 10, 100, 0, false, true, false)!;
         mController.setCurrentGame(mMatch);
     }
@@ -111,6 +113,133 @@ public sealed class GameRummyTests : IDisposable
         Assert.Equal(1, saved.turn);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void KillAfterAMoveResumesWithTheMoveMade(bool discard)
+    {
+        Open(0, 0);
+        var hand = GamePlayScene.current!.hand;
+        hand.TakeFromDrops(null);
+        mApp.StepSeconds(0.6f);
+        var you = mEngine.playerHand(RummyEngine.PlayerName)!;
+        var taken = you.lastTakenCard();
+        var thrown = you.cards().First(c => c.id() != taken.id());
+        if (discard)
+        {
+            Assert.True(hand.DropCard(thrown, true));
+            mApp.StepSeconds(0.6f);
+        }
+
+        var saved = KilledAndReloaded();
+
+        Assert.Equal(GameData.GameState.Play, saved.state);
+        Assert.Equal(discard ? 1 : 0, saved.turn);
+        var yours = saved.currentHands[0].cards.cards.Select(c => (c.value, c.suite)).ToList();
+        Assert.Equal(discard ? 10 : 11, yours.Count);
+        Assert.Contains(((int)taken.value(), (int)taken.suite()), yours);
+        var pile = saved.currentDrop.cards.Select(c => (c.value, c.suite)).ToList();
+        Assert.DoesNotContain(((int)taken.value(), (int)taken.suite()), pile);
+        Assert.Equal(discard, pile.Count > 0 && pile[^1] == ((int)thrown.value(), (int)thrown.suite()));
+    }
+
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("rules")]
+    [InlineData("tutorial")]
+    [InlineData("scores")]
+    public void TheComputerWaitsWhileADialogIsUp(string which)
+    {
+        Open(0, 0);
+        var screen = GamePlayScene.current!;
+        var dialog = which switch
+        {
+            "settings" => screen.game.settingMenu!,
+            "rules" => screen.game.gameRulesDialog!,
+            "tutorial" => screen.game.gameplayTutorial!,
+            _ => screen.scores.scoresWindow!,
+        };
+        Assert.Contains(dialog, screen.dialogs.dialogs);
+        screen.game.PassCurrentPlayer();
+        var computer = mEngine.playerHand()!;
+        Assert.NotEqual(RummyEngine.PlayerName, computer.name());
+        dialog.SetActive(true);
+
+        mApp.StepSeconds(4);
+        Assert.Same(computer, mEngine.playerHand());
+        Assert.Equal(0, computer.playingCount());
+
+        dialog.SetActive(false);
+        // The computer's decisions run on threads of their own: allow them real time.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (mEngine.playerHand() == computer && DateTime.UtcNow < deadline)
+        {
+            mApp.StepSeconds(0.1f);
+        }
+        Assert.NotSame(computer, mEngine.playerHand());
+    }
+
+    [Theory]
+    [InlineData(1280, 800, 9)]
+    [InlineData(800, 600, 30)]
+    [InlineData(700, 1100, 12)]
+    public void TheScoreTableKeepsEveryRowInsideItsPanelAndTheWinnerGreen(int width, int height, int games)
+    {
+        mApp.Resize(width, height);
+        var data = mMatch.gameData!;
+        for (int g = 1; g < games; g++)
+        {
+            data.addScore(new GameData.TGameScore([new(RummyEngine.PlayerName, 15), new(RummyEngine.OppononentNames[0], 0)]) { scoreId = g });
+        }
+        Open(0, 0);
+        var scores = GamePlayScene.current!.scores;
+        scores.ShowHide();
+        mApp.StepSeconds(1);
+
+        var panel = scores.scoresPanel!.GetComponent<RectTransform>()!.rect;
+        var parent = scores.scoresPanel.transform;
+        var rows = Enumerable.Range(0, parent.childCount).Select(i => parent.GetChild(i).GetComponent<RectTransform>()!).ToList();
+        Assert.Equal(games + 3, rows.Count);
+        foreach (var row in rows)
+        {
+            var r = row.LayoutInParent();
+            Assert.True(r.yMin >= panel.yMin - 0.5f && r.yMax <= panel.yMax + 0.5f && r.xMin >= panel.xMin - 0.5f
+                && r.xMax <= panel.xMax + 0.5f, $"row {r} leaves the panel {panel}");
+        }
+        // You passed 100 and won: your column is green, the computer's red.
+        var totals = rows[^1].GetComponentsInChildren<Text>(true);
+        Assert.Equal(GameController.InPlayerColor, totals[0].color);
+        Assert.Equal(GameController.OutPlayerColor, totals[1].color);
+    }
+
+    [Fact]
+    public void TheComputersScorePlateFollowsARearrangementAfterTheGame()
+    {
+        Open(0, 0);
+        var you = mEngine.playerHand(RummyEngine.PlayerName)!;
+        var old = mEngine.players().Single(p => p != you);
+        var computer = new ScriptedComputerHand(mEngine.rummySuite(), old.name()) { knocks = true };
+        mEngine.players()[mEngine.players().IndexOf(old)] = computer;
+        computer.setCards(Cards.list("AS 2S 3S 4D 5D 6D 7H 7S 7C 2C"));
+        you.setCards(Cards.list("5H 6H 7H KC KD KS QC JC 10C 2D"));
+        mApp.StepSeconds(0.5f);
+        mEngine.knock(computer.name());
+        Assert.True(mEngine.isGameKnocked());
+        mApp.StepSeconds(2);
+        var plate = GamePlayScene.current!.hand.scoreObjectParent!.GetComponentsInChildren<Text>(true)
+            .Single(t => t.text?.StartsWith(computer.name() + " [", StringComparison.Ordinal) == true);
+        string name = computer.name();
+        string Expected() => name + " [ " + mEngine.playerScore(name) + " ( " + mEngine.playerTotalScore(name) + " )]";
+        Assert.Equal(Expected(), plate.text);
+
+        // Your runs and sets broken up: more of your points count against you.
+        int before = mEngine.playerScore(computer.name());
+        you.setCards(Cards.list("5H KC 6H KD 7H KS QC 2D JC 10C"));
+        mApp.StepSeconds(1);
+        Assert.NotEqual(before, mEngine.playerScore(computer.name()));
+        Assert.Equal(Expected(), plate.text);
+    }
+
     [Fact]
     public void QuittingWhileTheComputerSearchesAfterItsDiscardSavesEveryCard()
     {
@@ -142,6 +271,21 @@ public sealed class GameRummyTests : IDisposable
         Assert.Equal(0, saved.turn);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheToolbarStaysInSightUnlessTheSettingHidesIt(bool autoHide)
+    {
+        mController.setToolbarAutoHidden(autoHide);
+        Open(0, 0);
+        var toolbar = GamePlayScene.current!.game.toolbarAutoHide!;
+        // The first move made: the start of the game is over.
+        GamePlayScene.current.hand.TakeFromDrops(null);
+        mApp.StepSeconds(5);
+        var rect = toolbar.GetComponent<RectTransform>()!;
+        Assert.Equal(autoHide, rect.anchorMin.Y > toolbar.minY + 0.01f);
+    }
+
     [Fact]
     public void PassButtonDoesNothingOnceThePlayerMayNoLongerPass()
     {
@@ -154,6 +298,19 @@ public sealed class GameRummyTests : IDisposable
 
         Assert.Equal(RummyEngine.PlayerName, mEngine.playerHand()!.name());
         Assert.Equal(0, mEngine.playerHand()!.playingCount());
+    }
+
+    /// <summary>
+    /// The match as a process killed now would find it: what the preferences file on disk holds,
+    /// read by a fresh controller, with nothing saved on the way out.
+    /// </summary>
+    private GameData KilledAndReloaded()
+    {
+        string copy = PlayerPrefs.FilePath + ".killed";
+        File.Copy(PlayerPrefs.FilePath, copy, overwrite: true);
+        PlayerPrefs.FilePath = copy;
+        GameController.ResetInstance();
+        return GameController.Instance().currentGame(GameData.GameType.GinRummy)!.gameData!;
     }
 
     /// <summary>Opens the match on the game screen after earlier games that gave these totals.</summary>

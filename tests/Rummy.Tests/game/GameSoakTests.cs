@@ -22,7 +22,8 @@ public sealed class GameSoakTests(ITestOutputHelper output)
     public void GinMatchesPlayToTheirEnd()
     {
         int matches = Long ? 50 : 8;
-        using var table = new SoakTable(GameData.GameType.GinRummy, seed: 11, resumeChance: Long ? 0.002 : 0.006);
+        using var table = new SoakTable(GameData.GameType.GinRummy, seed: 11, resumeChance: Long ? 0.002 : 0.006,
+            killChance: Long ? 0.002 : 0.006);
         Play(table, () =>
         {
             for (int m = 0; m < matches; m++)
@@ -32,13 +33,15 @@ public sealed class GameSoakTests(ITestOutputHelper output)
             }
         });
         Assert.Equal(matches, table.matches);
+        Assert.True(table.kills > 0, "the game was killed and reloaded");
     }
 
     [Fact]
     public void IndianGamesPlayWithEveryCardInOnePlace()
     {
         int games = Long ? 20 : 6;
-        using var table = new SoakTable(GameData.GameType.IndianRummy, seed: 13, resumeChance: Long ? 0.002 : 0.006);
+        using var table = new SoakTable(GameData.GameType.IndianRummy, seed: 13, resumeChance: Long ? 0.002 : 0.006,
+            killChance: Long ? 0.002 : 0.006);
         Play(table, () =>
         {
             while (table.games < games)
@@ -50,6 +53,15 @@ public sealed class GameSoakTests(ITestOutputHelper output)
             }
         });
         Assert.Equal(games, table.games);
+    }
+
+    [Fact]
+    public void GuidedGamePlaysToItsEnd()
+    {
+        using var table = new SoakTable(EngineConfig.rules().choose(GameData.GameType.GinRummy, GameData.GameType.IndianRummy),
+            seed: 17, resumeChance: 0);
+        Play(table, table.PlayGuidedGame);
+        Assert.Equal(1, table.games);
     }
 
     /// <summary>
@@ -89,7 +101,7 @@ public sealed class GameSoakTests(ITestOutputHelper output)
         {
             Debug.lineWritten -= OnLine;
         }
-        output.WriteLine($"{table.matches} matches, {table.games} games, {table.resumes} resumes, "
+        output.WriteLine($"{table.matches} matches, {table.games} games, {table.resumes} resumes, {table.kills} kills, "
             + $"{table.downgrades} levels lowered for slow decisions, {clock.Elapsed.TotalSeconds:F1} s");
         lock (failures)
         {

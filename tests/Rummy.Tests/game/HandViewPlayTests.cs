@@ -197,7 +197,9 @@ public class HandViewPlayTests
         table.DoubleClick(table.DiscardPoint);
         table.Drag(table.DiscardPoint, table.HandCardPoint(4));
         Assert.Equal(pile, TableFixture.Engine.dropSuite().cards().Select(c => c.id()));
-        Assert.Equal(hand, TableFixture.You.cards().Select(c => c.id()));
+        // After a game the hand is shown in its meld order: the same cards, perhaps in another order.
+        Assert.Equal(why == Blocked.GameOver ? hand.Order() : hand,
+            why == Blocked.GameOver ? TableFixture.You.cards().Select(c => c.id()).Order() : TableFixture.You.cards().Select(c => c.id()));
         TableFixture.AssertEveryCardOnce();
     }
 
@@ -358,6 +360,25 @@ public class HandViewPlayTests
         table.DoubleClick(table.DiscardPoint);
         Assert.Equal(11, TableFixture.You.count());
         Assert.False(pass.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void TheStockHintShowsOnlyWhileTheUserStillHasToDraw(bool drawn, bool shown)
+    {
+        using var table = new TableFixture();
+        // Both pass the turned-up card: on the second turn only the stock is open.
+        TableFixture.Engine.pass();
+        TableFixture.PlayOpponentOnEngine();
+        Assert.False(table.Hand.CanTakeFromDropPile());
+        if (drawn)
+        {
+            // As a match resumed after the draw finds the hand.
+            TableFixture.You.takeCard(TableFixture.Engine.rummySuite().removeCard());
+        }
+        table.App.StepSeconds(0.3f);
+        Assert.Equal(shown, table.Hand.takeFromStockMessage!.activeSelf);
     }
 
     [Fact]

@@ -71,14 +71,15 @@ public sealed class OpponentsHandlerTests : IDisposable
         var seated = handler.Opponents();
         for (int i = 0; i < count; i++)
         {
-            Assert.Equal(new Vector3(0, i, -5 + i), seated[i].transform.localPosition);
+            // The first row stands a little higher, clear of the piles' faces.
+            Assert.Equal(new Vector3(0, i == 0 ? 0.35f : i, -5 + i), seated[i].transform.localPosition);
             Assert.Equal(new Vector3(1, 0.6f, 1), seated[i].transform.localScale);
             Assert.Null(Body(seated[i]));
         }
         seated[0].transform.localPosition = new Vector3(7, 7, 7);
         handler.OnToolbarChanged(false);
         mApp.StepSeconds(1);
-        Assert.Equal(followsToolbar, seated[0].transform.localPosition == new Vector3(0, 0, -5));
+        Assert.Equal(followsToolbar, seated[0].transform.localPosition == new Vector3(0, 0.35f, -5));
     }
 
     [Theory]

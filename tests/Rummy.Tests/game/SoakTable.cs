@@ -5,6 +5,7 @@ using Rummy.Game;
 using Rummy.Platform;
 using Rummy.Scenes;
 using Rummy.Tests.Engine;
+using Rummy.Tests.Platform;
 
 namespace Rummy.Tests.Game;
 
@@ -12,7 +13,9 @@ namespace Rummy.Tests.Game;
 /// Plays whole matches headless on the real game screen with a computer player in every seat, the
 /// user's seat included (driven through the hand view's brain). After every frame it checks that
 /// every card lies in exactly one place; now and then it leaves the screen mid-game and resumes the
-/// saved match, checking that the same position comes back.
+/// saved match, checking that the same position comes back; now and then it kills the game instead
+/// (nothing saved on the way out) and reloads what the preferences file held at that frame, which must
+/// be the position after the last completed move.
 /// </summary>
 public sealed class SoakTable : IDisposable
 {
@@ -29,25 +32,32 @@ public sealed class SoakTable : IDisposable
     private readonly Random mRandom;
     private readonly int mDeckSize;
     private readonly double mResumeChance;
+    private readonly double mKillChance;
+    private string mLastMovePosition = "";
+    private bool mFreshScreen;
     private List<ComputerPlayer> mDrivers = [];
     private List<OpponentView> mViews = [];
     private GamePlayScene.Screen? mScreen;
     private ComputerPlayer? mYourBrain;
     private int mMissingFrames;
     private int mDowngrades;
+    private readonly PrefsFile mSavedPrefsFile = PlayerPrefs.file;
 
-    public SoakTable(GameData.GameType ruleSet, int seed, double resumeChance)
+    public SoakTable(GameData.GameType ruleSet, int seed, double resumeChance, double killChance = 0)
     {
         mRules = new EngineFixture(ruleSet, seed);
         ComputerRummyHand.randomSource = new Random(seed);
         mRandom = new Random(seed);
         mResumeChance = resumeChance;
+        mKillChance = killChance;
         App = HeadlessApp.Create(1280, 800, 0.1f);
+        PlayerPrefs.file = new UnsyncedPrefsFile();
         GameController.ResetInstance();
         Program.RegisterScenes();
         SceneManager.Register(IdleScene, () => { });
         SceneManager.sceneLoaded += OnSceneLoaded;
         Debug.lineWritten += OnLine;
+        Engine.turnPassed += OnTurnPassed;
         mDeckSize = new RummySuite().count();
     }
 
@@ -59,6 +69,8 @@ public sealed class SoakTable : IDisposable
 
     public int resumes { get; private set; }
 
+    public int kills { get; private set; }
+
     /// <summary>Levels lowered because a decision thought too long.</summary>
     public int downgrades => Volatile.Read(ref mDowngrades);
 
@@ -68,8 +80,10 @@ public sealed class SoakTable : IDisposable
     {
         SceneManager.sceneLoaded -= OnSceneLoaded;
         Debug.lineWritten -= OnLine;
+        Engine.turnPassed -= OnTurnPassed;
         ComputerRummyHand.randomSource = mSavedHandRandom;
         App.Dispose();
+        PlayerPrefs.file = mSavedPrefsFile;
         GameController.ResetInstance();
         mRules.Dispose();
     }
@@ -106,7 +120,8 @@ public sealed class SoakTable : IDisposable
             if (matchOver)
             {
                 // A finished match is booked and no longer offered for resuming.
-                Assert.DoesNotContain(controller.games(type)!, g => g.gameId == info.gameId);
+                // (Asked of the controller of the moment: a kill and reload makes a new one.)
+                Assert.DoesNotContain(GameController.Instance().games(type)!, g => g.gameId == info.gameId);
             }
             if (matchOver || played >= gameLimit)
             {
@@ -131,6 +146,18 @@ public sealed class SoakTable : IDisposable
         }
     }
 
+    /// <summary>Deals the build's guided game, as the guide screen does, and plays it on screen to its end.</summary>
+    public void PlayGuidedGame()
+    {
+        Engine.stop();
+        Engine.start(GameGuideScreen.OpenGameRecord()!);
+        Engine.setState(RummyEngine.State.Play);
+        App.LoadScene(GamePlayScene.Name);
+        Assert.True(PlayGame(), "the guided game ended on screen");
+        games++;
+        App.LoadScene(IdleScene);
+    }
+
     /// <summary>Plays the game on screen to its end; false when it ended as the screen was being left.</summary>
     private bool PlayGame()
     {
@@ -143,6 +170,10 @@ public sealed class SoakTable : IDisposable
             if (!Engine.isGameOver() && mRandom.NextDouble() < mResumeChance && !LeaveAndResume())
             {
                 return false;
+            }
+            if (!Engine.isGameOver() && mRandom.NextDouble() < mKillChance)
+            {
+                KillAndReload();
             }
         }
         // The last discard lands and the dialogs come up.
@@ -171,6 +202,32 @@ public sealed class SoakTable : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Kills the game at this very frame: the preferences file as it lies on disk is taken aside, the
+    /// screen's own save on the way out goes to the abandoned file, and a fresh controller opens the
+    /// match from the copy.
+    /// </summary>
+    private void KillAndReload()
+    {
+        string copy = Path.Combine(Path.GetDirectoryName(PlayerPrefs.FilePath)!, "killed" + kills + ".json");
+        File.Copy(PlayerPrefs.FilePath, copy, overwrite: true);
+        string expected = mLastMovePosition;
+        App.LoadScene(IdleScene);
+        PlayerPrefs.FilePath = copy;
+        GameController.ResetInstance();
+        Resume();
+        Assert.Equal(expected, Position(handOrder: false));
+        kills++;
+    }
+
+    private void OnTurnPassed()
+    {
+        if (Engine.state() == RummyEngine.State.Play)
+        {
+            mLastMovePosition = Position(handOrder: false);
+        }
+    }
+
     /// <summary>Opens the match saved last, as the saved-games screen does.</summary>
     private void Resume()
     {
@@ -194,10 +251,17 @@ public sealed class SoakTable : IDisposable
     {
         AwaitDecisions();
         App.Step();
+        if (mFreshScreen && Engine.state() != RummyEngine.State.Paused)
+        {
+            // What the screen opened with (a next game is dealt paused and starts with the screen's first frame).
+            mLastMovePosition = Position(handOrder: false);
+            mFreshScreen = false;
+        }
         // Looked up every frame: the seats are made during a frame, and their first decision with them.
         mDrivers = Object.FindObjectsOfType<ComputerPlayer>();
         mViews = Object.FindObjectsOfType<OpponentView>();
         AwaitDecisions();
+        CloseDialogs();
         TakeTheUpCardWhenTheStockIsRefused();
         CheckCards(atRest: false);
     }
@@ -213,6 +277,26 @@ public sealed class SoakTable : IDisposable
             && !hand.CanTakeFromStockPile())
         {
             hand.TakeFromDrops(null);
+        }
+    }
+
+    /// <summary>The table waits while a dialog is up; the user reads it and closes it.</summary>
+    private void CloseDialogs()
+    {
+        if (mScreen is null || Engine.state() != RummyEngine.State.Play)
+        {
+            return;
+        }
+        foreach (var dialog in mScreen.dialogs.dialogs.Where(d => d.activeInHierarchy))
+        {
+            if (dialog.GetComponent<JokerCardDialog>() is { } wildCard)
+            {
+                wildCard.CloseDialog();
+            }
+            else
+            {
+                dialog.SetActive(false);
+            }
         }
     }
 
@@ -266,6 +350,7 @@ public sealed class SoakTable : IDisposable
             return;
         }
         mScreen = GamePlayScene.current;
+        mFreshScreen = true;
         var you = Engine.playerHand(RummyEngine.PlayerName)!;
         if (!you.aiPlayer())
         {
@@ -302,8 +387,11 @@ public sealed class SoakTable : IDisposable
         }
     }
 
-    /// <summary>Whose turn it is and where every card lies, by value and suit.</summary>
-    private static string Position()
+    /// <summary>
+    /// Whose turn it is and where every card lies, by value and suit; without the hands' order when a
+    /// rearrangement, which is no move, does not count.
+    /// </summary>
+    private static string Position(bool handOrder = true)
     {
         var text = new StringBuilder();
         text.Append("turn ").Append(Engine.playerHand()?.name()).Append("; state ").Append(Engine.state());
@@ -311,7 +399,8 @@ public sealed class SoakTable : IDisposable
         text.Append("; pile ").Append(Faces(Engine.dropSuite().cards()));
         foreach (var hand in Engine.players())
         {
-            text.Append("; ").Append(hand.name()).Append(' ').Append(Faces(hand.cards()));
+            var cards = handOrder ? hand.cards() : hand.cards().OrderBy(c => c.suite()).ThenBy(c => c.value()).ToList();
+            text.Append("; ").Append(hand.name()).Append(' ').Append(Faces(cards));
         }
         text.Append("; wild ").Append(Faces([Engine.wildCard()]));
         return text.ToString();

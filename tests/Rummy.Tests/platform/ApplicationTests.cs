@@ -48,6 +48,28 @@ public sealed class ApplicationTests
         Assert.Equal(expected, DataFolder.Resolve(k => env.GetValueOrDefault(k), windows));
     }
 
+    /// <summary>Without HOME the user's entry of the system stands in; without any home folder the game refuses to start.</summary>
+    [Theory]
+    [InlineData(null, "/home/fromdb", "/home/fromdb/.local/share/gin-rummy")]
+    [InlineData("", "/home/fromdb", "/home/fromdb/.local/share/gin-rummy")]
+    [InlineData(null, "", null)]
+    [InlineData("relative", "/home/fromdb", null)]
+    public void WithoutAHomeFolderTheSystemsFallbackIsUsedOrTheGameRefuses(string? home, string system, string? expected)
+    {
+        var env = new Dictionary<string, string?> { ["HOME"] = home };
+        string folder = DataFolder.Resolve(k => env.GetValueOrDefault(k), false, "gin-rummy", "GinRummy", _ => system);
+        string? problem = DataFolder.Problem(Path.Combine(folder, "prefs.json"));
+        Assert.Equal(expected == null, problem != null);
+        if (expected != null)
+        {
+            Assert.Equal(expected, folder);
+        }
+        else
+        {
+            Assert.Contains("HOME", problem, StringComparison.Ordinal);
+        }
+    }
+
     [Theory]
     [InlineData(GameData.GameType.GinRummy, false, "/home/u/.local/share/gin-rummy")]
     [InlineData(GameData.GameType.IndianRummy, false, "/home/u/.local/share/indian-rummy")]

@@ -1,0 +1,55 @@
+#!/usr/bin/env bash
+# CPU used by the game window in each state, under a virtual screen (software GL, as on a machine
+# without a GPU driver): the main menu at rest, the table at rest, and during a drag of a hand card.
+# Prints the share of one core per state and, when the game writes frame counts (RUMMY_FRAME_STATS),
+# the frames drawn per second.
+#
+#   bench/scripts/idle-cpu.sh [SECONDS]        (needs xvfb and xdotool; builds the game in Release)
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+secs=${1:-6}
+dotnet build -c Release src/Rummy -v q -nologo >/dev/null
+work=$(mktemp -d)
+n=$(( 100 + RANDOM % 100 ))
+while [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ]; do n=$(( 100 + RANDOM % 150 )); done
+Xvfb ":$n" -screen 0 1280x800x24 >"$work/xvfb.log" 2>&1 &
+xvfb=$!
+export DISPLAY=":$n" XDG_DATA_HOME="$work/data" RUMMY_FRAME_STATS="$work/frames"
+trap 'kill $game $xvfb 2>/dev/null || true; rm -rf "$work"' EXIT
+sleep 1
+dotnet src/Rummy/bin/Release/net10.0/Rummy.dll >"$work/game.log" 2>&1 &
+game=$!
+for _ in $(seq 1 60); do
+  wid=$(xdotool search --onlyvisible --name Rummy 2>/dev/null | head -1) && [ -n "$wid" ] && break
+  sleep 0.5
+done
+hz=$(getconf CLK_TCK)
+ticks() { awk '{print $14 + $15}' "/proc/$game/stat"; }
+frames() { [ -f "$RUMMY_FRAME_STATS" ] && cut -d' ' -f1 "$RUMMY_FRAME_STATS" || echo 0; }
+click() { xdotool mousemove --window "$wid" --sync "$1" "$2" mousedown 1 sleep 0.05 mouseup 1; }
+# measure NAME [ACTION]: CPU over $secs seconds while ACTION (a function) runs, if any
+measure() {
+  local t0 f0 s0 t1 f1 s1
+  t0=$(ticks); f0=$(frames); s0=$(date +%s.%N)
+  if [ $# -gt 1 ]; then "$2"; else sleep "$secs"; fi
+  t1=$(ticks); f1=$(frames); s1=$(date +%s.%N)
+  awk -v n="$1" -v t=$((t1 - t0)) -v hz="$hz" -v s="$(echo "$s1 - $s0" | bc)" -v f=$((f1 - f0)) \
+    'BEGIN { printf "%-16s %6.1f %% of one core over %4.1f s", n, 100 * t / hz / s, s; if (f > 0) printf "   %5.1f frames/s", f / s; print "" }'
+}
+# One xdotool run moves the pointer every 8 ms (faster than the frames), so the frame rate is the game's.
+drag() {
+  local moves=() i x
+  for i in $(seq 0 $((secs * 125))); do
+    x=$(( 230 + (i * 10) % 1340 )); [ "$x" -gt 900 ] && x=$(( 1570 - x ))
+    moves+=(mousemove "$x" 690 sleep 0.008)
+  done
+  xdotool mousemove --window "$wid" --sync 230 700 mousedown 1 "${moves[@]}" mouseup 1
+}
+sleep 3                        # the loading screen and the menu's entry animations
+measure "menu at rest"
+click 640 205; sleep 1.5       # Play: the saved matches
+click 345 731; sleep 1.5       # New Match
+click 811 654; sleep 4         # Start: the table deals
+click 640 572; sleep 3         # the first-game hint
+measure "table at rest"
+measure "drag" drag

@@ -1,0 +1,35 @@
+#!/usr/bin/env bash
+# Start-up time: seconds from the process's start until the main menu's first frame is drawn,
+# for the built game (Release) on a virtual screen with a warm disk. One run warms up, then
+# RUNS runs are timed; prints each and the median.
+#
+#   bench/scripts/startup.sh [RUNS]            (needs xvfb; builds the game in Release)
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+runs=${1:-5}
+dotnet build -c Release src/Rummy -v q -nologo >/dev/null
+work=$(mktemp -d)
+n=$(( 100 + RANDOM % 100 ))
+while [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ]; do n=$(( 100 + RANDOM % 150 )); done
+Xvfb ":$n" -screen 0 1280x800x24 >"$work/xvfb.log" 2>&1 &
+xvfb=$!
+game=
+trap 'kill $game $xvfb 2>/dev/null || true; rm -rf "$work"' EXIT
+sleep 1
+export DISPLAY=":$n" XDG_DATA_HOME="$work/data" RUMMY_FRAME_STATS="$work/frames"
+times=()
+for run in $(seq 0 "$runs"); do
+  rm -f "$RUMMY_FRAME_STATS"
+  dotnet src/Rummy/bin/Release/net10.0/Rummy.dll >"$work/game.log" 2>&1 &
+  game=$!
+  for _ in $(seq 1 300); do
+    if [ -f "$RUMMY_FRAME_STATS" ] && grep -q " main_menu " "$RUMMY_FRAME_STATS" 2>/dev/null; then break; fi
+    sleep 0.02
+  done
+  t=$(cut -d' ' -f3 "$RUMMY_FRAME_STATS")
+  kill "$game"; wait "$game" 2>/dev/null || true
+  if [ "$run" -eq 0 ]; then echo "warm-up run: $t s"; continue; fi
+  echo "run $run: main menu drawn $t s after the process started"
+  times+=("$t")
+done
+printf '%s\n' "${times[@]}" | sort -n | awk '{ a[NR] = $1 } END { printf "median: %s s\n", a[int((NR + 1) / 2)] }'

@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace Rummy.Platform;
+
+/// <summary>
+/// The draw calls of one frame, written down instead of drawn, so that the frame loop can leave
+/// out a frame that would draw exactly what the screen shows already. Measuring text goes to the
+/// real target, since layout needs its answers while the frame is written.
+/// </summary>
+internal sealed class DrawList(IDrawTarget measurer) : IDrawTarget
+{
+    private readonly List<DrawCommand> mCommands = [];
+
+    internal int count => mCommands.Count;
+
+    /// <summary>Whether drawing this list gives the same picture as drawing <paramref name="other"/>.</summary>
+    internal bool SameAs(DrawList other)
+    {
+        if (mCommands.Count != other.mCommands.Count)
+        {
+            return false;
+        }
+        for (int i = 0; i < mCommands.Count; i++)
+        {
+            if (!mCommands[i].Equals(other.mCommands[i]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    internal void Replay(IDrawTarget target)
+    {
+        foreach (var command in mCommands)
+        {
+            command.Replay(target);
+        }
+    }
+
+    /// <summary>A frame begins with its clear: what came before is forgotten.</summary>
+    public void Clear(Color color)
+    {
+        mCommands.Clear();
+        Add(DrawCommand.Kind.Clear, color: color);
+    }
+
+    public void DrawSprite(Sprite sprite, Vector2 center, Vector2 size, float rotation, Color tint, Rect portion) =>
+        mCommands.Add(new DrawCommand(DrawCommand.Kind.Sprite, sprite, sprite.version, center, size, rotation, tint, portion,
+            null, 0, false));
+
+    public void DrawRect(Vector2 center, Vector2 size, float rotation, Color color) =>
+        Add(DrawCommand.Kind.Rect, center, size, rotation, color);
+
+    public void DrawText(string text, Vector2 topLeft, int pixelSize, bool bold, Color color) =>
+        mCommands.Add(new DrawCommand(DrawCommand.Kind.Text, null, 0, topLeft, default, 0, color, default, text, pixelSize, bold));
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
+        Add(DrawCommand.Kind.Line, from, to, thickness, color);
+
+    public float MeasureText(string text, int pixelSize, bool bold) => measurer.MeasureText(text, pixelSize, bold);
+
+    private void Add(DrawCommand.Kind kind, Vector2 a = default, Vector2 b = default, float value = 0, Color color = default) =>
+        mCommands.Add(new DrawCommand(kind, null, 0, a, b, value, color, default, null, 0, false));
+}

@@ -1,0 +1,72 @@
+using Rummy.Engine;
+using Rummy.Platform;
+
+namespace Rummy.Game;
+
+/// <summary>
+/// The line that says what to do now ("Your turn: draw from the stock or take the 7 of spades",
+/// "Discard a card", "Computer is thinking"), with the stock's count, or for a few seconds why the
+/// player's last move was refused.
+/// </summary>
+public class TurnPrompt : Behaviour
+{
+    public HandView? hand;
+    public Text? label;
+    public Color promptColor = Color.white;
+    public Color refusalColor = new(1f, 0.75f, 0.4f, 1);
+
+    protected override void Update()
+    {
+        if (hand is null || label is null)
+        {
+            return;
+        }
+        string refusal = hand.Refusal();
+        string text = refusal != "" ? refusal : Prompt(hand);
+        bool show = text != "";
+        if (label.gameObject.activeSelf != show)
+        {
+            label.gameObject.SetActive(show);
+        }
+        label.text = text;
+        label.color = refusal != "" ? refusalColor : promptColor;
+    }
+
+    /// <summary>What the player is to do now, and how many cards the stock holds; empty when the game is not on.</summary>
+    public static string Prompt(HandView hand)
+    {
+        var engine = RummyEngine.Instance();
+        var current = engine.playerHand();
+        var player = hand.Hand();
+        if (engine.state() != RummyEngine.State.Play || current is null || player is null)
+        {
+            return "";
+        }
+        string stock = "\nStock: " + engine.rummySuite().count() + " cards";
+        if (!hand.isMyTurn())
+        {
+            return current.name() + " is thinking" + stock;
+        }
+        if (player.count() > hand.DealtCount())
+        {
+            if (hand.isDeclarePending())
+            {
+                return "Tap the card to discard" + stock;
+            }
+            return "Discard a card" + stock;
+        }
+        var top = engine.dropSuite().count() > 0 ? engine.dropSuite().topCard() : null;
+        string upCard = top is null ? "" : "the " + CardName.of(top);
+        bool stockAllowed = hand.CanTakeFromStockPile();
+        bool pileAllowed = top is not null && hand.CanTakeFromDropPile();
+        if (!stockAllowed && pileAllowed)
+        {
+            return "Your turn: take " + upCard + " or pass" + stock;
+        }
+        if (stockAllowed && pileAllowed)
+        {
+            return "Your turn: draw from the stock or take " + upCard + stock;
+        }
+        return "Your turn: draw from the stock" + stock;
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Rummy.Game;
+using Rummy.Platform;
+
+namespace Rummy.Scenes;
+
+public static partial class GamePlayScene
+{
+    /// <summary>
+    /// Beside the game-over banner: each hand's melds, deadwood, lay-offs and points; and on the
+    /// match-over dialog the line that explains the match's end and its bonuses.
+    /// </summary>
+    private static void BuildResultDetails(Transform canvas, GameOverHandler handler)
+    {
+        var details = Window(canvas, "Result Details", new Vector2(0.005f, 0.43f), new Vector2(0.31f, 0.74f), modal: false);
+        handler.resultDetailsText = Text(details.window, "Lines", "", 17, new Vector2(0.04f, 0.22f), new Vector2(0.96f, 0.96f));
+        handler.resultDetailsText.resizeTextForBestFit = true;
+        handler.resultDetailsText.resizeTextMaxSize = 17;
+        handler.resultDetailsText.alignment = TextAnchor.MiddleLeft;
+        var detailsObject = details.dialog;
+        DialogButton(details.window, "OK", new Vector2(0.3f, 0.03f), new Vector2(0.7f, 0.19f), () => detailsObject.SetActive(false));
+        handler.resultDetailsDialog = detailsObject;
+
+        // Between the match's figures and its buttons, in the window that holds the match-over message.
+        if (handler.matchOverMessage?.transform.parent is { } matchWindow)
+        {
+            handler.matchExplanationText = Text(matchWindow, "Explanation", "", 18, new Vector2(0.06f, 0.175f), new Vector2(0.94f, 0.215f));
+            handler.matchExplanationText.resizeTextForBestFit = true;
+            handler.matchExplanationText.resizeTextMaxSize = 18;
+        }
+    }
+}
