@@ -61,8 +61,8 @@ public partial class GameController
     }
 
     /// <summary>
-    /// The end of a match, booked in one write: the match leaves the saved list and, when the user won,
-    /// the win is booked. False, with nothing changed, when the match is no longer in its list.
+    /// The end of a match, booked in one write: the match leaves the saved list, its result joins the
+    /// statistics and, when the user won, the win is booked. False, with nothing changed, when the match is no longer in its list.
     /// </summary>
     public bool finishMatch(GameInfo info, bool userWon)
     {
@@ -76,6 +76,7 @@ public partial class GameController
                 return;
             }
             Common.Log("Current Game Deleted");
+            BookMatchStatistics(info, userWon);
             if (userWon)
             {
                 Common.Log("Updating Winning Stats");

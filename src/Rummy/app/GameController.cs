@@ -137,6 +137,8 @@ public partial class GameController
             {
                 mAccountInfo = Sound(AccountInfoKey, mSavedAccountData, Parse<AccountInfo>(AccountInfoKey, mSavedAccountData), AccountProblem)
                     ?? new AccountInfo();
+                mAccountInfo.recentMatches ??= new List<MatchRecord>();
+                mAccountInfo.recentMatches.RemoveAll(match => match == null);
             }
             if (mGameConfig == null)
             {

@@ -149,16 +149,24 @@ public class GameRummy : Behaviour
         {
             return;
         }
-        bool youAreOut = mEngine.isPlayerOut(RummyEngine.PlayerName);
-        if (mEngine.isMatchOver() || youAreOut)
+        // The game's statistics are booked with the match, in the same write.
+        controller.inOneWrite(() =>
         {
-            Common.LogDebug("Match Over or Player Out");
-            controller.finishMatch(info, !youAreOut);
-            return;
-        }
-        Common.Log("Saving Current Game");
-        info.gameData = mEngine.gameData();
-        controller.setCurrentGame(info);
+            if (mEngine.isGameOver())
+            {
+                controller.bookGameStatistics();
+            }
+            bool youAreOut = mEngine.isPlayerOut(RummyEngine.PlayerName);
+            if (mEngine.isMatchOver() || youAreOut)
+            {
+                Common.LogDebug("Match Over or Player Out");
+                controller.finishMatch(info, !youAreOut);
+                return;
+            }
+            Common.Log("Saving Current Game");
+            info.gameData = mEngine.gameData();
+            controller.setCurrentGame(info);
+        });
     }
 
     /// <summary>

@@ -41,12 +41,16 @@ public static class AccountScene
         screen.signInButton = ServiceButton(services, 0, "Sign in", screen.signIn, screen);
         screen.leaderBoardButton = ServiceButton(services, 1, "Leaderboard", screen.ShowLeaderboard, screen);
         screen.achievementsButton = ServiceButton(services, 2, "Achievements", screen.ShowAchievements, screen);
+        StatisticsPanel? statistics = null;
+        MenuUi.Button("Statistics", services, new Vector2(0.76f, 0.3f), new Vector2(0.99f, 0.9f), "Statistics",
+            () => statistics?.Show(), 3.2f, MenuStyle.AccentButtonTint);
 
         if (EngineConfig.rules().hasEntryFees)
         {
             BuildReset(canvas, screen);
         }
         screen.localScores = BuildLocalScores(canvas);
+        statistics = BuildStatistics(canvas);
         MenuUi.AnimateLeaving(loader, canvasObject);
         canvasObject.SetActive(true);
     }
@@ -61,12 +65,13 @@ public static class AccountScene
             MenuStyle.HeadingSize, TextAnchor.MiddleRight, true);
     }
 
+    /// <summary>One of the game-services buttons, in the first three of the row's four places.</summary>
     private static Button ServiceButton(RectTransform parent, int index, string label, Action click, AccountScreen screen)
     {
-        float left = index / 3f;
-        Button button = MenuUi.Button(label, parent, new Vector2(left + 0.01f, 0.3f), new Vector2(left + 0.32f, 0.9f), label,
+        float left = index / 4f;
+        Button button = MenuUi.Button(label, parent, new Vector2(left + 0.01f, 0.3f), new Vector2(left + 0.24f, 0.9f), label,
             click, 3.2f);
-        Text busy = MenuUi.Label("Busy", parent, new Vector2(left + 0.01f, 0), new Vector2(left + 0.32f, 0.28f), "connecting...",
+        Text busy = MenuUi.Label("Busy", parent, new Vector2(left + 0.01f, 0), new Vector2(left + 0.24f, 0.28f), "connecting...",
             MenuStyle.SmallSize, TextAnchor.MiddleCenter, MenuStyle.DimText);
         screen.loadingAnimations.Add(busy.gameObject);
         return button;
@@ -90,6 +95,52 @@ public static class AccountScene
         MenuUi.Button("Close", window, new Vector2(0.35f, 0.04f), new Vector2(0.65f, 0.15f), "Close", panel.Hide, 3,
             MenuStyle.AccentButtonTint);
         dialog.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The statistics dialog: the figures on the left, the chart of the last matches on the right, reset and close below.</summary>
+    private static StatisticsPanel BuildStatistics(Transform canvas)
+    {
+        StatisticsPanel? panel = null;
+        GameObject dialog = MenuUi.Dialog("Statistics", canvas, "Statistics", new Vector2(0.03f, 0.08f), new Vector2(0.97f, 0.92f),
+            new Vector2(0.08f, 0.06f), new Vector2(0.92f, 0.94f), 1.5f, () => panel?.Hide(), out RectTransform window);
+        panel = dialog.AddComponent<StatisticsPanel>();
+        panel.rootWindow = window.gameObject;
+        panel.labelsText = MenuUi.Label("Labels", window, new Vector2(0.05f, 0.17f), new Vector2(0.34f, 0.83f), "", MenuStyle.SmallSize,
+            TextAnchor.UpperLeft, MenuStyle.DimText);
+        panel.valuesText = MenuUi.Label("Values", window, new Vector2(0.34f, 0.17f), new Vector2(0.46f, 0.83f), "", MenuStyle.SmallSize,
+            TextAnchor.UpperRight);
+        bool money = EngineConfig.rules().hasEntryFees;
+        MenuUi.Label("Chart Title", window, new Vector2(0.5f, 0.76f), new Vector2(0.96f, 0.83f),
+            money ? "Last 20 matches: balance" : "Last 20 matches: points", MenuStyle.SmallSize, TextAnchor.MiddleCenter);
+        Image back = MenuUi.Image("Chart", window, new Vector2(0.5f, 0.26f), new Vector2(0.96f, 0.75f), MenuStyle.RowTint);
+        back.raycastTarget = false;
+        RectTransform area = MenuUi.Rect("Bars", back.transform, new Vector2(0.03f, 0.05f), new Vector2(0.97f, 0.95f));
+        panel.chart = area.gameObject.AddComponent<StatisticsChart>();
+        panel.chart.emptyText = MenuUi.Label("Empty", back.transform, Vector2.Zero, Vector2.One, "No finished matches yet",
+            MenuStyle.SmallSize, TextAnchor.MiddleCenter, MenuStyle.DimText).gameObject;
+        string legend = money
+            ? "<color=#5cd17a>gain</color>   <color=#e66160>loss</color>"
+            : "<color=#5cd17a>your points</color>   <color=#e66160>opponent's points</color>";
+        MenuUi.Label("Legend", window, new Vector2(0.5f, 0.18f), new Vector2(0.96f, 0.25f), legend, MenuStyle.SmallSize,
+            TextAnchor.MiddleCenter);
+        MenuUi.Button("Reset Statistics", window, new Vector2(0.08f, 0.04f), new Vector2(0.46f, 0.14f), "Reset statistics",
+            panel.AskReset, 3.5f, MenuStyle.DangerButtonTint);
+        MenuUi.Button("Close", window, new Vector2(0.54f, 0.04f), new Vector2(0.92f, 0.14f), "Close", panel.Hide, 3.5f,
+            MenuStyle.AccentButtonTint);
+        dialog.SetActive(false);
+
+        GameObject confirmation = MenuUi.Dialog("Statistics Reset", canvas, "Reset statistics?",
+            new Vector2(0.05f, 0.3f), new Vector2(0.95f, 0.7f), new Vector2(0.28f, 0.3f), new Vector2(0.72f, 0.7f), 1.7f,
+            panel.CancelReset, out RectTransform ask);
+        MenuUi.Label("Text", ask, new Vector2(0.08f, 0.34f), new Vector2(0.92f, 0.82f),
+            "Games, streaks, matches and the chart start again from nothing. "
+            + EngineConfig.rules().choose("Your won matches and total score stay.", "Your balance and loans stay."), MenuStyle.BodySize);
+        MenuUi.Button("Cancel", ask, new Vector2(0.08f, 0.07f), new Vector2(0.46f, 0.27f), "Cancel", panel.CancelReset, 3);
+        MenuUi.Button("Reset", ask, new Vector2(0.54f, 0.07f), new Vector2(0.92f, 0.27f), "Reset", panel.ConfirmReset, 3,
+            MenuStyle.DangerButtonTint);
+        confirmation.SetActive(false);
+        panel.resetConfirmation = confirmation;
         return panel;
     }
 

@@ -18,6 +18,7 @@ public sealed class PrefsFixture : IDisposable
     private readonly Func<double> mSavedClock = PlayerPrefs.clock;
     private readonly string mSavedDevice = SystemInfo.deviceUniqueIdentifier;
     private readonly GameData.GameType mSavedType = EngineConfig.mType;
+    private readonly int mSavedDeckCount = RummySuite.mDeckCount;
     private readonly RuntimePlatform mSavedPlatform = Application.platform;
     private readonly List<string> mLog = new();
 
@@ -28,6 +29,8 @@ public sealed class PrefsFixture : IDisposable
         PlayerPrefs.FilePath = PrefsPath;
         SystemInfo.deviceUniqueIdentifier = DeviceId;
         EngineConfig.mType = ruleSet;
+        // The stock's deck count is fixed when it is first used; a rule set chosen here must bring its own.
+        RummySuite.mDeckCount = EngineConfig.deckCount();
         Debug.lineWritten += OnLine;
         Reset(services ?? new EditorGameServiceImpl(), ads);
     }
@@ -73,6 +76,7 @@ public sealed class PrefsFixture : IDisposable
         PlayerPrefs.FilePath = mSavedPath;
         SystemInfo.deviceUniqueIdentifier = mSavedDevice;
         EngineConfig.mType = mSavedType;
+        RummySuite.mDeckCount = mSavedDeckCount;
         Application.platform = mSavedPlatform;
         Directory.Delete(Folder, true);
     }
