@@ -116,7 +116,8 @@ public class ComputerRummyHand : RummyHand
     /// </summary>
     public override Card cardToDiscard() => mPolicy.cardToDiscard(this);
 
-    internal Card classicCardToDiscard()
+    /// <param name="highOnTies">Of equally safe cards the one with most points goes, rather than the first.</param>
+    internal Card classicCardToDiscard(bool highOnTies = false)
     {
         sort();
         if (count() <= SearchCards.currentCardsCount())
@@ -131,7 +132,7 @@ public class ComputerRummyHand : RummyHand
         RummyHand next = RummyEngine.Instance().nextPlayer(this);
         if (next.isRealPlayer())
         {
-            Card? ideal = idealDiscard(next, melds);
+            Card? ideal = idealDiscard(next, melds, highOnTies);
             if (ideal != null)
             {
                 EngineLog.Info(name() + ": found ideal card to drop : " + ideal);
@@ -161,7 +162,8 @@ public class ComputerRummyHand : RummyHand
     /// </summary>
     public override bool canTake(Card card) => mPolicy.canTake(this, card);
 
-    internal bool classicCanTake(Card card)
+    /// <param name="byChance">Whether the close calls are left to chance; otherwise they take.</param>
+    internal bool classicCanTake(Card card, bool byChance = true)
     {
         if (card.isNull())
         {
@@ -185,7 +187,7 @@ public class ComputerRummyHand : RummyHand
         AIPlayer.MeldProperty now = property(melds);
         var withCard = new List<Card>(mCards) { card };
         AIPlayer.MeldProperty taken = brain.meldProperty(brain.createMelds(withCard, wild), wild) ?? new AIPlayer.MeldProperty();
-        return wouldTake(now, taken);
+        return wouldTake(now, taken, byChance ? randomBool : () => true);
     }
 
     /// <summary>
@@ -386,7 +388,7 @@ public class ComputerRummyHand : RummyHand
         cards.Exists(x => x.isNextOnSameSuite(card) || x.isPreviousOnSameSuite(card));
 
     /// <summary>The best card of the weakest kind of meld for the user to see, or null.</summary>
-    private Card? idealDiscard(RummyHand user, List<Meld> melds)
+    private Card? idealDiscard(RummyHand user, List<Meld> melds, bool highOnTies)
     {
         Meld.Type weakest = melds[^1].type();
         if (weakest is not (Meld.Type.SingleCard or Meld.Type.AdjacentPair or Meld.Type.PairSet or Meld.Type.SequenceWithHole))
@@ -398,7 +400,7 @@ public class ComputerRummyHand : RummyHand
         foreach (Card card in naturalCardsOf(melds, weakest))
         {
             int score = cardDropScore(user, card);
-            if (score > bestScore)
+            if (score > bestScore || (highOnTies && best != null && score == bestScore && card.score() > best.score()))
             {
                 best = card;
                 bestScore = score;
@@ -430,7 +432,7 @@ public class ComputerRummyHand : RummyHand
     // ----- The take decision -----
 
     /// <summary>Compares the split without the card (<paramref name="now"/>) and with it.</summary>
-    private static bool wouldTake(AIPlayer.MeldProperty now, AIPlayer.MeldProperty taken)
+    private static bool wouldTake(AIPlayer.MeldProperty now, AIPlayer.MeldProperty taken, Func<bool> chance)
     {
         int pairsNow = now.runPairCount + now.runPairWithHoleCount;
         int pairsTaken = taken.runPairCount + taken.runPairWithHoleCount;
@@ -448,7 +450,7 @@ public class ComputerRummyHand : RummyHand
             {
                 return false;
             }
-            return randomBool() || randomBool();
+            return chance() || chance();
         }
         if (!taken.hasFirstSet)
         {
@@ -464,7 +466,7 @@ public class ComputerRummyHand : RummyHand
         }
         if (now.hasSecondSet && taken.hasSecondSet && now.setPairCount + pairsNow == 0 && taken.setPairCount + pairsTaken >= 1)
         {
-            return randomBool();
+            return chance();
         }
         return false;
     }

@@ -5,7 +5,7 @@ namespace Rummy.Engine;
 /// every knock decision of a Gin Rummy game searched by <see cref="GinMasterSearch"/>. Its takes
 /// stay the heuristic's: searched takes lost points in the match runner. A search that is
 /// cancelled, runs out of time or fails gives way to the heuristic choice for that decision, so
-/// that the seat always answers.
+/// that the seat always answers. In Indian Rummy it plays as the heuristic computer.
 /// </summary>
 internal sealed class MasterPolicy : SharpPolicy
 {

@@ -321,4 +321,19 @@ public sealed class ComputerRummyHandTests : IDisposable
         Assert.Equal(before, SearchTestKit.Text(computer.cards()));
         Assert.Equal(score, computer.handScore());
     }
+
+    [Theory]
+    [InlineData(OpponentDifficulty.Classic, 5)]
+    [InlineData(OpponentDifficulty.Sharp, 10)]
+    [InlineData(OpponentDifficulty.Master, 10)]
+    public void InIndianRummyTheStrongerComputersThrowTheHighestOfEquallySafeCards(OpponentDifficulty difficulty, int points)
+    {
+        (_, ComputerRummyHand computer) = Seat(GameData.GameType.IndianRummy, "6H 7H 8H 10S JS QS 9C 9D 9S 8D KC 5S JD 10C", "2H");
+        computer.difficulty = difficulty;
+
+        Card chosen = computer.cardToDiscard();
+
+        Assert.Equal(points, chosen.score());
+        Assert.Equal(14, computer.count());
+    }
 }
