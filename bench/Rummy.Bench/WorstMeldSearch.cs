@@ -49,6 +49,8 @@ internal static class WorstMeldSearch
         Card worstWild = new();
         long worstNodes = -1;
         double slowestMs = 0;
+        List<Card> slowest = new();
+        Card slowestWild = new();
         int perClimb = Math.Max(1, hands / Climbs);
         var total = Stopwatch.StartNew();
         for (int evaluated = 0; evaluated < hands;)
@@ -65,13 +67,19 @@ internal static class WorstMeldSearch
             {
                 List<Card> next = swapOne(random, pack, hand);
                 (long n, double t) = measure(RummyHand.Level.Expert, next, wild);
-                slowestMs = Math.Max(slowestMs, t);
+                if (t > slowestMs)
+                {
+                    (slowest, slowestWild, slowestMs) = (next, wild, t);
+                }
                 if (n >= nodes)
                 {
                     (hand, nodes, ms) = (next, n, t);
                 }
             }
-            slowestMs = Math.Max(slowestMs, ms);
+            if (ms > slowestMs)
+            {
+                (slowest, slowestWild, slowestMs) = (hand, wild, ms);
+            }
             if (nodes > worstNodes)
             {
                 (worst, worstWild, worstNodes) = (hand, wild, nodes);
@@ -79,6 +87,8 @@ internal static class WorstMeldSearch
         }
         Console.WriteLine($"climbed {hands} hands in {total.Elapsed.TotalSeconds:F1} s; slowest single search {slowestMs:F1} ms");
         report("worst hand found", worst, worstWild);
+        // A single slow search in the climb may be the machine's doing: timed again, warm.
+        report("slowest hand timed", slowest, slowestWild);
     }
 
     /// <summary>Fourteen cards of which four to seven are jokers or of the wild card's value.</summary>

@@ -1,9 +1,9 @@
 namespace Rummy.Engine;
 
 /// <summary>
-/// The newcomer's opponent: the classic computer, except that half of its discards are any loose
-/// card rather than the one it should throw, so that it holds on to high cards and feeds the
-/// player's melds now and then.
+/// The newcomer's opponent: the classic computer, except that half of its discards are any card
+/// outside its complete melds, open pairs included, rather than the one it should throw: it
+/// breaks up its own chances now and then, and so goes out later.
 /// </summary>
 internal sealed class RelaxedPolicy : OpponentPolicy
 {
@@ -17,7 +17,7 @@ internal sealed class RelaxedPolicy : OpponentPolicy
             return chosen;
         }
         Card wild = hand.wildCard();
-        List<Card> loose = hand.melds()!.Where(m => m.type() == Meld.Type.SingleCard)
+        List<Card> loose = hand.melds()!.Where(m => m.type() is Meld.Type.SingleCard or Meld.Type.AdjacentPair or Meld.Type.PairSet or Meld.Type.SequenceWithHole)
             .SelectMany(m => m.cards()).Where(c => !c.isJoker() && (wild.isNull() || !c.isSameValue(wild))).ToList();
         return loose.Count == 0 ? chosen : loose[ComputerRummyHand.randomRange(0, loose.Count)];
     }

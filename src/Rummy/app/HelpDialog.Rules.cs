@@ -15,7 +15,8 @@ public partial class HelpDialog
         "Left and Right: choose a card of your hand (the chosen card is framed). Shift with Left or Right: " +
         "move the chosen card along your hand.\n" +
         "S: draw from the stock. D: take the face-up card of the drop pile.\n" +
-        "Enter or Delete: discard the chosen card.\n";
+        "Enter or Delete: discard the chosen card.\n" +
+        "A: arrange your hand into its melds. H: a hint for your move.\n";
 
     private const string MoreKeys =
         "N: the next game, once a game is over. F11: full screen.\n" +

@@ -98,7 +98,7 @@ public sealed class HelpDialogTests : AppPrefsFixture
         string help = Open().helpString();
         string keys = help[help.IndexOf("<b>Keys</b>", StringComparison.Ordinal)..help.IndexOf("<b>Rules</b>", StringComparison.Ordinal)];
         foreach (string key in new[] { "Left and Right", "Shift with Left or Right", "S: draw from the stock", "D: take the face-up card",
-            "Enter or Delete: discard", "K: ", "N: the next game", "F11: full screen", "Tab or the arrows", "Enter presses",
+            "Enter or Delete: discard", "A: arrange", "H: a hint", "K: ", "N: the next game", "F11: full screen", "Tab or the arrows", "Enter presses",
             "Escape closes" })
         {
             Assert.Contains(key, keys);
