@@ -12,8 +12,9 @@ namespace Rummy.App;
 public class StatisticsPanel : Behaviour
 {
     public GameObject? rootWindow;
-    public Text? labelsText;
-    public Text? valuesText;
+    /// <summary>One label and one value per line, top down; lines the build does not need stay hidden.</summary>
+    public List<Text> labelTexts = new();
+    public List<Text> valueTexts = new();
     public StatisticsChart? chart;
     public GameObject? resetConfirmation;
 
@@ -35,6 +36,9 @@ public class StatisticsPanel : Behaviour
         resetConfirmation?.SetActive(false);
         Refresh();
     }
+
+    /// <summary>The most lines of figures a build shows.</summary>
+    public const int MaxRows = 11;
 
     /// <summary>Shows the account's figures now.</summary>
     public void Refresh()
@@ -69,13 +73,13 @@ public class StatisticsPanel : Behaviour
             rows.Add(("Money won", Whole(account.moneyWon)));
             rows.Add(("Money lost", Whole(account.moneyLost)));
         }
-        if (labelsText != null)
+        for (int i = 0; i < labelTexts.Count && i < valueTexts.Count; i++)
         {
-            labelsText.text = string.Join("\n", rows.Select(r => r.Label));
-        }
-        if (valuesText != null)
-        {
-            valuesText.text = string.Join("\n", rows.Select(r => "<b>" + r.Value + "</b>"));
+            bool used = i < rows.Count;
+            labelTexts[i].gameObject.SetActive(used);
+            valueTexts[i].gameObject.SetActive(used);
+            labelTexts[i].text = used ? rows[i].Label : "";
+            valueTexts[i].text = used ? "<b>" + rows[i].Value + "</b>" : "";
         }
         chart?.Show(account.recentMatches, money);
     }

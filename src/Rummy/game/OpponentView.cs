@@ -42,7 +42,7 @@ public class OpponentView : PeriodicUpdateBehavour
     private readonly float mZPos = -2;
 
     /// <summary>How far above the seat's centre the face-up hand lies after the game, in seat units.</summary>
-    private const float ShownRowHeight = 2.5f;
+    internal const float ShownRowHeight = 2.5f;
     private bool mUpdateLevelOnPlayerScoot = true;
     private bool mBound;
     private Thread? mDiscardThread;
@@ -463,6 +463,16 @@ public class OpponentView : PeriodicUpdateBehavour
             x += step;
             z -= 0.05f;
         }
+    }
+
+    /// <summary>A face-up card's height in this seat's units, from the card template; zero without one.</summary>
+    internal float ShownCardHeight()
+    {
+        if (cardFront?.GetComponentInChildren<BoxCollider2D>(true) is not { } box)
+        {
+            return 0;
+        }
+        return box.size.Y * box.transform.localScale.Y * cardFront.transform.localScale.Y;
     }
 
     /// <summary>A shown card's width in this seat's units (at a seat scale of one, as at the end of a game).</summary>

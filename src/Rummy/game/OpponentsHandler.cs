@@ -64,8 +64,12 @@ public class OpponentsHandler : PeriodicUpdateBehavour
     private readonly Vector3 mTranslationForToolbarPortrait = new(0, 0.25f, 0);
     private readonly Vector3 mEmptyVector = Vector3.Zero;
 
-    private readonly PlayerTransformation[] mGameOverPositions =
-        [new(0, 0.35f, -5), new(0, 1, -4), new(0, 2, -3), new(0, 3, -2), new(0, 4, -1)];
+    /// <summary>A lone revealed hand stands just above the piles' faces.</summary>
+    private const float SingleRowSeatY = 0.35f;
+
+    /// <summary>The world band the revealed rows share: below the after-game toolbar, above the result banner.</summary>
+    private const float RowsTop = 4.0f;
+    private const float RowsBottom = -0.8f;
 
     private readonly PlayerTransformation[] mClosingPositions =
         [new(0, 0, -10), new(0, 0, -12), new(0, 0, -14), new(0, 0, -16), new(0, 0, -18)];
@@ -74,9 +78,6 @@ public class OpponentsHandler : PeriodicUpdateBehavour
     private bool mGameOver;
     private bool mToolbarShown = true;
 
-    private PlayerTransformation[] mGameOverPortraitPositions => mGameOverPositions;
-
-    private PlayerTransformation[] mGameOverLandscapePositions => mGameOverPositions;
 
     protected override void Awake()
     {
@@ -193,10 +194,36 @@ public class OpponentsHandler : PeriodicUpdateBehavour
         }
         if (mEngine.isGameOver())
         {
-            return isPortrait() ? mGameOverPortraitPositions : mGameOverLandscapePositions;
+            return GameOverPositions();
         }
         int count = Math.Clamp(mEngine.opponentCount(), 1, mPositions.Count);
         return mPositions[count - 1];
+    }
+
+    /// <summary>
+    /// The seats after the game, one row of face-up cards each, the first lowest. Several rows share the
+    /// band under the toolbar evenly, each overlapping the one above it no further than its cards' indexes.
+    /// </summary>
+    private PlayerTransformation[] GameOverPositions()
+    {
+        int n = Math.Max(1, mOpponents.Count);
+        float scaleY = TargetScale().Y;
+        float lift = OpponentView.ShownRowHeight * scaleY;
+        if (n == 1)
+        {
+            return [new(0, SingleRowSeatY, -5)];
+        }
+        float cardHeight = (mViews.Count > 0 ? mViews[0].ShownCardHeight() : 0) * scaleY;
+        float topRow = RowsTop - cardHeight / 2;
+        float band = (RowsTop - RowsBottom - cardHeight) / (n - 1);
+        float spacing = cardHeight > 0 ? Math.Min(cardHeight, band) : band;
+        var seats = new PlayerTransformation[n];
+        for (int i = 0; i < n; i++)
+        {
+            // Lower rows lie in front, so that each row's top edge with its indexes shows.
+            seats[i] = new PlayerTransformation(0, topRow - (n - 1 - i) * spacing - lift, -5 + i);
+        }
+        return seats;
     }
 
     /// <summary>While the toolbar shows, the seats move down out of its way.</summary>

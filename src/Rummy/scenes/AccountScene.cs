@@ -106,10 +106,17 @@ public static class AccountScene
             new Vector2(0.08f, 0.06f), new Vector2(0.92f, 0.94f), 1.5f, () => panel?.Hide(), out RectTransform window);
         panel = dialog.AddComponent<StatisticsPanel>();
         panel.rootWindow = window.gameObject;
-        panel.labelsText = MenuUi.Label("Labels", window, new Vector2(0.05f, 0.17f), new Vector2(0.34f, 0.83f), "", MenuStyle.SmallSize,
-            TextAnchor.UpperLeft, MenuStyle.DimText);
-        panel.valuesText = MenuUi.Label("Values", window, new Vector2(0.34f, 0.17f), new Vector2(0.46f, 0.83f), "", MenuStyle.SmallSize,
-            TextAnchor.UpperRight);
+        for (int i = 0; i < StatisticsPanel.MaxRows; i++)
+        {
+            float top = 0.83f - i * 0.06f;
+            Text label = MenuUi.Label("Label " + i, window, new Vector2(0.05f, top - 0.055f), new Vector2(0.36f, top), "",
+                MenuStyle.SmallSize, TextAnchor.MiddleLeft, MenuStyle.DimText);
+            // One line that shrinks in a narrow window, beside its value.
+            label.wrap = false;
+            panel.labelTexts.Add(label);
+            panel.valueTexts.Add(MenuUi.Label("Value " + i, window, new Vector2(0.36f, top - 0.055f), new Vector2(0.46f, top), "",
+                MenuStyle.SmallSize, TextAnchor.MiddleRight));
+        }
         bool money = EngineConfig.rules().hasEntryFees;
         MenuUi.Label("Chart Title", window, new Vector2(0.5f, 0.76f), new Vector2(0.96f, 0.83f),
             money ? "Last 20 matches: balance" : "Last 20 matches: points", MenuStyle.SmallSize, TextAnchor.MiddleCenter);
@@ -123,7 +130,7 @@ public static class AccountScene
             ? "<color=#5cd17a>gain</color>   <color=#e66160>loss</color>"
             : "<color=#5cd17a>your points</color>   <color=#e66160>opponent's points</color>";
         MenuUi.Label("Legend", window, new Vector2(0.5f, 0.18f), new Vector2(0.96f, 0.25f), legend, MenuStyle.SmallSize,
-            TextAnchor.MiddleCenter);
+            TextAnchor.MiddleCenter).wrap = false;
         MenuUi.Button("Reset Statistics", window, new Vector2(0.08f, 0.04f), new Vector2(0.46f, 0.14f), "Reset statistics",
             panel.AskReset, 3.5f, MenuStyle.DangerButtonTint);
         MenuUi.Button("Close", window, new Vector2(0.54f, 0.04f), new Vector2(0.92f, 0.14f), "Close", panel.Hide, 3.5f,

@@ -111,7 +111,11 @@ public static partial class GamePlayScene
         var frame = TableUiBuilder.Panel(plate.transform, "Frame", Vector2.Zero, Vector2.One, MenuStyle.PanelTint, NamePlateArt.Plate(3));
         frame.raycastTarget = false;
         var label = TableUiBuilder.Label(plate.transform, "Name", "", 18, MenuStyle.BodyText);
+        // Every plate at one size, shrinking only a name too long for it, on one line (a narrow window must not wrap it).
         label.resizeTextForBestFit = true;
+        label.resizeTextMaxSize = 18;
+        label.resizeTextMinSize = 9;
+        label.wrap = false;
         plate.SetActive(false);
         return plate;
     }

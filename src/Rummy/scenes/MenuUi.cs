@@ -88,7 +88,8 @@ public static class MenuUi
         button.onClick.AddListener(onClick);
         Text label = Label("Text", image.transform, Vector2.Zero, Vector2.One, text, size);
         label.color = MenuStyle.BodyText;
-        if (themed)
+        // The theme's cyan reads poorly on a red button: a warning button keeps its white label.
+        if (themed && tint != MenuStyle.DangerButtonTint)
         {
             image.gameObject.AddComponent<ButtonTheme>().adjustSize = false;
         }
@@ -199,7 +200,11 @@ public static class MenuUi
         Image panel = Panel("Window", backdrop.transform, landscapeMin, landscapeMax, aspect);
         window = panel.rectTransform;
         GrowFromMiddle(panel.gameObject, portraitMin, portraitMax, landscapeMin, landscapeMax);
-        Image band = Image("Title", window, new Vector2(0.02f, 0.86f), new Vector2(0.98f, 0.975f), Color.white, DialogArt.TitleBand(aspect * 8));
+        // A short dialog still gets a band that holds its title: at least a fifteenth of the screen's height.
+        float height = Math.Min(landscapeMax.Y - landscapeMin.Y, portraitMax.Y - portraitMin.Y);
+        float bandShare = Math.Max(0.115f, 0.065f / Math.Max(0.1f, height));
+        Image band = Image("Title", window, new Vector2(0.02f, 0.975f - bandShare), new Vector2(0.98f, 0.975f), Color.white,
+            DialogArt.TitleBand(aspect * 8 * 0.115f / bandShare));
         band.gameObject.AddComponent<DialogRowTheme>();
         band.raycastTarget = false;
         Label("Text", band.transform, new Vector2(0.04f, 0), new Vector2(0.96f, 1), title, MenuStyle.HeadingSize,

@@ -43,9 +43,10 @@ public sealed class StatisticsPanelTests : AppPrefsFixture
     {
         var panel = Open();
         Assert.True(panel.gameObject.activeSelf);
-        string[] labels = panel.labelsText!.text.Split('\n');
-        string[] values = panel.valuesText!.text.Split('\n');
+        string[] labels = panel.labelTexts.Where(t => t.gameObject.activeSelf).Select(t => t.text).ToArray();
+        string[] values = panel.valueTexts.Where(t => t.gameObject.activeSelf).Select(t => t.text).ToArray();
         Assert.Equal(labels.Length, values.Length);
+        Assert.Equal(EngineConfig.rules().hasEntryFees ? 10 : 11, labels.Length);
         string Value(string label) => values[Array.IndexOf(labels, label)];
         Assert.Equal("<b>12</b>", Value("Games played"));
         Assert.Equal("<b>7</b>", Value("Games won"));
@@ -103,7 +104,7 @@ public sealed class StatisticsPanelTests : AppPrefsFixture
         var account = PrefsFixture.Controller.accountInfo();
         Assert.Equal(0, account.gamesPlayed + account.bestStreak + account.matchesPlayed);
         Assert.Empty(account.recentMatches);
-        Assert.StartsWith("<b>0</b>", panel.valuesText!.text);
+        Assert.Equal("<b>0</b>", panel.valueTexts[0].text);
         Assert.True(panel.chart!.emptyText!.activeSelf);
         Assert.Empty(panel.chart.bars);
     }

@@ -71,15 +71,19 @@ public sealed class OpponentsHandlerTests : IDisposable
         var seated = handler.Opponents();
         for (int i = 0; i < count; i++)
         {
-            // The first row stands a little higher, clear of the piles' faces.
-            Assert.Equal(new Vector3(0, i == 0 ? 0.35f : i, -5 + i), seated[i].transform.localPosition);
+            // Centred rows, one above the other, each lower one in front of the one above.
+            var p = seated[i].transform.localPosition;
+            Assert.Equal(0, p.X);
+            Assert.Equal(-5 + i, p.Z);
+            Assert.True(i == 0 || p.Y > seated[i - 1].transform.localPosition.Y, $"row {i} stands above row {i - 1}");
             Assert.Equal(new Vector3(1, 0.6f, 1), seated[i].transform.localScale);
             Assert.Null(Body(seated[i]));
         }
+        var first = seated[0].transform.localPosition;
         seated[0].transform.localPosition = new Vector3(7, 7, 7);
         handler.OnToolbarChanged(false);
         mApp.StepSeconds(1);
-        Assert.Equal(followsToolbar, seated[0].transform.localPosition == new Vector3(0, 0.35f, -5));
+        Assert.Equal(followsToolbar, seated[0].transform.localPosition == first);
     }
 
     [Theory]
