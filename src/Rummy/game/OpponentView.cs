@@ -448,7 +448,7 @@ public class OpponentView : PeriodicUpdateBehavour
         {
             // A little clear of the first card, whose corner leans out as the row arches.
             float plateX = rowLeft - plateWidth / 2 - cardWidth * 0.2f;
-            nameAttacher.gameOverPosition = plateWidth > 0 ? new Vector3(plateX, ShownRowHeight, 0) : Vector3.Zero;
+            nameAttacher.gameOverPosition = plateWidth > 0 ? new Vector3(plateX, ShownRowHeight, 0) : PlateAboveRow();
             nameAttacher.transform.localPosition = nameAttacher.gameOverPosition;
         }
         float z = mZPos;
@@ -463,6 +463,17 @@ public class OpponentView : PeriodicUpdateBehavour
             x += step;
             z -= 0.05f;
         }
+    }
+
+    /// <summary>
+    /// In a narrow window the plate stands over the row, clear of its cards (there is no room beside it).
+    /// The seat is scaled unevenly after the game, so the plate's screen height is turned into seat units.
+    /// </summary>
+    private Vector3 PlateAboveRow()
+    {
+        float plateHeight = nameAttacher is null ? 0 : 2 * nameAttacher.sizePortraitGameOver.Y * 2 * Camera.main.orthographicSize;
+        float scaleY = Math.Max(0.01f, transform.lossyScale.Y);
+        return new Vector3(0, ShownRowHeight + ShownCardHeight() / 2 + (plateHeight / 2 + 0.1f) / scaleY, 0);
     }
 
     /// <summary>A face-up card's height in this seat's units, from the card template; zero without one.</summary>

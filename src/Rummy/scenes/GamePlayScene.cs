@@ -125,6 +125,13 @@ public static partial class GamePlayScene
         scoreButton.onClick.AddListener(scores.ShowHide);
         var next = TableUiBuilder.TextButton(bar.transform, "Next Game", "Next Game", new Vector2(0.4f, 0.08f),
             new Vector2(0.6f, 0.92f));
+        // One line also in a narrow window: the caption shrinks rather than wraps.
+        if (next.GetComponentInChildren<Text>(true) is { } caption)
+        {
+            caption.wrap = false;
+            caption.resizeTextForBestFit = true;
+            caption.resizeTextMaxSize = caption.fontSize;
+        }
         next.onClick.AddListener(() =>
         {
             if (next.interactable)
