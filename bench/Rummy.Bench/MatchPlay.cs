@@ -121,7 +121,7 @@ internal sealed class MatchPlay
         RuleSet rules = EngineConfig.rules();
         RummyDropSuite pile = Engine.dropSuite();
         Card top = pile.topCard();
-        bool take = timed(name, () => hand.canTake(top));
+        bool take = timed(name, "take", () => hand.canTake(top));
         bool firstUpCard = !top.isNull() && top.id() == pile.firstCard().id();
         if (!rules.mayTakeUpCard(hand.playingCount(), firstUpCard))
         {
@@ -133,7 +133,7 @@ internal sealed class MatchPlay
             return;
         }
         hand.takeCard(take ? pile.removeCard() : Engine.rummySuite().removeCard());
-        timed(name, () => hand.cardToDiscard());
+        timed(name, "discard", () => hand.cardToDiscard());
         Card discarded = hand.discardCard();
         Engine.checkWinningPlayer(hand);
         pile.addCard(discarded);
@@ -141,7 +141,7 @@ internal sealed class MatchPlay
         {
             return;
         }
-        if (timed(name, () => Engine.canKnock(hand)))
+        if (timed(name, "knock", () => Engine.canKnock(hand)))
         {
             Engine.knock(hand.name());
             return;
@@ -149,16 +149,20 @@ internal sealed class MatchPlay
         Engine.nextPlayer();
     }
 
-    private T timed<T>(string name, Func<T> decision)
+    /// <summary>Runs a decision and books its time under the player and under the player's decision of that kind.</summary>
+    private T timed<T>(string name, string kind, Func<T> decision)
     {
         long start = Stopwatch.GetTimestamp();
         T result = decision();
         long micros = (long)Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-        if (!mTimes.TryGetValue(name, out List<long>? list))
+        foreach (string key in new[] { name, name + "/" + kind })
         {
-            mTimes[name] = list = new List<long>();
+            if (!mTimes.TryGetValue(key, out List<long>? list))
+            {
+                mTimes[key] = list = new List<long>();
+            }
+            list.Add(micros);
         }
-        list.Add(micros);
         return result;
     }
 }

@@ -62,9 +62,14 @@ internal sealed class MatchTally
             + $"{timing(times, a)} | {timing(times, b)} |";
     }
 
-    private static string timing(Dictionary<string, List<long>> times, string name)
+    /// <summary>Median and largest decision time of a player, over all its decisions and by kind.</summary>
+    private static string timing(Dictionary<string, List<long>> times, string name) =>
+        spread(times, name) + " (take " + spread(times, name + "/take") + ", discard " + spread(times, name + "/discard")
+        + ", knock " + spread(times, name + "/knock") + ")";
+
+    private static string spread(Dictionary<string, List<long>> times, string key)
     {
-        if (!times.TryGetValue(name, out List<long>? list) || list.Count == 0)
+        if (!times.TryGetValue(key, out List<long>? list) || list.Count == 0)
         {
             return "-";
         }

@@ -47,6 +47,7 @@ public class NewRummyMatchHandler : Behaviour
 
     protected override void Start()
     {
+        ApplyLastOptions();
         // The dialog holds the options of the build's game only.
         if (EngineConfig.rules().hasKnocking)
         {
@@ -89,6 +90,7 @@ public class NewRummyMatchHandler : Behaviour
             Common.Log("NewRummyMatchHandler.startMatch no game for this rule set", Common.WarningLevel);
             return;
         }
+        ChosenOptions().Save();
         gamePlayScreen?.StartGame(info);
     }
 
@@ -168,6 +170,51 @@ public class NewRummyMatchHandler : Behaviour
             return OpponentDifficulty.Sharp;
         }
         return IsOn(masterToggle) ? OpponentDifficulty.Master : OpponentDifficulty.Classic;
+    }
+
+    /// <summary>The options as the dialog shows them now.</summary>
+    public NewMatchOptions ChosenOptions() => new()
+    {
+        maxScore = maxScore(),
+        sevenCards = IsOn(card7Toggle),
+        withKnock = withKnock(),
+        withQKA = withQKA(),
+        withScoot = withScoot(),
+        opponentSlider = oppoentSlider?.value ?? 0,
+        difficulty = difficulty(),
+    };
+
+    /// <summary>Sets the controls to the options of the last match started here, when there was one.</summary>
+    public void ApplyLastOptions()
+    {
+        if (NewMatchOptions.Load() is not { } last)
+        {
+            return;
+        }
+        SetOn(score100Toggle, last.maxScore == 100);
+        SetOn(score200Toggle, last.maxScore == 200);
+        SetOn(score300Toggle, last.maxScore == 300);
+        SetOn(card7Toggle, last.sevenCards);
+        SetOn(card10Toggle, !last.sevenCards);
+        SetOn(withKnockToggle, last.withKnock);
+        SetOn(withQKAToggle, last.withQKA);
+        SetOn(withScootToggle, last.withScoot);
+        SetOn(relaxedToggle, last.difficulty == OpponentDifficulty.Relaxed);
+        SetOn(classicToggle, last.difficulty == OpponentDifficulty.Classic);
+        SetOn(sharpToggle, last.difficulty == OpponentDifficulty.Sharp);
+        SetOn(masterToggle, last.difficulty == OpponentDifficulty.Master);
+        if (oppoentSlider != null)
+        {
+            oppoentSlider.value = Math.Clamp(last.opponentSlider, 0, SixPlayersSliderValue);
+        }
+    }
+
+    private static void SetOn(Toggle? toggle, bool on)
+    {
+        if (toggle != null)
+        {
+            toggle.isOn = on;
+        }
     }
 
     /// <summary>Slider 0 seats two players and 4 seats six: more opponents to the right.</summary>

@@ -249,11 +249,13 @@ public static class TableBuilder
         var arrange = TableUiBuilder.TextButton(toolbar.transform, "Arrange", "Arrange", new Vector2(0.5f, 0.15f),
             new Vector2(0.61f, 0.85f));
         arrange.onClick.AddListener(() => hand.Arrange());
+        Oriented(arrange.GetComponent<RectTransform>()!, new Vector2(0.3f, 0.15f), new Vector2(0.5f, 0.85f));
         var hintButton = TableUiBuilder.TextButton(toolbar.transform, "Hint", "Hint", new Vector2(0.62f, 0.15f),
             new Vector2(0.72f, 0.85f));
         var hintPanel = TableUiBuilder.Panel(canvas, "Hint Panel", new Vector2(0.02f, 0.54f), new Vector2(0.34f, 0.68f),
             HintBackground);
         hintPanel.raycastTarget = false;
+        Oriented(hintPanel.rectTransform, new Vector2(0.04f, 0.665f), new Vector2(0.96f, 0.735f));
         var hint = handObject.AddComponent<HintView>();
         hint.hand = hand;
         hint.panel = hintPanel.gameObject;
@@ -261,12 +263,14 @@ public static class TableBuilder
         hint.label.resizeTextForBestFit = true;
         hint.label.resizeTextMaxSize = 20;
         hintButton.onClick.AddListener(() => hint.ShowHint());
+        Oriented(hintButton.GetComponent<RectTransform>()!, new Vector2(0.52f, 0.15f), new Vector2(0.7f, 0.85f));
         var keys = handObject.AddComponent<AidKeys>();
         keys.hand = hand;
         keys.hint = hint;
 
         var count = TableUiBuilder.Panel(canvas, "Deadwood", new Vector2(0.02f, 0.245f), new Vector2(0.3f, 0.3f), HintBackground);
         count.raycastTarget = false;
+        Oriented(count.rectTransform, new Vector2(0.02f, 0.28f), new Vector2(0.3f, 0.32f));
         var deadwood = handObject.AddComponent<DeadwoodView>();
         deadwood.hand = hand;
         deadwood.label = TableUiBuilder.Label(count.transform, "Text", "", 20, Color.white);
@@ -276,6 +280,7 @@ public static class TableBuilder
         count.gameObject.SetActive(false);
 
         var declareButton = TableUiBuilder.TextButton(canvas, "Declare", EngineConfig.rules().choose("Knock", "Declare"), new Vector2(0.8f, 0.245f), new Vector2(0.96f, 0.31f));
+        Oriented(declareButton.GetComponent<RectTransform>()!, new Vector2(0.72f, 0.28f), new Vector2(0.98f, 0.325f));
         var declare = handObject.AddComponent<DeclareButton>();
         declare.hand = hand;
         declare.button = declareButton;
@@ -283,12 +288,49 @@ public static class TableBuilder
         declareButton.gameObject.SetActive(false);
 
         var promptPanel = TableUiBuilder.Rect(canvas, "Turn Prompt", new Vector2(0.02f, 0.42f), new Vector2(0.3f, 0.52f));
+        Oriented(promptPanel, new Vector2(0.3f, 0.27f), new Vector2(0.7f, 0.33f));
         var prompt = handObject.AddComponent<TurnPrompt>();
         prompt.hand = hand;
         prompt.label = TableUiBuilder.Label(promptPanel, "Text", "", 20, Color.white);
         prompt.label.resizeTextForBestFit = true;
         prompt.label.resizeTextMaxSize = 20;
+        if (EngineConfig.rules().hasScoot)
+        {
+            BuildDropButton(handObject, canvas, hand);
+        }
         return (arrange, deadwood, declare, prompt, hint);
+    }
+
+    /// <summary>The Drop button of matches played with drops, and its confirmation.</summary>
+    private static void BuildDropButton(GameObject handObject, Transform canvas, HandView hand)
+    {
+        var drop = handObject.AddComponent<DropButton>();
+        drop.hand = hand;
+        drop.button = TableUiBuilder.TextButton(canvas, "Drop", "Drop", new Vector2(0.32f, 0.245f), new Vector2(0.44f, 0.31f));
+        Oriented(drop.button.GetComponent<RectTransform>()!, new Vector2(0.02f, 0.33f), new Vector2(0.22f, 0.37f));
+        drop.button.gameObject.SetActive(false);
+        var dialog = TableUiBuilder.Panel(canvas, "Drop Confirmation", Vector2.Zero, Vector2.One, MenuStyle.Backdrop);
+        var window = TableUiBuilder.Panel(dialog.transform, "Window", new Vector2(0.25f, 0.35f), new Vector2(0.75f, 0.65f),
+            MenuStyle.PanelTint, DialogArt.Panel(2));
+        var message = TableUiBuilder.Rect(window.transform, "Message", new Vector2(0.08f, 0.4f), new Vector2(0.92f, 0.9f));
+        drop.confirmText = TableUiBuilder.Label(message, "Text", "", 22, MenuStyle.BodyText);
+        drop.confirmButton = TableUiBuilder.TextButton(window.transform, "Drop", "Drop", new Vector2(0.1f, 0.08f), new Vector2(0.45f, 0.32f));
+        drop.cancelButton = TableUiBuilder.TextButton(window.transform, "Keep Playing", "Keep playing", new Vector2(0.55f, 0.08f),
+            new Vector2(0.9f, 0.32f));
+        drop.confirmDialog = dialog.gameObject;
+        dialog.gameObject.SetActive(false);
+    }
+
+    /// <summary>Keeps an aid where it is in landscape and moves it to the given anchors in portrait, where the piles fill the middle.</summary>
+    private static void Oriented(RectTransform rect, Vector2 portraitMin, Vector2 portraitMax)
+    {
+        var anchors = rect.gameObject.AddComponent<UIAnchorOnSizeChange>();
+        anchors.landscapeMin = anchors.startMin = rect.anchorMin;
+        anchors.landscapeMax = anchors.startMax = rect.anchorMax;
+        anchors.protraitMin = portraitMin;
+        anchors.protraitMax = portraitMax;
+        anchors.startWithTargetX = true;
+        anchors.startWithTargetY = true;
     }
 
     private static GameObject Hint(Transform canvas, string name, string text, Vector2 anchorMin, Vector2 anchorMax)

@@ -183,4 +183,34 @@ public sealed class NewRummyMatchHandlerTests : AppPrefsFixture
         dialog.startMatch();
         Assert.Equal(OpponentDifficulty.Classic, Assert.Single(PrefsFixture.Controller.games(GameData.GameType.GinRummy)!).gameData!.difficulty);
     }
+
+    [Fact]
+    public void ADialogOpensWithTheOptionsOfTheLastMatchStarted()
+    {
+        NewRummyMatchHandler first = Dialog(true, false);
+        first.score300Toggle!.isOn = false;
+        first.score200Toggle!.isOn = true;
+        first.card7Toggle!.isOn = true;
+        first.card10Toggle!.isOn = false;
+        first.withKnockToggle!.isOn = false;
+        first.withQKAToggle!.isOn = true;
+        first.startMatch();
+        Assert.True(PlayerPrefs.HasKey(NewMatchOptions.PrefsKey));
+
+        NewRummyMatchHandler next = Dialog(true, false);
+        Assert.Equal((200, 7, false, true), (next.maxScore(), next.cardCount(), next.withKnock(), next.withQKA()));
+        Assert.False(next.score300Toggle!.isOn);
+        Assert.Equal(Common.StrikeThrough("Knocking"), next.knockText!.text);
+    }
+
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("{\"maxScore\":150}")]
+    [InlineData("{\"maxScore\":100,\"difficulty\":42}")]
+    public void ADamagedEntryLeavesTheDialogsDefaults(string stored)
+    {
+        PlayerPrefs.SetString(NewMatchOptions.PrefsKey, stored);
+        NewRummyMatchHandler dialog = Dialog(true, false);
+        Assert.Equal((300, 10, true, false), (dialog.maxScore(), dialog.cardCount(), dialog.withKnock(), dialog.withQKA()));
+    }
 }
