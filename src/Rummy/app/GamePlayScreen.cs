@@ -21,6 +21,9 @@ public class GamePlayScreen : Behaviour
     /// <summary>Set by the game screen's "New Match": the screen opens with its new-match dialog shown.</summary>
     public static bool newMatchRequested;
 
+    /// <summary>The resume button's label while there is no saved match.</summary>
+    public const string NothingToResume = "Nothing to resume";
+
     public Button? resumeButton;
     public GameObject? noGamesText;
     public GameObject? gameInfo;
@@ -145,6 +148,11 @@ public class GamePlayScreen : Behaviour
         if (resumeButton != null)
         {
             resumeButton.interactable = n > 0;
+            // A dimmed button alone is easy to miss: it also says why it does nothing.
+            if (resumeButton.GetComponentInChildren<Text>(true) is { } label)
+            {
+                label.text = n > 0 ? "Resume" : NothingToResume;
+            }
         }
         if (n == 0 || gameInfo == null)
         {
