@@ -243,6 +243,21 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Equal(1, PlayerPrefs.GetInt("a"));
     }
 
+    [Fact]
+    public void AFolderWhereTheFileShouldBeIsLeftAloneAndSavingIsSaidToFail()
+    {
+        Directory.CreateDirectory(mPath);
+        File.WriteAllText(Path.Combine(mPath, "inside"), "someone's file");
+        Reload();
+        PlayerPrefs.SetInt("kept", 5);
+        PlayerPrefs.Save();
+        mApp.Step();
+        Assert.Equal(PrefsStatus.SaveFailing, PlayerPrefs.status);
+        Assert.Equal(5, PlayerPrefs.GetInt("kept"));
+        Assert.Equal("someone's file", File.ReadAllText(Path.Combine(mPath, "inside")));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(mPath)!, "*.tmp"));
+    }
+
     public static TheoryData<string> WriteSteps => new() { "temp", "replace", "sync" };
 
     [Theory]
