@@ -18,6 +18,9 @@ public class GamePlayScreen : Behaviour
     /// <summary>The room above, below and between panels, as a fraction of the list's height.</summary>
     public static readonly float PanelGap = 0.03f;
 
+    /// <summary>The resume button's label while there is no saved match.</summary>
+    public const string NothingToResume = "Nothing to resume";
+
     public Button? resumeButton;
     public GameObject? noGamesText;
     public GameObject? gameInfo;
@@ -137,6 +140,11 @@ public class GamePlayScreen : Behaviour
         if (resumeButton != null)
         {
             resumeButton.interactable = n > 0;
+            // A dimmed button alone is easy to miss: it also says why it does nothing.
+            if (resumeButton.GetComponentInChildren<Text>(true) is { } label)
+            {
+                label.text = n > 0 ? "Resume" : NothingToResume;
+            }
         }
         if (n == 0 || gameInfo == null)
         {

@@ -89,6 +89,9 @@ public static class AccountScene
             TextAnchor.UpperLeft);
         panel.rightColumn = MenuUi.Label("Right", window, new Vector2(0.52f, 0.2f), new Vector2(0.96f, 0.82f), "",
             MenuStyle.BodySize, TextAnchor.UpperLeft);
+        // Whole lines that shrink together in a narrow window, rather than a threshold broken from its mark.
+        panel.leftColumn.wrap = false;
+        panel.rightColumn.wrap = false;
         MenuUi.Button("Close", window, new Vector2(0.35f, 0.04f), new Vector2(0.65f, 0.15f), "Close", panel.Hide, 3,
             MenuStyle.AccentButtonTint);
         dialog.SetActive(false);

@@ -93,12 +93,12 @@ public static class AssistScene
             int row = i / 7;
             int column = i % 7;
             float left = 0.05f + column * 0.13f;
-            float top = 0.6f - row * 0.24f;
-            Button button = MenuUi.Button(value, window, new Vector2(left, top - 0.22f), new Vector2(left + 0.12f, top), value,
+            float top = 0.61f - row * 0.22f;
+            Button button = MenuUi.Button(value, window, new Vector2(left, top - 0.2f), new Vector2(left + 0.12f, top), value,
                 () => selector.OnCardSelected(value), 0.9f, Color.red, MenuStyle.ButtonSize, false);
             button.tag = GameTags.TagCardValue;
         }
-        selector.messageText = MenuUi.Label("Refusal", window, new Vector2(0.05f, 0.13f), new Vector2(0.95f, 0.2f), "",
+        selector.messageText = MenuUi.Label("Refusal", window, new Vector2(0.05f, 0.12f), new Vector2(0.95f, 0.185f), "",
             MenuStyle.SmallSize, TextAnchor.MiddleCenter, ArtColors.Gold);
         MenuUi.Button("Cancel", window, new Vector2(0.35f, 0.02f), new Vector2(0.65f, 0.12f), "Cancel",
             () => dialog.SetActive(false), 3);

@@ -149,6 +149,8 @@ public static partial class GamePlayScene
         body.alignment = TextAnchor.MiddleLeft;
         var dialog = info.dialog;
         DialogButton(info.window, button, new Vector2(0.35f, 0.06f), new Vector2(0.65f, 0.2f), () => dialog.SetActive(false));
+        // The back key closes it as its button does, before it would leave the table.
+        dialog.AddComponent<BackKeyDialog>().close = () => dialog.SetActive(false);
         return dialog;
     }
 

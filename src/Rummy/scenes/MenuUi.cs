@@ -131,6 +131,8 @@ public static class MenuUi
         check.raycastTarget = false;
         Text label = Label("Label", row, Vector2.Zero, Vector2.One, text, MenuStyle.BodySize, TextAnchor.MiddleLeft);
         label.rectTransform.offsetMin = new Vector2(ToggleBox + 10, 0);
+        // A gap before whatever follows in the row, so that a long label never runs into the next box.
+        label.rectTransform.offsetMax = new Vector2(-12, 0);
         // One line that shrinks in a narrow window, rather than words broken over lines.
         label.wrap = false;
         Toggle toggle = row.gameObject.AddComponent<Toggle>();

@@ -33,6 +33,7 @@ public static class NewMatchDialogBuilder
             RectTransform opponents = Row(window, 1, "");
             handler.opponentCountText = MenuUi.Label("Count", opponents, new Vector2(0, 0), new Vector2(0.3f, 1), "",
                 MenuStyle.BodySize, TextAnchor.MiddleLeft);
+            handler.opponentCountText.wrap = false;
             handler.oppoentSlider = MenuUi.Slider("Opponents", opponents, new Vector2(0.32f, 0.1f), new Vector2(0.98f, 0.9f), 0,
                 NewRummyMatchHandler.SixPlayersSliderValue, 1, _ => handler.opponentCountChanged());
             RectTransform scoot = Row(window, 2, "");

@@ -31,6 +31,8 @@ public static class SavedGamesScene
         screen.resumeButton = MenuUi.Button("Resume", canvas, new Vector2(0.54f, 0.03f), new Vector2(0.92f, 0.13f), "Resume",
             screen.ResumeGame, 4);
         screen.resumeButton.gameObject.AddComponent<UIBottomOutAnimation>();
+        // "Nothing to resume" stays on one line in a narrow window.
+        screen.resumeButton.GetComponentInChildren<Text>(true)!.wrap = false;
         // The dialogs are made last, so that their backdrops lie over the buttons: they are dimmed and out of
         // reach while one is open.
         screen.newGameDialogWindow = NewMatchDialogBuilder.Build(canvas, screen, out RectTransform window);

@@ -62,6 +62,17 @@ public sealed class MenuDriver : IDisposable
 
     public void Press(string name) => UiButtons.Press(name);
 
+    /// <summary>The back key from the table: Escape closes the dialogs that are up first (the first-time tips), then goes back.</summary>
+    public void LeaveTable()
+    {
+        for (int i = 0; i < 5 && BackKeyDialog.IsAnyOpen(); i++)
+        {
+            App.PressKey(KeyCode.Escape);
+            App.Step(30);
+        }
+        Back();
+    }
+
     public void Back()
     {
         App.PressKey(KeyCode.Escape);

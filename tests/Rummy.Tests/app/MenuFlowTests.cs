@@ -212,6 +212,7 @@ public sealed class MenuFlowTests : IDisposable
         Assert.Empty(PrefsFixture.Controller.games(GameData.GameType.GinRummy)!);
         Assert.True(Object.FindObjectsOfType<Text>().Single(t => t.gameObject.name == "No Games").gameObject.activeInHierarchy);
         Assert.False(mDriver.Find("Resume").interactable);
+        Assert.Equal(GamePlayScreen.NothingToResume, mDriver.Find("Resume").GetComponentInChildren<Text>()!.text);
         mPrefs.Restart();
         Assert.Empty(PrefsFixture.Controller.games(GameData.GameType.GinRummy)!);
     }
@@ -244,7 +245,7 @@ public sealed class MenuFlowTests : IDisposable
         mDriver.StepUntil(GamePlayScene.Name);
         Assert.Equal(GameData.GameType.GinRummyOpenGame, RummyEngine.Instance().gameData()!.type);
         Assert.Empty(PrefsFixture.Controller.games(GameData.GameType.GinRummy)!);
-        mDriver.Back();
+        mDriver.LeaveTable();
         mDriver.StepUntil(GameGuideScene.Name);
     }
 
@@ -283,7 +284,7 @@ public sealed class MenuFlowTests : IDisposable
         }
         mDriver.App.StepSeconds(3);
 
-        mDriver.Back();
+        mDriver.LeaveTable();
         mDriver.StepUntil(SavedGamesScene.Name);
         GameController.GameInfo saved = PrefsFixture.Controller.currentGame(GameData.GameType.GinRummy)!;
         Assert.Equal(GameData.GameState.Play, saved.gameData!.state);
@@ -296,7 +297,7 @@ public sealed class MenuFlowTests : IDisposable
         mDriver.Press("Resume");
         Assert.Equal(left, Position(engine));
         mDriver.StepUntil(GamePlayScene.Name);
-        mDriver.Back();
+        mDriver.LeaveTable();
         mDriver.StepUntil(SavedGamesScene.Name);
 
         mDriver.Press("Delete");
@@ -320,7 +321,7 @@ public sealed class MenuFlowTests : IDisposable
         mDriver.Press("Start");
         mDriver.StepUntil(GamePlayScene.Name);
         mDriver.App.StepSeconds(2);
-        mDriver.Back();
+        mDriver.LeaveTable();
         mDriver.StepUntil(GameGuideScene.Name);
 
         mPrefs.Restart();

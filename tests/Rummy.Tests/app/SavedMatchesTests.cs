@@ -11,14 +11,17 @@ namespace Rummy.Tests.App;
 public sealed class SavedMatchesTests : IDisposable
 {
     private readonly MenuDriver mDriver = new();
-    private readonly PrefsFixture mPrefs = new();
+    private PrefsFixture? mPrefs;
 
     public void Dispose()
     {
         RummyEngine.Instance().stop();
-        mPrefs.Dispose();
+        mPrefs?.Dispose();
         mDriver.Dispose();
     }
+
+    /// <summary>A fresh store and controller of the rule set.</summary>
+    private void Use(GameData.GameType type) => mPrefs = new PrefsFixture(type);
 
     private static List<GameController.GameInfo> Saved() => PrefsFixture.Controller.games(EngineConfig.type())!;
 
@@ -50,6 +53,7 @@ public sealed class SavedMatchesTests : IDisposable
     [InlineData("Escape", 2)]
     public void DeletingAMatchAsksFirstAndNamesIt(string answer, int left)
     {
+        Use(GameData.GameType.GinRummy);
         SaveMatches(2);
         OpenList();
         GameController.GameInfo newest = Saved()[^1];
@@ -78,14 +82,14 @@ public sealed class SavedMatchesTests : IDisposable
         Assert.Equal(left == 2, Saved().Exists(g => g.gameId == newest.gameId));
     }
 
+    /// <summary>Each build's own dialog (the build's test run covers its rule set): the Indian one shows the fee.</summary>
     [Theory]
-    [InlineData(GameData.GameType.GinRummy, 2, false)]
-    [InlineData(GameData.GameType.GinRummy, 3, true)]
-    [InlineData(GameData.GameType.IndianRummy, 1, false)]
-    [InlineData(GameData.GameType.IndianRummy, 3, true)]
-    public void TheNewMatchDialogShowsTheFeeTheBalanceAndTheMatchItReplaces(GameData.GameType type, int saved, bool replaces)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void TheNewMatchDialogShowsTheFeeTheBalanceAndTheMatchItReplaces(int saved, bool replaces)
     {
-        EngineConfig.mType = type;
+        Use(EngineConfig.type());
         SaveMatches(saved);
         GameController.GameInfo oldest = Saved()[0];
         int balance = PrefsFixture.Controller.accountInfo().balance;
@@ -103,9 +107,10 @@ public sealed class SavedMatchesTests : IDisposable
         dialog.score300Toggle!.isOn = true;
         Assert.Equal(fees, dialog.matchNotes.text.Contains("Entry fee: <b>30</b>"));
 
-        mDriver.Press("Start");
-        mDriver.App.Step();
+        // The match named is the one a start pushes out.
+        dialog.startMatch();
         Assert.Equal(!replaces, Saved().Exists(g => g.gameId == oldest.gameId));
+        RummyEngine.Instance().stop();
     }
 
     [Fact]

@@ -25,6 +25,8 @@ public sealed class TableBackKeyTests : IDisposable
         SceneLoader.loadedScenes().Clear();
         SceneLoader.loadedScenes().Add(Elsewhere);
         GameController controller = GameController.Instance();
+        // A player who has seen the first-game tutorial: the only dialog up is the one a test opens.
+        controller.shouldDisplayGamePlayTutorial();
         GameController.GameInfo match = controller.newGame(GameData.GameType.GinRummy, 2, 10, 100, 0, false, true, false)!;
         controller.setCurrentGame(match);
         RummyEngine.Instance().stop();

@@ -74,6 +74,12 @@ public sealed class TutorialTests : IDisposable
         // Before the first move: the user has not drawn yet.
         Assert.Equal(10, mEngine.playerHand(RummyEngine.PlayerName)!.cards().Count);
 
+        // The back key closes it and the table stays.
+        mApp.PressKey(KeyCode.Escape);
+        mApp.StepSeconds(1);
+        Assert.False(TutorialShown());
+        Assert.Equal(GamePlayScene.Name, SceneManager.GetActiveScene().name);
+
         // The next match's first turn brings no tutorial.
         OpenMatch(computerFirst);
         mApp.StepSeconds(8);

@@ -19,9 +19,7 @@ public class BackKeyDialog : Behaviour
     /// <summary>Closes the dialog opened last that is up and not closing; false when there is none.</summary>
     public static bool CloseTopmost()
     {
-        BackKeyDialog? top = Object.FindObjectsOfType<BackKeyDialog>()
-            .Where(d => d.enabled && d.close != null && d.GetComponent<SelfDisabling>() == null)
-            .MaxBy(d => d.mOpenedAt);
+        BackKeyDialog? top = Topmost();
         if (top == null)
         {
             return false;
@@ -29,4 +27,12 @@ public class BackKeyDialog : Behaviour
         top.close!();
         return true;
     }
+
+    /// <summary>Whether a dialog is up that the back key would close.</summary>
+    public static bool IsAnyOpen() => Topmost() != null;
+
+    private static BackKeyDialog? Topmost() =>
+        Object.FindObjectsOfType<BackKeyDialog>()
+            .Where(d => d.enabled && d.close != null && d.GetComponent<SelfDisabling>() == null)
+            .MaxBy(d => d.mOpenedAt);
 }
