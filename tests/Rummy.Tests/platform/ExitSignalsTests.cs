@@ -27,6 +27,12 @@ public sealed class ExitSignalsTests
             // The numbers in the table are Linux's.
             return;
         }
+        if (IgnoredByThisProcess(signal))
+        {
+            // A signal the process was started ignoring (INT and QUIT of a job a shell runs in the
+            // background) can neither end the game nor reach a handler: there is nothing to save.
+            return;
+        }
         using var heard = new SemaphoreSlim(0);
         var got = new List<int>();
         List<PosixSignalRegistration> registrations = ExitSignals.Listen(s =>
@@ -51,6 +57,14 @@ public sealed class ExitSignalsTests
         {
             Assert.Equal(signal, RawNumber(got.Single()));
         }
+    }
+
+    /// <summary>Whether the kernel drops <paramref name="signal"/> for this process (its ignored-signal mask).</summary>
+    private static bool IgnoredByThisProcess(int signal)
+    {
+        string? line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        ulong mask = line is null ? 0 : Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16);
+        return (mask & (1UL << (signal - 1))) != 0;
     }
 
     /// <summary>The runtime reports the named signals by its own negative numbers.</summary>
