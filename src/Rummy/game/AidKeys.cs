@@ -2,7 +2,10 @@ using Rummy.Platform;
 
 namespace Rummy.Game;
 
-/// <summary>The play aids' keys at the table: A arranges the hand, H asks for a hint.</summary>
+/// <summary>
+/// The play aids' keys at the table: A arranges the hand, H asks for a hint. A dialog over the table
+/// takes the keys, as it does for the moves.
+/// </summary>
 public class AidKeys : Behaviour
 {
     public HandView? hand;
@@ -10,6 +13,10 @@ public class AidKeys : Behaviour
 
     protected override void Update()
     {
+        if (UIKeyboard.isModalOpen)
+        {
+            return;
+        }
         if (Input.GetKeyDown(KeyCode.A))
         {
             hand?.Arrange();
