@@ -7,18 +7,8 @@ using Rummy.Tests.Framework;
 namespace Rummy.Tests.App;
 
 [Collection(GlobalStateCollection.Name)]
-public sealed class GuideScreenTests : IDisposable
+public sealed class GuideScreenTests : MenuTests
 {
-    private readonly MenuDriver mDriver = new();
-    private readonly PrefsFixture mPrefs = new();
-
-    public void Dispose()
-    {
-        RummyEngine.Instance().stop();
-        mPrefs.Dispose();
-        mDriver.Dispose();
-    }
-
     [Theory]
     [InlineData("Smaller", 27, true)]
     [InlineData("Larger", 37, true)]

@@ -7,18 +7,8 @@ using Rummy.Tests.Framework;
 namespace Rummy.Tests.App;
 
 [Collection(GlobalStateCollection.Name)]
-public sealed class MainMenuTests : IDisposable
+public sealed class MainMenuTests : MenuTests
 {
-    private readonly MenuDriver mDriver = new();
-    private readonly PrefsFixture mPrefs = new();
-
-    public void Dispose()
-    {
-        RummyEngine.Instance().stop();
-        mPrefs.Dispose();
-        mDriver.Dispose();
-    }
-
     private static Text FrameRate() => Object.FindObjectsOfType<Text>().Single(t => t.gameObject.name == "Frame Rate");
 
     [Fact]

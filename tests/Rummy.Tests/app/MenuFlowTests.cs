@@ -9,18 +9,8 @@ using Rummy.Tests.Framework;
 namespace Rummy.Tests.App;
 
 [Collection(GlobalStateCollection.Name)]
-public sealed class MenuFlowTests : IDisposable
+public sealed class MenuFlowTests : MenuTests
 {
-    private readonly MenuDriver mDriver = new();
-    private readonly PrefsFixture mPrefs = new();
-
-    public void Dispose()
-    {
-        RummyEngine.Instance().stop();
-        mPrefs.Dispose();
-        mDriver.Dispose();
-    }
-
     [Fact]
     public void LoadingParsesTheStoreOnAWorkerAndOpensTheMainMenu()
     {

@@ -7,18 +7,8 @@ namespace Rummy.Tests.App;
 
 /// <summary>The menus driven by keys alone: Tab or the arrows to a button, Enter to press it, Escape to close or go back.</summary>
 [Collection(GlobalStateCollection.Name)]
-public sealed class MenuKeysTests : IDisposable
+public sealed class MenuKeysTests : MenuTests
 {
-    private readonly MenuDriver mDriver = new();
-    private readonly PrefsFixture mPrefs = new();
-
-    public void Dispose()
-    {
-        RummyEngine.Instance().stop();
-        mPrefs.Dispose();
-        mDriver.Dispose();
-    }
-
     [Fact]
     public void KeysOpenTheNewMatchDialogKeepTheFocusInItAndEscapeClosesItThenGoesBack()
     {
