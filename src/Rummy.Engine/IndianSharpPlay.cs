@@ -1,14 +1,222 @@
 namespace Rummy.Engine;
 
 /// <summary>
-/// The heuristic computer on Indian Rummy's rules: the classic computer's split and its reading of
-/// the user (pure sequence first, jokers and the wild card kept, sets and runs before pairs), but
-/// its chance draws give way to taking whenever the pick-up improves the split, and of equally safe
-/// discards the one with most points goes, so that fewer points are at risk when a player declares.
+/// The heuristic computer on Indian Rummy's rules. It judges a hand by <see cref="IndianHandValue"/>:
+/// a pure sequence first, then a second sequence, jokers and wild cards kept to complete melds,
+/// then fewest loose cards and fewest points at risk. It takes the up-card when that brings the
+/// hand clearly nearer to declaring, throws the card whose loss hurts least, weighed by how much
+/// the next player could use it (what it took, what it threw away), declares as soon as it may,
+/// and, where the match allows drops, drops a hand that would cost more to play than to drop.
+/// The same decisions on bare card counts play the search's games out.
 /// </summary>
 internal static class IndianSharpPlay
 {
-    public static bool canTake(ComputerRummyHand hand, Card card) => hand.classicCanTake(card, byChance: false);
+    /// <summary>How much nearer to declaring an up-card must bring the hand to be worth taking over an unseen draw.</summary>
+    public const double TakeMargin = 0.35;
 
-    public static Card cardToDiscard(ComputerRummyHand hand) => hand.classicCardToDiscard(highOnTies: true);
+    // The next player's use of a discard, in loose cards.
+    private const double NearTakenDanger = 0.3;
+    private const double SameRankTakenDanger = 0.25;
+    private const double DiscardedRelief = 0.15;
+
+    /// <summary>Hands at least this far from declaring are dropped on their first turn, at most this many points at stake...</summary>
+    private const double DropDistance = 6.0;
+
+    /// <summary>...when they hold at least this many points.</summary>
+    private const int DropPoints = 50;
+
+    /// <summary>Later in the game, when the hand still has no pure sequence after this many turns, it is dropped at this distance.</summary>
+    private const int LateTurn = 6;
+
+    private const double LateDropDistance = 4.5;
+
+    public static bool canTake(ComputerRummyHand hand, Card card, IndianHandValue value)
+    {
+        Card wild = hand.wildCard();
+        int up = IndianCards.codeOf(card, wild);
+        if (up < 0)
+        {
+            return true;
+        }
+        IndianView view = IndianView.of(hand);
+        value.setUnseen(view.unseen, view.unseenWilds);
+        return take(value, view.mine, view.mineWilds, view.mineJokers, up, TakeMargin);
+    }
+
+    /// <summary>The card to discard; never <paramref name="keep"/> (the card just taken from the pile) while another will do.</summary>
+    public static Card cardToDiscard(ComputerRummyHand hand, IndianHandValue value, Card? keep)
+    {
+        Card wild = hand.wildCard();
+        IndianView view = IndianView.of(hand);
+        value.setUnseen(view.unseen, view.unseenWilds);
+        int keepCode = keep == null ? -1 : IndianCards.codeOf(keep, wild);
+        int code = discard(value, view.mine, view.mineWilds, view.mineJokers, keepCode, c => danger(view, c), out _);
+        return cardOf(hand, code, keep);
+    }
+
+    /// <summary>The hand's card of number <paramref name="code"/> (−1: a wild card, jokers last), not <paramref name="keep"/> if another will do.</summary>
+    public static Card cardOf(RummyHand hand, int code, Card? keep)
+    {
+        Card wild = hand.wildCard();
+        List<Card> matching = hand.cards().Where(c => IndianCards.codeOf(c, wild) == code).OrderBy(c => c.isJoker()).ToList();
+        Card? chosen = matching.Find(c => c != keep) ?? matching.FirstOrDefault();
+        return chosen ?? hand.cards()[^1];
+    }
+
+    /// <summary>
+    /// Whether a hand at the start of its turn is not worth playing: far from declaring with many
+    /// points at stake on its first turn, or later still without a pure sequence in sight.
+    /// </summary>
+    public static bool wantsToDrop(ComputerRummyHand hand, IndianHandValue value)
+    {
+        IndianView view = IndianView.of(hand);
+        value.setUnseen(view.unseen, view.unseenWilds);
+        double distance = value.distance(view.mine, view.mineWilds, view.mineJokers);
+        int atStake = value.penalty(view.mine, view.mineWilds, view.mineJokers);
+        int scoot = RummyEngine.Instance().gameData()?.scootScore ?? 0;
+        if (atStake <= scoot)
+        {
+            return false;
+        }
+        if (view.turn == 0)
+        {
+            return distance >= DropDistance && atStake >= DropPoints;
+        }
+        return view.turn >= LateTurn && distance >= LateDropDistance && atStake >= DropPoints;
+    }
+
+    /// <summary>The least-penalty split of the hand as melds of its own cards; loose wild cards as one group, loose cards alone.</summary>
+    public static List<Meld> split(RummyHand hand, IndianHandValue value)
+    {
+        Card wild = hand.wildCard();
+        var counts = new int[IndianCards.Codes];
+        List<Card> cards = hand.cards();
+        int wilds = IndianCards.count(cards, wild, counts);
+        int jokers = cards.Count(c => c.isJoker());
+        var naturals = new Dictionary<int, Queue<Card>>();
+        foreach (Card card in cards)
+        {
+            int code = IndianCards.codeOf(card, wild);
+            if (code >= 0)
+            {
+                if (!naturals.TryGetValue(code, out Queue<Card>? queue))
+                {
+                    naturals[code] = queue = new Queue<Card>();
+                }
+                queue.Enqueue(card);
+            }
+        }
+        // Jokers go first to a group of three jokers, the wild card's value to sequences and sets.
+        var jokerCards = new Queue<Card>(cards.Where(c => c.isJoker()));
+        var valueCards = new Queue<Card>(cards.Where(c => !c.isJoker() && IndianCards.isWild(c, wild)));
+        var melds = new List<Meld>();
+        foreach ((List<int> codes, int wildCount, IndianHandValue.Kind kind) in value.split(counts, wilds, jokers))
+        {
+            List<Card> members = codes.ConvertAll(c => naturals[c].Dequeue());
+            var wildMembers = new List<Card>();
+            for (int k = 0; k < wildCount; k++)
+            {
+                Queue<Card> first = kind == IndianHandValue.Kind.Jokers ? jokerCards : valueCards;
+                Queue<Card> second = kind == IndianHandValue.Kind.Jokers ? valueCards : jokerCards;
+                wildMembers.Add(first.Count > 0 ? first.Dequeue() : second.Dequeue());
+            }
+            melds.Add(kind switch
+            {
+                IndianHandValue.Kind.PureRun => new Meld(Meld.Type.PureSequence, members),
+                IndianHandValue.Kind.Thennali => new Meld(Meld.Type.Thennali, members),
+                IndianHandValue.Kind.WildRun => new WildCardMeld(Meld.Type.SequenceWithWildCard, Meld.Type.PureSequence, members, wildMembers),
+                IndianHandValue.Kind.Set when wildCount == 0 => new Meld(Meld.Type.PureSet, members),
+                IndianHandValue.Kind.Set => new WildCardMeld(Meld.Type.SetWithWildCard, Meld.Type.PureSet, members, wildMembers),
+                IndianHandValue.Kind.Jokers => new Meld(Meld.Type.Jokers, wildMembers),
+                _ => new Meld(Meld.Type.SingleCard, members),
+            });
+        }
+        return melds;
+    }
+
+    // ----- The decisions on bare counts, shared with the search's play-outs -----
+
+    /// <summary>Whether taking the natural card <paramref name="up"/> brings the hand at least <paramref name="margin"/> nearer to declaring.</summary>
+    public static bool take(IndianHandValue value, int[] counts, int wilds, int jokers, int up, double margin)
+    {
+        double now = value.distance(counts, wilds, jokers);
+        counts[up]++;
+        discard(value, counts, wilds, jokers, up, null, out double after);
+        counts[up]--;
+        return after < now - margin;
+    }
+
+    /// <summary>
+    /// The number of the card to throw from a hand one over its size: the one that leaves it
+    /// nearest to declaring, plus its danger; −1 to throw a wild card (only when nothing else may
+    /// go). <paramref name="best"/> is the distance it leaves.
+    /// </summary>
+    public static int discard(IndianHandValue value, int[] counts, int wilds, int jokers, int keep, Func<int, double>? danger, out double best)
+    {
+        List<(double Weighed, double Left, int Code)> ranked = discardsByCost(value, counts, wilds, jokers, keep, danger);
+        if (ranked.Count == 0)
+        {
+            best = value.distance(counts, Math.Max(0, wilds - 1), Math.Max(0, jokers - 1));
+            return -1;
+        }
+        best = ranked[0].Left;
+        return ranked[0].Code;
+    }
+
+    /// <summary>Every natural card that may go, cheapest first: the distance it leaves plus its danger, and the distance alone.</summary>
+    public static List<(double Weighed, double Left, int Code)> discardsByCost(IndianHandValue value, int[] counts, int wilds, int jokers, int keep, Func<int, double>? danger)
+    {
+        var ranked = new List<(double Weighed, double Left, int Code)>();
+        for (int code = 0; code < IndianCards.Codes; code++)
+        {
+            if (counts[code] == 0 || (code == keep && counts[code] == 1))
+            {
+                continue;
+            }
+            counts[code]--;
+            double left = value.distance(counts, wilds, jokers);
+            counts[code]++;
+            ranked.Add((left + (danger?.Invoke(code) ?? 0), left, code));
+        }
+        // Of equal costs the card with more points goes.
+        ranked.Sort((a, b) => a.Weighed != b.Weighed ? a.Weighed.CompareTo(b.Weighed)
+            : IndianCards.points(b.Code % 13).CompareTo(IndianCards.points(a.Code % 13)));
+        return ranked;
+    }
+
+    /// <summary>How much the next player could use the card of number <paramref name="code"/>, from what it took and threw away.</summary>
+    internal static double danger(IndianView view, int code)
+    {
+        int suit = code / 13;
+        int rank = code % 13;
+        double d = 0;
+        for (int t = 0; t < IndianCards.Codes; t++)
+        {
+            if (view.nextKnown[t] == 0)
+            {
+                continue;
+            }
+            int tSuit = t / 13;
+            int tRank = t % 13;
+            if (tSuit == suit)
+            {
+                int apart = Math.Min(Math.Abs(tRank - rank), 13 - Math.Abs(tRank - rank));
+                d += apart == 0 ? NearTakenDanger : apart <= 2 ? NearTakenDanger / apart : 0;
+            }
+            else if (tRank == rank)
+            {
+                d += SameRankTakenDanger;
+            }
+        }
+        bool thrown = false;
+        for (int s = 0; s < 4; s++)
+        {
+            thrown |= view.nextDiscarded[s * 13 + rank] > 0;
+        }
+        if (thrown)
+        {
+            d -= DiscardedRelief;
+        }
+        return d;
+    }
 }
