@@ -1,63 +1,56 @@
 namespace Rummy.Engine;
 
 /// <summary>
-/// Cards of an Indian Rummy game as small numbers, for the quick computer players: a natural card
-/// is its suit times 13 plus its rank (ace 0 .. king 12); a joker or a card of the wild card's
-/// value is a wild card, counted apart, because it may stand for any card of a meld.
+/// Cards of an Indian Rummy game as small numbers, for the quick computer players: a card is its
+/// suit times 13 plus its rank (ace 0 .. king 12); jokers have no number and are counted apart.
+/// Cards of the wild card's value keep their number: they may stand for any card of a meld, or
+/// play as themselves in a pure sequence.
 /// </summary>
 internal static class IndianCards
 {
     public const int Codes = 52;
 
-    /// <summary>The number of a card, or −1 for a joker or a card of the wild card's value.</summary>
-    public static int codeOf(Card card, Card wild)
-    {
-        if (card.isJoker() || card.isNull() || (!wild.isNull() && card.isSameValue(wild)))
-        {
-            return -1;
-        }
-        return ((int)card.suite() - 1) * 13 + (int)card.value() - 1;
-    }
+    /// <summary>The number of a card; −1 for a joker (or no card).</summary>
+    public static int codeOf(Card card) =>
+        card.isJoker() || card.isNull() ? -1 : ((int)card.suite() - 1) * 13 + (int)card.value() - 1;
 
-    public static bool isWild(Card card, Card wild) => codeOf(card, wild) < 0;
+    /// <summary>The rank (ace 0 .. king 12) whose cards are wild; −1 when there is no wild card.</summary>
+    public static int wildRank(Card wild) => wild.isNull() || wild.isJoker() ? -1 : (int)wild.value() - 1;
 
-    /// <summary>The points a natural card of rank <paramref name="rank"/> counts (ace 0, king 12; 13 is an ace played high).</summary>
+    public static bool isWild(Card card, Card wild) => card.isJoker() || (!wild.isNull() && card.isSameValue(wild));
+
+    /// <summary>The points a card of rank <paramref name="rank"/> counts (ace 0, king 12; 13 is an ace played high).</summary>
     public static int points(int rank) => rank is 0 or 13 ? EngineConfig.rules().aceScore : Math.Min(rank + 1, 10);
 
-    /// <summary>Adds the cards to the counts by number; returns how many of them are wild.</summary>
-    public static int count(IEnumerable<Card> cards, Card wild, Span<int> counts)
+    /// <summary>Adds the cards to the counts by number; returns how many of them are jokers.</summary>
+    public static int count(IEnumerable<Card> cards, Span<int> counts)
     {
-        int wilds = 0;
+        int jokers = 0;
         foreach (Card card in cards)
         {
-            int code = codeOf(card, wild);
+            int code = codeOf(card);
             if (code < 0)
             {
-                wilds++;
+                jokers++;
             }
             else
             {
                 counts[code]++;
             }
         }
-        return wilds;
+        return jokers;
     }
 
-    /// <summary>How many copies of each natural card, and of wild cards, a game is played with.</summary>
-    public static void fullPack(Card wild, Span<int> counts, out int wilds)
+    /// <summary>How many copies of each card, and of jokers, are in play: every deck, less the wild card itself.</summary>
+    public static void fullPack(Card wild, Span<int> counts, out int jokers)
     {
         int decks = EngineConfig.rules().deckCount;
         counts.Fill(decks);
-        wilds = EngineConfig.rules().hasJokers ? decks * Deck.JokersPerDeck : 0;
-        if (!wild.isNull())
+        jokers = EngineConfig.rules().hasJokers ? decks * Deck.JokersPerDeck : 0;
+        int shown = codeOf(wild);
+        if (shown >= 0)
         {
-            int suits = 4;
-            for (int s = 0; s < suits; s++)
-            {
-                counts[s * 13 + (int)wild.value() - 1] = 0;
-            }
-            // Every card of the wild card's value is wild, less the wild card itself, which is out of play.
-            wilds += suits * decks - 1;
+            counts[shown]--;
         }
     }
 }

@@ -2,7 +2,8 @@ namespace Rummy.Engine;
 
 /// <summary>
 /// Judges an Indian Rummy hand by searching its splits into melds, over the cards by number (see
-/// <see cref="IndianCards"/>) with the wild cards as a pool. Two measures:
+/// <see cref="IndianCards"/>) with the jokers, and the cards of the wild card's value not played
+/// as themselves, as a pool of wild cards. Two measures:
 /// <see cref="penalty"/>, the points the hand pays if a player declares now (no pure sequence:
 /// every card counts; a pure sequence alone: every card outside it; with a second sequence: the
 /// cards outside melds), and <see cref="distance"/>, how far the hand is from declaring: each
@@ -42,8 +43,10 @@ internal sealed class IndianHandValue
     }
 
     private readonly int[] mCount = new int[Slots];
+    private readonly int[] mPoints = new int[SuitSlots];
     private readonly int[] mUnseen = new int[IndianCards.Codes];
     private int mUnseenWilds;
+    private int mWildRank = -1;
     private bool mExact;
     private bool mRecord;
     private double mBest;
@@ -60,26 +63,48 @@ internal sealed class IndianHandValue
     private readonly Kind[] mBestKind = new Kind[MaxGroups];
     private int mBestDepth;
 
-    /// <summary>Counts of the cards not seen by the seat, by number, and of unseen wild cards; they price the pairs.</summary>
-    public void setUnseen(ReadOnlySpan<int> unseen, int unseenWilds)
+    public IndianHandValue()
+    {
+        setWildRank(-1);
+    }
+
+    /// <summary>The rank whose cards are wild (−1: none); they count no points.</summary>
+    public void setWildRank(int rank)
+    {
+        mWildRank = rank;
+        for (int r = 0; r < SuitSlots; r++)
+        {
+            mPoints[r] = rank >= 0 && r % 13 == rank ? 0 : IndianCards.points(r);
+        }
+    }
+
+    /// <summary>Counts of the cards not seen by the seat, by number, and of unseen jokers; they price the pairs.</summary>
+    public void setUnseen(ReadOnlySpan<int> unseen, int unseenJokers)
     {
         unseen.CopyTo(mUnseen);
-        mUnseenWilds = unseenWilds;
+        mUnseenWilds = unseenJokers;
+        if (mWildRank >= 0)
+        {
+            for (int s = 0; s < 4; s++)
+            {
+                mUnseenWilds += unseen[s * 13 + mWildRank];
+            }
+        }
     }
 
     /// <summary>The points the hand pays if a player declares now.</summary>
-    public int penalty(ReadOnlySpan<int> counts, int wilds, int jokers) => (int)Math.Round(run(counts, wilds, jokers, exact: true, record: false));
+    public int penalty(ReadOnlySpan<int> counts, int jokers) => (int)Math.Round(run(counts, jokers, exact: true, record: false));
 
     /// <summary>How far the hand is from declaring, in loose cards; 0 for a hand that may declare.</summary>
-    public double distance(ReadOnlySpan<int> counts, int wilds, int jokers) => run(counts, wilds, jokers, exact: false, record: false);
+    public double distance(ReadOnlySpan<int> counts, int jokers) => run(counts, jokers, exact: false, record: false);
 
     /// <summary>
     /// The distance, and of the loose cards of the nearest split the one with most points (−1
     /// when every card is in a meld or a pair): the quick discard of the search's play-outs.
     /// </summary>
-    public double distance(ReadOnlySpan<int> counts, int wilds, int jokers, out int loosest, out double loosestPrice)
+    public double distance(ReadOnlySpan<int> counts, int jokers, out int loosest, out double loosestPrice)
     {
-        double d = run(counts, wilds, jokers, exact: false, record: true);
+        double d = run(counts, jokers, exact: false, record: true);
         loosest = -1;
         loosestPrice = 0;
         int most = -1;
@@ -88,7 +113,7 @@ internal sealed class IndianHandValue
             if (mBestKind[g] == Kind.Single && mBestNaturals[g] == 1)
             {
                 int slot = mBestSlots[g * MaxMeld];
-                int points = IndianCards.points(slot % SuitSlots);
+                int points = mPoints[slot % SuitSlots];
                 if (points > most)
                 {
                     most = points;
@@ -101,9 +126,9 @@ internal sealed class IndianHandValue
     }
 
     /// <summary>The least-penalty split, as groups: each group's natural cards by number, its wild cards and its kind.</summary>
-    public List<(List<int> Codes, int Wilds, Kind Kind)> split(ReadOnlySpan<int> counts, int wilds, int jokers)
+    public List<(List<int> Codes, int Wilds, Kind Kind)> split(ReadOnlySpan<int> counts, int jokers)
     {
-        run(counts, wilds, jokers, exact: true, record: true);
+        run(counts, jokers, exact: true, record: true);
         var groups = new List<(List<int>, int, Kind)>();
         for (int g = 0; g < mBestDepth; g++)
         {
@@ -117,7 +142,7 @@ internal sealed class IndianHandValue
         return groups;
     }
 
-    private double run(ReadOnlySpan<int> counts, int wilds, int jokers, bool exact, bool record)
+    private double run(ReadOnlySpan<int> counts, int jokers, bool exact, bool record)
     {
         mExact = exact;
         mRecord = record;
@@ -129,15 +154,53 @@ internal sealed class IndianHandValue
         {
             mCount[code / 13 * SuitSlots + code % 13] = counts[code];
         }
-        search(0, wilds, 0, 0, 0, 0, 0, 0, 0);
-        if (jokers >= 3)
-        {
-            // Three jokers are three identical cards: a pure sequence.
-            push(Kind.Jokers, 0, 3);
-            search(0, wilds - 3, 1, 1, 0, 0, 0, 0, 0);
-            mDepth--;
-        }
+        wildsBySuit(0, jokers, jokers);
         return mBest;
+    }
+
+    /// <summary>
+    /// Searches every way of playing the cards of the wild card's value from suit
+    /// <paramref name="suit"/> on: as wild cards, or as themselves where a pure sequence could use them.
+    /// </summary>
+    private void wildsBySuit(int suit, int wilds, int jokers)
+    {
+        if (suit == 4 || mWildRank < 0)
+        {
+            search(0, wilds, 0, 0, 0, 0, 0, 0, 0);
+            if (jokers >= 3)
+            {
+                // Three jokers are three identical cards: a pure sequence.
+                push(Kind.Jokers, 0, 3);
+                search(0, wilds - 3, 1, 1, 0, 0, 0, 0, 0);
+                mDepth--;
+            }
+            return;
+        }
+        int slot = suit * SuitSlots + mWildRank;
+        int held = mCount[slot];
+        int most = held > 0 && mayPlayAsItself(suit, held) ? held : 0;
+        for (int itself = most; itself >= 0; itself--)
+        {
+            mCount[slot] = itself;
+            wildsBySuit(suit + 1, wilds + held - itself, jokers);
+        }
+        mCount[slot] = held;
+    }
+
+    /// <summary>Whether a card of the wild card's value could be part of a pure sequence: a card of its suit near it, or three alike.</summary>
+    private bool mayPlayAsItself(int suit, int held)
+    {
+        int suitBase = suit * SuitSlots;
+        for (int d = -2; d <= 2; d++)
+        {
+            // Ranks wrap round the ace, which plays both low and high.
+            int rank = ((mWildRank + d) % 13 + 13) % 13;
+            if (d != 0 && mCount[suitBase + rank] > 0)
+            {
+                return true;
+            }
+        }
+        return held >= 3;
     }
 
     /// <param name="pure">Complete pure sequences.</param>
@@ -166,7 +229,7 @@ internal sealed class IndianHandValue
         mCount[i]--;
         int suit = i / SuitSlots;
         int rank = i % SuitSlots;
-        int points = IndianCards.points(rank);
+        int points = mPoints[rank];
         int suitBase = suit * SuitSlots;
 
         push(Kind.Single, i);
@@ -282,7 +345,7 @@ internal sealed class IndianHandValue
                     continue;
                 }
                 int length = end - rank + 1;
-                int runPoints = points + IndianCards.points(end);
+                int runPoints = points + mPoints[end];
                 mCount[endSlot]--;
                 int naturals = 2;
                 mStackSlots[mDepth * MaxMeld] = i;
@@ -292,7 +355,7 @@ internal sealed class IndianHandValue
                     if ((mask >> k & 1) != 0)
                     {
                         mCount[suitBase + rank + 1 + k]--;
-                        runPoints += IndianCards.points(rank + 1 + k);
+                        runPoints += mPoints[rank + 1 + k];
                         mStackSlots[mDepth * MaxMeld + naturals++] = suitBase + rank + 1 + k;
                     }
                 }
@@ -394,7 +457,7 @@ internal sealed class IndianHandValue
             int outs = gap == 2 ? unseenAt(suit, rank + 1) : unseenAt(suit, rank - 1) + unseenAt(suit, rank + 2);
             mCount[other]--;
             push(Kind.Single, i, 0, other);
-            search(i, wilds, pure, runs, purePairs + 1, runPairs + 1, cost + pairCost(outs + wildOuts, points + IndianCards.points(rank + gap)), meldPoints, purePoints);
+            search(i, wilds, pure, runs, purePairs + 1, runPairs + 1, cost + pairCost(outs + wildOuts, points + mPoints[rank + gap]), meldPoints, purePoints);
             mDepth--;
             mCount[other]++;
         }

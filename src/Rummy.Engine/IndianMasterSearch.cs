@@ -42,8 +42,8 @@ internal sealed class IndianMasterSearch
     private readonly int[] mScratch = new int[IndianCards.Codes];
     private readonly IndianHandValue mValue;
 
-    /// <summary>The wild cards of the opponent's hand as dealt.</summary>
-    private int otherWilds;
+    /// <summary>The jokers of the opponent's hand as dealt.</summary>
+    private int otherJokers;
 
     public IndianMasterSearch(IndianHandValue value, Random random, Func<bool> cancelled)
     {
@@ -67,31 +67,28 @@ internal sealed class IndianMasterSearch
         }
         double[]? totals = run(view, candidates.Count, (stock, count, i) =>
         {
-            mPlayout.reset(view.mine, view.mineWilds, mOther, otherWilds, stock, count, -1);
+            mPlayout.reset(view.mine, view.mineJokers, mOther, otherJokers, stock, count, -1, view.wildRank);
             return mPlayout.discard(candidates[i]) ?? mPlayout.playFrom(1, horizon);
         });
         return totals == null ? null : candidates[best(totals)];
     }
 
-    /// <summary>Whether to take the up-card <paramref name="up"/> (a number, or <see cref="IndianPlayout.Wild"/>) rather than draw; null when the search could not decide.</summary>
+    /// <summary>Whether to take the up-card of number <paramref name="up"/> rather than draw; null when the search could not decide.</summary>
     public bool? take(IndianView view, int up)
     {
-        if (up != IndianPlayout.Wild)
+        // A clear call stands as the heuristic makes it.
+        double now = mValue.distance(view.mine, view.mineJokers);
+        view.mine[up]++;
+        IndianSharpPlay.discard(mValue, view.mine, view.mineJokers, up, null, out double after);
+        view.mine[up]--;
+        double gain = now - after - IndianSharpPlay.TakeMargin;
+        if (Math.Abs(gain) > CloseCall)
         {
-            // A clear call stands as the heuristic makes it.
-            double now = mValue.distance(view.mine, view.mineWilds, view.mineJokers);
-            view.mine[up]++;
-            IndianSharpPlay.discard(mValue, view.mine, view.mineWilds, view.mineJokers, up, null, out double after);
-            view.mine[up]--;
-            double gain = now - after - IndianSharpPlay.TakeMargin;
-            if (Math.Abs(gain) > CloseCall)
-            {
-                return gain > 0;
-            }
+            return gain > 0;
         }
         double[]? totals = run(view, 2, (stock, count, i) =>
         {
-            mPlayout.reset(view.mine, view.mineWilds, mOther, otherWilds, stock, count, up);
+            mPlayout.reset(view.mine, view.mineJokers, mOther, otherJokers, stock, count, up, view.wildRank);
             return mPlayout.firstDraw(takeUpCard: i == 0) ?? mPlayout.playFrom(1, horizon);
         });
         return totals == null ? null : totals[0] >= totals[1];
@@ -110,7 +107,7 @@ internal sealed class IndianMasterSearch
                 pool.Add(code);
             }
         }
-        for (int k = 0; k < view.unseenWilds; k++)
+        for (int k = 0; k < view.unseenJokers; k++)
         {
             pool.Add(IndianPlayout.Wild);
         }
@@ -145,7 +142,7 @@ internal sealed class IndianMasterSearch
     private int dealOut(IndianView view, List<int> pool, int[] weights, int[] stock)
     {
         Array.Copy(view.nextKnown, mOther, IndianCards.Codes);
-        otherWilds = 0;
+        otherJokers = 0;
         int n = pool.Count;
         pool.CopyTo(stock);
         // Weighted draws without replacement for the opponent's unknown cards, taken to the end of the array.
@@ -174,7 +171,7 @@ internal sealed class IndianMasterSearch
             end--;
             if (card == IndianPlayout.Wild)
             {
-                otherWilds++;
+                otherJokers++;
             }
             else
             {

@@ -10,7 +10,7 @@ namespace Rummy.Engine;
 /// </summary>
 internal sealed class IndianPlayout
 {
-    /// <summary>A stock or pile card that is wild.</summary>
+    /// <summary>A joker in the stock or on the pile.</summary>
     public const int Wild = IndianCards.Codes;
 
     /// <summary>How strongly a difference in distance decides an open game at the end of a play-out.</summary>
@@ -18,24 +18,29 @@ internal sealed class IndianPlayout
 
     private readonly IndianHandValue mValue;
     private readonly int[][] mCounts = [new int[IndianCards.Codes], new int[IndianCards.Codes]];
-    private readonly int[] mWilds = new int[2];
+    private readonly int[] mJokers = new int[2];
     private readonly double[] mDistance = new double[2];
     private int[] mStock = [];
     private int mStockLeft;
     private int mTop;
+    private int mWildRank;
 
     public IndianPlayout(IndianHandValue value)
     {
         mValue = value;
     }
 
-    /// <summary>Seat 0's hand, seat 1's hand, the stock (drawn from its end) and the up-card (<see cref="Wild"/> or a number; −1 for none).</summary>
-    public void reset(ReadOnlySpan<int> mine, int mineWilds, ReadOnlySpan<int> other, int otherWilds, int[] stock, int stockCount, int top)
+    /// <summary>
+    /// Seat 0's hand, seat 1's hand, the stock (drawn from its end) and the up-card (<see cref="Wild"/>
+    /// or a number; −1 for none); the cards of <paramref name="wildRank"/> are wild.
+    /// </summary>
+    public void reset(ReadOnlySpan<int> mine, int mineJokers, ReadOnlySpan<int> other, int otherJokers, int[] stock, int stockCount, int top, int wildRank)
     {
         mine.CopyTo(mCounts[0]);
         other.CopyTo(mCounts[1]);
-        mWilds[0] = mineWilds;
-        mWilds[1] = otherWilds;
+        mJokers[0] = mineJokers;
+        mJokers[1] = otherJokers;
+        mWildRank = wildRank;
         mStock = stock;
         mStockLeft = stockCount;
         mTop = top;
@@ -87,12 +92,12 @@ internal sealed class IndianPlayout
     {
         int[] counts = mCounts[seat];
         int top = mTop;
-        bool take = top == Wild;
+        bool take = top == Wild || (top >= 0 && top % 13 == mWildRank);
         if (!take && top >= 0)
         {
             double now = distanceOf(seat);
             counts[top]++;
-            double with = mValue.distance(counts, mWilds[seat], 0, out int loosest, out double price);
+            double with = mValue.distance(counts, mJokers[seat], out int loosest, out double price);
             counts[top]--;
             take = loosest >= 0 && loosest != top && with - price < now - IndianSharpPlay.TakeMargin;
         }
@@ -112,14 +117,14 @@ internal sealed class IndianPlayout
     private double? throwLoosest(int seat, int keep)
     {
         int[] counts = mCounts[seat];
-        mValue.distance(counts, mWilds[seat], 0, out int loosest, out _);
+        mValue.distance(counts, mJokers[seat], out int loosest, out _);
         if (loosest < 0 || (loosest == keep && counts[keep] == 1))
         {
-            loosest = IndianSharpPlay.discard(mValue, counts, mWilds[seat], 0, keep, null, out _);
+            loosest = IndianSharpPlay.discard(mValue, counts, mJokers[seat], keep, null, out _);
         }
         if (loosest < 0)
         {
-            mWilds[seat]--;
+            mJokers[seat]--;
             mTop = Wild;
         }
         else
@@ -132,12 +137,12 @@ internal sealed class IndianPlayout
 
     private double? afterDiscard(int seat)
     {
-        mDistance[seat] = mValue.distance(mCounts[seat], mWilds[seat], 0);
+        mDistance[seat] = mValue.distance(mCounts[seat], mJokers[seat]);
         if (mDistance[seat] > 0)
         {
             return null;
         }
-        int pays = mValue.penalty(mCounts[1 - seat], mWilds[1 - seat], 0);
+        int pays = mValue.penalty(mCounts[1 - seat], mJokers[1 - seat]);
         return seat == 0 ? pays : -pays;
     }
 
@@ -147,8 +152,8 @@ internal sealed class IndianPlayout
         double d0 = distanceOf(0);
         double d1 = distanceOf(1);
         double win0 = 1 / (1 + Math.Exp(-DistanceWeight * (d1 - d0)));
-        int pays0 = mValue.penalty(mCounts[0], mWilds[0], 0);
-        int pays1 = mValue.penalty(mCounts[1], mWilds[1], 0);
+        int pays0 = mValue.penalty(mCounts[0], mJokers[0]);
+        int pays1 = mValue.penalty(mCounts[1], mJokers[1]);
         return win0 * pays1 - (1 - win0) * pays0;
     }
 
@@ -156,7 +161,7 @@ internal sealed class IndianPlayout
     {
         if (double.IsNaN(mDistance[seat]))
         {
-            mDistance[seat] = mValue.distance(mCounts[seat], mWilds[seat], 0);
+            mDistance[seat] = mValue.distance(mCounts[seat], mJokers[seat]);
         }
         return mDistance[seat];
     }
@@ -165,7 +170,7 @@ internal sealed class IndianPlayout
     {
         if (code == Wild)
         {
-            mWilds[seat]++;
+            mJokers[seat]++;
         }
         else
         {
@@ -178,7 +183,7 @@ internal sealed class IndianPlayout
     {
         if (code == Wild)
         {
-            mWilds[seat]--;
+            mJokers[seat]--;
         }
         else
         {

@@ -32,33 +32,36 @@ internal static class IndianSharpPlay
 
     public static bool canTake(ComputerRummyHand hand, Card card, IndianHandValue value)
     {
-        Card wild = hand.wildCard();
-        int up = IndianCards.codeOf(card, wild);
-        if (up < 0)
+        if (IndianCards.isWild(card, hand.wildCard()))
         {
             return true;
         }
+        IndianView view = judge(hand, value);
+        return take(value, view.mine, view.mineJokers, IndianCards.codeOf(card), TakeMargin);
+    }
+
+    /// <summary>What the hand's seat sees, with the judge set to the game's wild card and the seat's unseen cards.</summary>
+    public static IndianView judge(RummyHand hand, IndianHandValue value)
+    {
         IndianView view = IndianView.of(hand);
-        value.setUnseen(view.unseen, view.unseenWilds);
-        return take(value, view.mine, view.mineWilds, view.mineJokers, up, TakeMargin);
+        value.setWildRank(view.wildRank);
+        value.setUnseen(view.unseen, view.unseenJokers);
+        return view;
     }
 
     /// <summary>The card to discard; never <paramref name="keep"/> (the card just taken from the pile) while another will do.</summary>
     public static Card cardToDiscard(ComputerRummyHand hand, IndianHandValue value, Card? keep)
     {
-        Card wild = hand.wildCard();
-        IndianView view = IndianView.of(hand);
-        value.setUnseen(view.unseen, view.unseenWilds);
-        int keepCode = keep == null ? -1 : IndianCards.codeOf(keep, wild);
-        int code = discard(value, view.mine, view.mineWilds, view.mineJokers, keepCode, c => danger(view, c), out _);
+        IndianView view = judge(hand, value);
+        int keepCode = keep == null ? -1 : IndianCards.codeOf(keep);
+        int code = discard(value, view.mine, view.mineJokers, keepCode, c => danger(view, c), out _);
         return cardOf(hand, code, keep);
     }
 
-    /// <summary>The hand's card of number <paramref name="code"/> (−1: a wild card, jokers last), not <paramref name="keep"/> if another will do.</summary>
+    /// <summary>The hand's card of number <paramref name="code"/> (−1: a joker), not <paramref name="keep"/> if another will do.</summary>
     public static Card cardOf(RummyHand hand, int code, Card? keep)
     {
-        Card wild = hand.wildCard();
-        List<Card> matching = hand.cards().Where(c => IndianCards.codeOf(c, wild) == code).OrderBy(c => c.isJoker()).ToList();
+        List<Card> matching = hand.cards().Where(c => IndianCards.codeOf(c) == code).ToList();
         Card? chosen = matching.Find(c => c != keep) ?? matching.FirstOrDefault();
         return chosen ?? hand.cards()[^1];
     }
@@ -69,10 +72,9 @@ internal static class IndianSharpPlay
     /// </summary>
     public static bool wantsToDrop(ComputerRummyHand hand, IndianHandValue value)
     {
-        IndianView view = IndianView.of(hand);
-        value.setUnseen(view.unseen, view.unseenWilds);
-        double distance = value.distance(view.mine, view.mineWilds, view.mineJokers);
-        int atStake = value.penalty(view.mine, view.mineWilds, view.mineJokers);
+        IndianView view = judge(hand, value);
+        double distance = value.distance(view.mine, view.mineJokers);
+        int atStake = value.penalty(view.mine, view.mineJokers);
         int scoot = RummyEngine.Instance().gameData()?.scootScore ?? 0;
         if (atStake <= scoot)
         {
@@ -89,46 +91,36 @@ internal static class IndianSharpPlay
     public static List<Meld> split(RummyHand hand, IndianHandValue value)
     {
         Card wild = hand.wildCard();
+        value.setWildRank(IndianCards.wildRank(wild));
         var counts = new int[IndianCards.Codes];
         List<Card> cards = hand.cards();
-        int wilds = IndianCards.count(cards, wild, counts);
-        int jokers = cards.Count(c => c.isJoker());
-        var naturals = new Dictionary<int, Queue<Card>>();
-        foreach (Card card in cards)
+        int jokers = IndianCards.count(cards, counts);
+        List<(List<int> Codes, int Wilds, IndianHandValue.Kind Kind)> groups = value.split(counts, jokers);
+        // The cards each group plays as themselves first; what is left of the jokers and of the
+        // wild card's value then stands in as wild cards, jokers first to a group of three jokers.
+        var left = new List<Card>(cards);
+        var members = groups.ConvertAll(g => g.Codes.ConvertAll(code =>
         {
-            int code = IndianCards.codeOf(card, wild);
-            if (code >= 0)
-            {
-                if (!naturals.TryGetValue(code, out Queue<Card>? queue))
-                {
-                    naturals[code] = queue = new Queue<Card>();
-                }
-                queue.Enqueue(card);
-            }
-        }
-        // Jokers go first to a group of three jokers, the wild card's value to sequences and sets.
-        var jokerCards = new Queue<Card>(cards.Where(c => c.isJoker()));
-        var valueCards = new Queue<Card>(cards.Where(c => !c.isJoker() && IndianCards.isWild(c, wild)));
+            Card card = left.First(c => IndianCards.codeOf(c) == code);
+            left.Remove(card);
+            return card;
+        }));
+        var wilds = left.OrderBy(c => !c.isJoker()).ToList();
         var melds = new List<Meld>();
-        foreach ((List<int> codes, int wildCount, IndianHandValue.Kind kind) in value.split(counts, wilds, jokers))
+        for (int g = 0; g < groups.Count; g++)
         {
-            List<Card> members = codes.ConvertAll(c => naturals[c].Dequeue());
-            var wildMembers = new List<Card>();
-            for (int k = 0; k < wildCount; k++)
-            {
-                Queue<Card> first = kind == IndianHandValue.Kind.Jokers ? jokerCards : valueCards;
-                Queue<Card> second = kind == IndianHandValue.Kind.Jokers ? valueCards : jokerCards;
-                wildMembers.Add(first.Count > 0 ? first.Dequeue() : second.Dequeue());
-            }
+            (_, int wildCount, IndianHandValue.Kind kind) = groups[g];
+            List<Card> wildMembers = kind == IndianHandValue.Kind.Jokers ? wilds.Take(wildCount).ToList() : wilds.TakeLast(wildCount).ToList();
+            wilds.RemoveAll(wildMembers.Contains);
             melds.Add(kind switch
             {
-                IndianHandValue.Kind.PureRun => new Meld(Meld.Type.PureSequence, members),
-                IndianHandValue.Kind.Thennali => new Meld(Meld.Type.Thennali, members),
-                IndianHandValue.Kind.WildRun => new WildCardMeld(Meld.Type.SequenceWithWildCard, Meld.Type.PureSequence, members, wildMembers),
-                IndianHandValue.Kind.Set when wildCount == 0 => new Meld(Meld.Type.PureSet, members),
-                IndianHandValue.Kind.Set => new WildCardMeld(Meld.Type.SetWithWildCard, Meld.Type.PureSet, members, wildMembers),
+                IndianHandValue.Kind.PureRun => new Meld(Meld.Type.PureSequence, members[g]),
+                IndianHandValue.Kind.Thennali => new Meld(Meld.Type.Thennali, members[g]),
+                IndianHandValue.Kind.WildRun => new WildCardMeld(Meld.Type.SequenceWithWildCard, Meld.Type.PureSequence, members[g], wildMembers),
+                IndianHandValue.Kind.Set when wildCount == 0 => new Meld(Meld.Type.PureSet, members[g]),
+                IndianHandValue.Kind.Set => new WildCardMeld(Meld.Type.SetWithWildCard, Meld.Type.PureSet, members[g], wildMembers),
                 IndianHandValue.Kind.Jokers => new Meld(Meld.Type.Jokers, wildMembers),
-                _ => new Meld(Meld.Type.SingleCard, members),
+                _ => new Meld(Meld.Type.SingleCard, members[g]),
             });
         }
         return melds;
@@ -137,26 +129,26 @@ internal static class IndianSharpPlay
     // ----- The decisions on bare counts, shared with the search's play-outs -----
 
     /// <summary>Whether taking the natural card <paramref name="up"/> brings the hand at least <paramref name="margin"/> nearer to declaring.</summary>
-    public static bool take(IndianHandValue value, int[] counts, int wilds, int jokers, int up, double margin)
+    public static bool take(IndianHandValue value, int[] counts, int jokers, int up, double margin)
     {
-        double now = value.distance(counts, wilds, jokers);
+        double now = value.distance(counts, jokers);
         counts[up]++;
-        discard(value, counts, wilds, jokers, up, null, out double after);
+        discard(value, counts, jokers, up, null, out double after);
         counts[up]--;
         return after < now - margin;
     }
 
     /// <summary>
     /// The number of the card to throw from a hand one over its size: the one that leaves it
-    /// nearest to declaring, plus its danger; −1 to throw a wild card (only when nothing else may
+    /// nearest to declaring, plus its danger; −1 to throw a joker (only when nothing else may
     /// go). <paramref name="best"/> is the distance it leaves.
     /// </summary>
-    public static int discard(IndianHandValue value, int[] counts, int wilds, int jokers, int keep, Func<int, double>? danger, out double best)
+    public static int discard(IndianHandValue value, int[] counts, int jokers, int keep, Func<int, double>? danger, out double best)
     {
-        List<(double Weighed, double Left, int Code)> ranked = discardsByCost(value, counts, wilds, jokers, keep, danger);
+        List<(double Weighed, double Left, int Code)> ranked = discardsByCost(value, counts, jokers, keep, danger);
         if (ranked.Count == 0)
         {
-            best = value.distance(counts, Math.Max(0, wilds - 1), Math.Max(0, jokers - 1));
+            best = value.distance(counts, Math.Max(0, jokers - 1));
             return -1;
         }
         best = ranked[0].Left;
@@ -164,7 +156,7 @@ internal static class IndianSharpPlay
     }
 
     /// <summary>Every natural card that may go, cheapest first: the distance it leaves plus its danger, and the distance alone.</summary>
-    public static List<(double Weighed, double Left, int Code)> discardsByCost(IndianHandValue value, int[] counts, int wilds, int jokers, int keep, Func<int, double>? danger)
+    public static List<(double Weighed, double Left, int Code)> discardsByCost(IndianHandValue value, int[] counts, int jokers, int keep, Func<int, double>? danger)
     {
         var ranked = new List<(double Weighed, double Left, int Code)>();
         for (int code = 0; code < IndianCards.Codes; code++)
@@ -174,7 +166,7 @@ internal static class IndianSharpPlay
                 continue;
             }
             counts[code]--;
-            double left = value.distance(counts, wilds, jokers);
+            double left = value.distance(counts, jokers);
             counts[code]++;
             ranked.Add((left + (danger?.Invoke(code) ?? 0), left, code));
         }

@@ -9,11 +9,10 @@ namespace Rummy.Engine;
 internal sealed class IndianView
 {
     public readonly int[] mine = new int[IndianCards.Codes];
-    public int mineWilds;
     public int mineJokers;
 
     public readonly int[] unseen = new int[IndianCards.Codes];
-    public int unseenWilds;
+    public int unseenJokers;
 
     /// <summary>Cards the next player took from the pile and still holds.</summary>
     public readonly int[] nextKnown = new int[IndianCards.Codes];
@@ -35,6 +34,8 @@ internal sealed class IndianView
 
     public Card wild = new();
 
+    public int wildRank => IndianCards.wildRank(wild);
+
     /// <summary>Players still in the game.</summary>
     public int activePlayers;
 
@@ -42,11 +43,9 @@ internal sealed class IndianView
     {
         RummyEngine engine = RummyEngine.Instance();
         var view = new IndianView { wild = hand.wildCard() };
-        Card wild = view.wild;
         List<Card> cards = hand.cards();
-        view.mineWilds = IndianCards.count(cards, wild, view.mine);
-        view.mineJokers = cards.Count(c => c.isJoker());
-        IndianCards.fullPack(wild, view.unseen, out view.unseenWilds);
+        view.mineJokers = IndianCards.count(cards, view.mine);
+        IndianCards.fullPack(view.wild, view.unseen, out view.unseenJokers);
         subtract(view, cards);
         List<Card> pile = engine.dropSuite().cards();
         subtract(view, pile);
@@ -54,10 +53,10 @@ internal sealed class IndianView
         if (next != hand)
         {
             var known = next.takenCards().Where(c => next.cards().Contains(c)).ToList();
-            view.unseenWilds -= IndianCards.count(known, wild, view.nextKnown);
-            subtract(view, known, countWilds: false);
-            IndianCards.count(next.droppedCards(), wild, view.nextDiscarded);
-            IndianCards.count(pile, wild, view.nextPassed);
+            IndianCards.count(known, view.nextKnown);
+            subtract(view, known);
+            IndianCards.count(next.droppedCards(), view.nextDiscarded);
+            IndianCards.count(pile, view.nextPassed);
             for (int code = 0; code < IndianCards.Codes; code++)
             {
                 view.nextPassed[code] = Math.Max(0, view.nextPassed[code] - view.nextDiscarded[code]);
@@ -71,18 +70,18 @@ internal sealed class IndianView
         return view;
     }
 
-    private static void subtract(IndianView view, List<Card> cards, bool countWilds = true)
+    private static void subtract(IndianView view, List<Card> cards)
     {
         foreach (Card card in cards)
         {
-            int code = IndianCards.codeOf(card, view.wild);
+            int code = IndianCards.codeOf(card);
             if (code >= 0)
             {
                 view.unseen[code] = Math.Max(0, view.unseen[code] - 1);
             }
-            else if (countWilds)
+            else
             {
-                view.unseenWilds = Math.Max(0, view.unseenWilds - 1);
+                view.unseenJokers = Math.Max(0, view.unseenJokers - 1);
             }
         }
     }

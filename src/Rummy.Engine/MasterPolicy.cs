@@ -35,26 +35,24 @@ internal sealed class MasterPolicy : SharpPolicy
     protected override bool decideIndianTake(ComputerRummyHand hand, Card card)
     {
         bool quick = base.decideIndianTake(hand, card);
-        int up = IndianCards.codeOf(card, hand.wildCard());
-        IndianView view = IndianView.of(hand);
-        if (up < 0 || view.activePlayers != 2)
+        IndianView view = IndianSharpPlay.judge(hand, mIndianValue);
+        if (IndianCards.isWild(card, view.wild) || view.activePlayers != 2)
         {
             return quick;
         }
-        mIndianValue.setUnseen(view.unseen, view.unseenWilds);
+        int up = IndianCards.codeOf(card);
         return search(hand, () => new IndianMasterSearch(mIndianValue, mRandom, cancelled()), s => s.take(view, up)) ?? quick;
     }
 
     protected override Card decideIndianDiscard(ComputerRummyHand hand, Card? taken)
     {
-        IndianView view = IndianView.of(hand);
+        IndianView view = IndianSharpPlay.judge(hand, mIndianValue);
         if (view.activePlayers != 2)
         {
             return base.decideIndianDiscard(hand, taken);
         }
-        mIndianValue.setUnseen(view.unseen, view.unseenWilds);
-        int keep = taken == null ? -1 : IndianCards.codeOf(taken, view.wild);
-        var ranked = IndianSharpPlay.discardsByCost(mIndianValue, view.mine, view.mineWilds, view.mineJokers, keep, c => IndianSharpPlay.danger(view, c));
+        int keep = taken == null ? -1 : IndianCards.codeOf(taken);
+        var ranked = IndianSharpPlay.discardsByCost(mIndianValue, view.mine, view.mineJokers, keep, c => IndianSharpPlay.danger(view, c));
         int? code = search(hand, () => new IndianMasterSearch(mIndianValue, mRandom, cancelled()), s => s.discard(view, ranked));
         return IndianSharpPlay.cardOf(hand, code ?? (ranked.Count > 0 ? ranked[0].Code : -1), taken);
     }
