@@ -232,10 +232,6 @@ internal sealed class IndianHandValue
         int points = mPoints[rank];
         int suitBase = suit * SuitSlots;
 
-        push(Kind.Single, i);
-        search(i, wilds, pure, runs, purePairs, runPairs, cost + (mExact ? points : 1 + points * PointPrice), meldPoints, purePoints);
-        mDepth--;
-
         if (rank == 0 && (mCount[suitBase + 9] | mCount[suitBase + 10] | mCount[suitBase + 11] | mCount[suitBase + 12]) > 0)
         {
             // The ace may also end a run after the king.
@@ -260,6 +256,10 @@ internal sealed class IndianHandValue
                 pairsOf(i, suit, rank, points, wilds, pure, runs, purePairs, runPairs, cost, meldPoints, purePoints);
             }
         }
+        // Loose last: the melds tried first give the bound that cuts the search short.
+        push(Kind.Single, i);
+        search(i, wilds, pure, runs, purePairs, runPairs, cost + (mExact ? points : 1 + points * PointPrice), meldPoints, purePoints);
+        mDepth--;
         mCount[i]++;
     }
 
