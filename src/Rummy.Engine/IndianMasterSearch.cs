@@ -114,6 +114,7 @@ internal sealed class IndianMasterSearch
         int[] weights = weighPool(view);
         var stock = new int[pool.Count];
         int played = 0;
+        EngineLog.Debug("Searching " + candidates + " choices over up to " + deals + " deals");
         for (int deal = 0; deal < deals; deal++)
         {
             if (mCancelled())

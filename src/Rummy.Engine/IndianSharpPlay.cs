@@ -19,16 +19,12 @@ internal static class IndianSharpPlay
     private const double SameRankTakenDanger = 0.25;
     private const double DiscardedRelief = 0.15;
 
-    /// <summary>Hands at least this far from declaring are dropped on their first turn, at most this many points at stake...</summary>
-    private const double DropDistance = 6.0;
-
-    /// <summary>...when they hold at least this many points.</summary>
-    private const int DropPoints = 50;
-
-    /// <summary>Later in the game, when the hand still has no pure sequence after this many turns, it is dropped at this distance.</summary>
-    private const int LateTurn = 6;
-
-    private const double LateDropDistance = 4.5;
+    // A hand is dropped at the start of its turn when it is at least this far from declaring:
+    // far on its first turn, less far later, when the other player is nearer to declaring. Measured
+    // in the match runner, such hands lose more points on average when played on than the drop costs.
+    private const double DropDistanceAtStart = 8.5;
+    private const double DropDistanceFall = 0.7;
+    private const double LeastDropDistance = 3;
 
     public static bool canTake(ComputerRummyHand hand, Card card, IndianHandValue value)
     {
@@ -67,24 +63,19 @@ internal static class IndianSharpPlay
     }
 
     /// <summary>
-    /// Whether a hand at the start of its turn is not worth playing: far from declaring with many
-    /// points at stake on its first turn, or later still without a pure sequence in sight.
+    /// Whether a hand at the start of its turn is not worth playing: so far from declaring, for
+    /// the turn it has reached, that it would likely lose more than the drop's points.
     /// </summary>
     public static bool wantsToDrop(ComputerRummyHand hand, IndianHandValue value)
     {
         IndianView view = judge(hand, value);
-        double distance = value.distance(view.mine, view.mineJokers);
-        int atStake = value.penalty(view.mine, view.mineJokers);
         int scoot = RummyEngine.Instance().gameData()?.scootScore ?? 0;
-        if (atStake <= scoot)
+        if (value.penalty(view.mine, view.mineJokers) <= scoot)
         {
             return false;
         }
-        if (view.turn == 0)
-        {
-            return distance >= DropDistance && atStake >= DropPoints;
-        }
-        return view.turn >= LateTurn && distance >= LateDropDistance && atStake >= DropPoints;
+        double distance = value.distance(view.mine, view.mineJokers);
+        return distance >= Math.Max(LeastDropDistance, DropDistanceAtStart - DropDistanceFall * view.turn);
     }
 
     /// <summary>The least-penalty split of the hand as melds of its own cards; loose wild cards as one group, loose cards alone.</summary>
