@@ -7,8 +7,10 @@ public static class App
     /// Opens the window and runs the frame loop until the window is closed, a signal asks the
     /// program to end, or <see cref="Application.Quit"/> is called; then saves and closes.
     /// Returns the process's exit code: 0, or 2 when no window can be opened or there is no data folder.
+    /// <paramref name="prepare"/> runs on a worker while the window opens: work the first frames need
+    /// that needs no window, so that they need not wait for it.
     /// </summary>
-    public static int Run(string title, string firstScene, int width = 1280, int height = 800)
+    public static int Run(string title, string firstScene, Action? prepare = null, int width = 1280, int height = 800)
     {
         if ((DisplayCheck.Problem() ?? DataFolder.Problem(PlayerPrefs.FilePath)) is { } problem)
         {
@@ -16,7 +18,7 @@ public static class App
             return 2;
         }
         Debug.logFilePath = LogFile.Prepare(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(PlayerPrefs.FilePath))!, "log.txt"));
-        using var window = new WindowSession(title, width, height);
+        using var window = new WindowSession(title, width, height, prepare);
         window.Load(firstScene);
         while (window.Step())
         {
