@@ -7,8 +7,8 @@ namespace Rummy.Engine;
 /// opponent's unseen cards and the stock many times over, the opponent's hand made of the cards
 /// it took and of unseen cards that fit badly with what it threw away and let go by, plays each
 /// candidate out with the heuristic player for both seats (<see cref="IndianPlayout"/>), and
-/// chooses the candidate with the most points on average. Every candidate meets the same deals,
-/// so that few of them compare fairly. Cancelled, it says so (null), so that the caller falls
+/// chooses the candidate with the most points on average where it beats the heuristic's choice
+/// by more than chance. Every candidate meets the same deals, so that few of them compare fairly. Cancelled, it says so (null), so that the caller falls
 /// back on the heuristic choice; out of time, it decides on the deals played if there are enough.
 /// </summary>
 internal sealed class IndianMasterSearch
@@ -34,6 +34,9 @@ internal sealed class IndianMasterSearch
     private const double PassedFactor = 0.6;
 
     private const double LeastWeight = 0.2;
+
+    /// <summary>How many standard errors a candidate must gain over the heuristic's choice to replace it.</summary>
+    private const double Confidence = 1.0;
 
     private readonly Random mRandom;
     private readonly Func<bool> mCancelled;
@@ -65,12 +68,12 @@ internal sealed class IndianMasterSearch
         {
             return candidates[0];
         }
-        double[]? totals = run(view, candidates.Count, (stock, count, i) =>
+        List<double[]>? results = run(view, candidates.Count, (stock, count, i) =>
         {
             mPlayout.reset(view.mine, view.mineJokers, mOther, otherJokers, stock, count, -1, view.wildRank);
             return mPlayout.discard(candidates[i]) ?? mPlayout.playFrom(1, horizon);
         });
-        return totals == null ? null : candidates[best(totals)];
+        return results == null ? null : candidates[choose(results, 0)];
     }
 
     /// <summary>Whether to take the up-card of number <paramref name="up"/> rather than draw; null when the search could not decide.</summary>
@@ -86,19 +89,19 @@ internal sealed class IndianMasterSearch
         {
             return gain > 0;
         }
-        double[]? totals = run(view, 2, (stock, count, i) =>
+        List<double[]>? results = run(view, 2, (stock, count, i) =>
         {
             mPlayout.reset(view.mine, view.mineJokers, mOther, otherJokers, stock, count, up, view.wildRank);
             return mPlayout.firstDraw(takeUpCard: i == 0) ?? mPlayout.playFrom(1, horizon);
         });
-        return totals == null ? null : totals[0] >= totals[1];
+        return results == null ? null : choose(results, gain > 0 ? 0 : 1) == 0;
     }
 
-    /// <summary>The total points of each candidate over the deals; null when cancelled, or out of time too early.</summary>
-    private double[]? run(IndianView view, int candidates, Func<int[], int, int, double> play)
+    /// <summary>The points of each candidate in each deal; null when cancelled, or out of time too early.</summary>
+    private List<double[]>? run(IndianView view, int candidates, Func<int[], int, int, double> play)
     {
         long start = Stopwatch.GetTimestamp();
-        var totals = new double[candidates];
+        var results = new List<double[]>();
         var pool = new List<int>();
         for (int code = 0; code < IndianCards.Codes; code++)
         {
@@ -126,13 +129,15 @@ internal sealed class IndianMasterSearch
                 break;
             }
             int count = dealOut(view, pool, weights, stock);
+            var points = new double[candidates];
             for (int i = 0; i < candidates; i++)
             {
-                totals[i] += play(stock, count, i);
+                points[i] = play(stock, count, i);
             }
+            results.Add(points);
             played++;
         }
-        return played >= Math.Min(fewestDeals, deals) ? totals : null;
+        return played >= Math.Min(fewestDeals, deals) ? results : null;
     }
 
     /// <summary>
@@ -222,16 +227,30 @@ internal sealed class IndianMasterSearch
         return weights;
     }
 
-    private static int best(double[] totals)
+    /// <summary>
+    /// The candidate with the most points on average, but only where it beats the heuristic's
+    /// choice <paramref name="preferred"/> by more than the deals' spread of the difference
+    /// allows to be chance; otherwise the heuristic's choice.
+    /// </summary>
+    private static int choose(List<double[]> results, int preferred)
     {
-        int best = 0;
-        for (int i = 1; i < totals.Length; i++)
+        int n = results.Count;
+        int chosen = preferred;
+        double bestGain = 0;
+        for (int i = 0; i < results[0].Length; i++)
         {
-            if (totals[i] > totals[best])
+            if (i == preferred)
             {
-                best = i;
+                continue;
+            }
+            double mean = results.Average(r => r[i] - r[preferred]);
+            double variance = n < 2 ? 0 : results.Sum(r => Math.Pow(r[i] - r[preferred] - mean, 2)) / (n - 1);
+            if (mean > Confidence * Math.Sqrt(variance / n) && mean > bestGain)
+            {
+                bestGain = mean;
+                chosen = i;
             }
         }
-        return best;
+        return chosen;
     }
 }
