@@ -437,11 +437,13 @@ public class OpponentView : PeriodicUpdateBehavour
         }
         int c = mCardFrontList.Count;
         int k = c >= 2 ? c : 1;
-        // Whole cards within the screen's width (the first card's index must stay readable), and in
-        // landscape the score plate to the left of the row, never over a card.
+        // Whole cards within the screen's width (the first card's index must stay readable), and the
+        // score plate to the left of the row, never over a card; a lone row in a narrow window has it above.
+        // The seat is scaled after the game, so the screen's widths are turned into seat units.
+        float scaleX = OpponentsHandler.GameOverScale(isPortrait()).X;
         float cardWidth = ShownCardWidth();
-        float plateWidth = isPortrait() || nameAttacher is null ? 0 : 2 * nameAttacher.sizeLandscapeGameOver.X * Common.GetScreenWidthWorld();
-        float step = Math.Min(cardWidth * 0.8f, Math.Max(0, GetWidth() - plateWidth - cardWidth) / Math.Max(1, c - 1));
+        float plateWidth = PlateWidthBesideRow() / scaleX;
+        float step = Math.Min(cardWidth * 0.8f, Math.Max(0, GetWidth() / scaleX - plateWidth - cardWidth) / Math.Max(1, c - 1));
         float rowLeft = -(step * (c - 1) + cardWidth + plateWidth) / 2 + plateWidth + cardWidth * 0.1f;
         float x = rowLeft + cardWidth / 2;
         if (nameAttacher is not null)
@@ -463,6 +465,17 @@ public class OpponentView : PeriodicUpdateBehavour
             x += step;
             z -= 0.05f;
         }
+    }
+
+    /// <summary>The width the score plate takes beside the row, in world units; zero when it stands above the row.</summary>
+    private float PlateWidthBesideRow()
+    {
+        if (nameAttacher is null || (isPortrait() && !nameAttacher.besideRow))
+        {
+            return 0;
+        }
+        float half = isPortrait() ? nameAttacher.sizePortraitGameOverBesideRow.X : nameAttacher.sizeLandscapeGameOver.X;
+        return 2 * half * Common.GetScreenWidthWorld();
     }
 
     /// <summary>
