@@ -87,6 +87,12 @@ public class OpponentView : PeriodicUpdateBehavour
         mPending.Run();
         if (mAmIOut)
         {
+            if (mEngine.isGameOver() && !mShown)
+            {
+                // No cards to show, but the score plate takes its place in the column with the others.
+                mShown = true;
+                RearrangeShownCards();
+            }
             return;
         }
         if (!mCardsCreated)
@@ -435,7 +441,7 @@ public class OpponentView : PeriodicUpdateBehavour
             }
             return;
         }
-        int c = mCardFrontList.Count;
+        int c = mAmIOut ? mEngine?.gameData()?.cardsCount ?? 0 : mCardFrontList.Count;
         int k = c >= 2 ? c : 1;
         // Whole cards within the screen's width (the first card's index must stay readable), and the
         // score plate to the left of the row, never over a card; a lone row in a narrow window has it above.
@@ -455,7 +461,7 @@ public class OpponentView : PeriodicUpdateBehavour
         }
         float z = mZPos;
         float f = isPortrait() ? 0.1f : 0.125f;
-        for (int i = 0; i < c; i++)
+        for (int i = 0; i < mCardFrontList.Count; i++)
         {
             var card = mCardFrontList[i];
             int d = k / 2 - i;
@@ -499,15 +505,14 @@ public class OpponentView : PeriodicUpdateBehavour
         return box.size.Y * box.transform.localScale.Y * cardFront.transform.localScale.Y;
     }
 
-    /// <summary>A shown card's width in this seat's units (at a seat scale of one, as at the end of a game).</summary>
+    /// <summary>A shown card's width in this seat's units (at a seat scale of one), from the card template; one without it.</summary>
     private float ShownCardWidth()
     {
-        var front = mCardFrontList[0];
-        if (front.GetComponent<CardView>()?.GetCollider() is BoxCollider2D box)
+        if (cardFront?.GetComponentInChildren<BoxCollider2D>(true) is not { } box)
         {
-            return box.size.X * box.transform.localScale.X * front.transform.localScale.X;
+            return 1;
         }
-        return 1;
+        return box.size.X * box.transform.localScale.X * cardFront.transform.localScale.X;
     }
 
     public void ShowScores(bool show)

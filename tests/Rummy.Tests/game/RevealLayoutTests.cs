@@ -28,26 +28,28 @@ public sealed class RevealLayoutTests : IDisposable
         mRules.Dispose();
     }
 
-    public static TheoryData<int, int, int> Windows()
+    /// <summary>Window, players, and how many of the computers are already out of the match (they show no cards, only a plate).</summary>
+    public static TheoryData<int, int, int, int> Windows()
     {
-        var data = new TheoryData<int, int, int>();
+        var data = new TheoryData<int, int, int, int>();
         foreach (var (w, h) in new[] { (1280, 800), (800, 600), (700, 1100) })
         {
             foreach (int players in new[] { 2, 3, 6 })
             {
-                data.Add(w, h, players);
+                data.Add(w, h, players, 0);
             }
+            data.Add(w, h, 6, 2);
         }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void EveryRevealedHandIsReadableOnScreenAndClearOfThePlates(int width, int height, int players)
+    public void EveryRevealedHandIsReadableOnScreenAndClearOfThePlates(int width, int height, int players, int outSeats)
     {
-        var screen = EndGame(width, height, players);
+        var screen = EndGame(width, height, players, outSeats);
         var cards = RevealedCards(screen);
-        Assert.Equal((players - 1) * 13, cards.Count);
+        Assert.Equal((players - 1 - outSeats) * 13, cards.Count);
         var plates = Plates(screen);
         Assert.Equal(players - 1, plates.Count);
         float toolbarBottom = ((RectTransform)screen.game.toolbarAutoHide!.transform).anchorMin.Y * height;
@@ -76,7 +78,7 @@ public sealed class RevealLayoutTests : IDisposable
     }
 
     /// <summary>A match of <paramref name="players"/> on the screen, its first game just ended and the cards at rest.</summary>
-    private GamePlayScene.Screen EndGame(int width, int height, int players)
+    private GamePlayScene.Screen EndGame(int width, int height, int players, int outSeats)
     {
         mApp = HeadlessApp.Create(width, height, 0.05f);
         GameController.ResetInstance();
@@ -85,6 +87,14 @@ public sealed class RevealLayoutTests : IDisposable
         controller.shouldDisplayGamePlayTutorial();
         var match = controller.newGame(GameData.GameType.IndianRummy, players, 13, 100, 0, false, true, false)!;
         controller.setCurrentGame(match);
+        if (outSeats > 0)
+        {
+            // Computer 2 and Computer 5 passed the maximum in an earlier game, as in a played match.
+            var outNames = new[] { RummyEngine.OppononentNames[1], RummyEngine.OppononentNames[4] }.Take(outSeats).ToList();
+            var names = RummyEngine.OppononentNames.Take(players - 1).Prepend(RummyEngine.PlayerName);
+            match.gameData!.addScore(new GameData.TGameScore([.. names.Select(n => new GameData.TScore(n, outNames.Contains(n) ? 120 : 10))])
+                { scoreId = 0 });
+        }
         var engine = RummyEngine.Instance();
         engine.stop();
         engine.start(match.gameData!);
