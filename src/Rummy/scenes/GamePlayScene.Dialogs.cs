@@ -144,6 +144,8 @@ public static partial class GamePlayScene
         Text(tip.window, "Message", RearrangeText, 22, new Vector2(0.04f, 0.1f), new Vector2(0.8f, 0.9f));
         var tipObject = tip.dialog;
         DialogButton(tip.window, "OK", new Vector2(0.82f, 0.22f), new Vector2(0.97f, 0.78f), () => tipObject.SetActive(false));
+        // Not modal, but the back key still closes it first, as it closes every dialog before the table.
+        tipObject.AddComponent<BackKeyDialog>().close = () => tipObject.SetActive(false);
         game.cardRearrangeMessage = tip.dialog;
     }
 
