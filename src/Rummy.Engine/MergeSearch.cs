@@ -272,7 +272,8 @@ internal sealed class MergeSearch
                 SearchMeld[] reformed = family == Family.Run
                     ? mMelds.formRuns(meldWildCardMeld, meldTo)
                     : mMelds.formSets(meldWildCardMeld, meldTo);
-                if (isolated(meldsToMerge, mergedMelds, depth))
+                // A wild-card meld is in play, so only past the depth budget is nothing remembered.
+                if (depth + 1 >= mMaxAllowedDepth || exhausted)
                 {
                     // The order of the branches changes nothing here; the one a tie keeps goes
                     // first, so that the other has to beat it.
@@ -382,13 +383,6 @@ internal sealed class MergeSearch
     private int matching(MeldQueue first, int atLeast) => first.skipped ? atLeast : Math.Max(atLeast, score(first));
 
     /// <summary>
-    /// Whether the branches from this state leave nothing behind for the rest of the search: from
-    /// the depth budget on nothing is remembered, and before it only the pairings of jokers melds.
-    /// </summary>
-    private bool isolated(MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth) =>
-        depth + 1 >= mMaxAllowedDepth || exhausted || !SplitBound.holdsJokers(meldsToMerge, mergedMelds);
-
-    /// <summary>
     /// Skips a state whose result would not be kept. A skipped state could still have kept
     /// pairings of jokers melds apart, which changes what the search does when they meet again
     /// later; so a state that may (before the depth budget, with jokers) is kept aside, to be
@@ -398,7 +392,8 @@ internal sealed class MergeSearch
     {
         MeldQueue skipped = newList();
         skipped.skipped = true;
-        if (!isolated(meldsToMerge, mergedMelds, depth - 1))
+        // Past the depth budget nothing is remembered, and before it only the pairings of jokers melds.
+        if (depth < mMaxAllowedDepth && !exhausted && SplitBound.holdsJokers(meldsToMerge, mergedMelds))
         {
             mSkipped.Enqueue((meldsToMerge, mergedMelds, depth));
         }
