@@ -93,12 +93,6 @@ public sealed class SoakTable : IDisposable
     {
         var controller = GameController.Instance();
         var type = EngineConfig.type();
-        // Matches started within one second share an id; keep one saved match at a time so that
-        // booking this one cannot take out another.
-        foreach (var old in controller.games(type)!.ToList())
-        {
-            controller.deleteGame(old);
-        }
         var info = controller.newGame(type, players, cards, maxScore, 20, scoot, true, qka)!;
         controller.setCurrentGame(info);
         Engine.stop();
