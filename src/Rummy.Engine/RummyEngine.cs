@@ -152,6 +152,7 @@ public sealed partial class RummyEngine
             }
         }
         mTurn = makePlayerTurn(mTurn);
+        restoreEnd(data);
     }
 
     public GameData? gameData() => mGameData;
@@ -301,9 +302,7 @@ public sealed partial class RummyEngine
         {
             return;
         }
-        opponent.setKnockingPlayer(knocker);
-        mWinningPlayer = knocker;
-        setState(State.Knocked);
+        endByKnock(knocker, opponent);
     }
 
     /// <summary>A hand back at its dealt size with a score of 0 has gone out.</summary>
@@ -415,6 +414,32 @@ public sealed partial class RummyEngine
                 mPlayers.Add(new ComputerRummyHand(mRummySuite));
                 mPlayers[0].setName(AssistantName);
                 return false;
+        }
+    }
+
+    private void endByKnock(RummyHand knocker, RummyHand opponent)
+    {
+        opponent.setKnockingPlayer(knocker);
+        mWinningPlayer = knocker;
+        setState(State.Knocked);
+    }
+
+    /// <summary>A game stored as it ended comes back ended, with the same winner and, after a knock, the same knocker.</summary>
+    private void restoreEnd(GameData data)
+    {
+        RummyHand? winner = playerHand(data.winner);
+        switch (data.endedAs)
+        {
+            case State.Draw:
+                endAsDraw();
+                break;
+            case State.Knocked when winner != null && mPlayers.LastOrDefault(p => p != winner) is { } opponent:
+                endByKnock(winner, opponent);
+                break;
+            case State.GameOver when winner != null:
+                mWinningPlayer = winner;
+                setState(State.GameOver);
+                break;
         }
     }
 

@@ -53,14 +53,18 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
 
     internal RaylibBackend(string title, int width, int height)
     {
+        // fontconfig answers in a few tens of milliseconds: ask it while the window opens.
+        var faces = Task.Run(FontLocator.Find);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        StartupMarks.Mark("opening the window");
         Multisampling.Open(title, width, height);
+        StartupMarks.Mark("window open");
         Raylib.SetWindowMinSize(1, 1);
         // Frames are paced here, not by raylib, so that the wait is spent polling (WaitOutFrame).
         Raylib.SetTargetFPS(0);
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
-        mFonts = new FontCache();
+        mFonts = new FontCache(faces.Result);
         mSprites = new SpriteTextureCache(mFonts);
         mSignals.AddRange(ExitSignals.Listen(_ => mSignalled = true));
         DisplayLoss.Watch();
@@ -186,6 +190,10 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
         mLastPresent = mClock.Elapsed.TotalSeconds;
         mWindowChanged = false;
         mStats?.Drawn(mLastPresent);
+        if (StartupMarks.on)
+        {
+            StartupMarks.Mark("frame drawn: " + SceneManager.GetActiveScene().name);
+        }
         WaitOutFrame();
     }
 
