@@ -37,6 +37,16 @@ public static class GinSharpPlay
     private const int LastStockCards = 4;
 
     /// <summary>
+    /// A hand this close to gin keeps playing for it while the stock lasts, unless the opponent is
+    /// known to hold for gin itself: an opponent that knocks when it can often knocks into an
+    /// undercut, and the gin bonus outweighs the few points a knock would give up.
+    /// </summary>
+    private const int HoldForGin = 6;
+
+    /// <summary>Below this many cards in the stock a hand close to gin knocks after all.</summary>
+    private const int HoldStock = 10;
+
+    /// <summary>
     /// How good a hand is to hold, lower is better: its deadwood less a credit for open pairs whose
     /// missing cards can still come.
     /// </summary>
@@ -307,10 +317,11 @@ public static class GinSharpPlay
 
     /// <summary>
     /// Whether a ten-card hand that may knock should: when the stock is nearly spent, or when the
-    /// opponent's likely hands rarely undercut it. <paramref name="random"/> draws those hands; without
-    /// it a rule by turn stands in.
+    /// opponent's likely hands rarely undercut it; a hand close to gin plays on for it, unless
+    /// <paramref name="opponent"/> says the opponent holds for gin. <paramref name="random"/> draws
+    /// the opponent's hands; without it a rule by turn stands in.
     /// </summary>
-    public static bool knock(ulong hand, in GinView view, Random? random)
+    public static bool knock(ulong hand, in GinView view, Random? random, GinKnockHabit opponent = GinKnockHabit.Unknown)
     {
         int dw = GinMelds.deadwood(hand, view.qka, out ulong melded);
         if (dw > EngineConfig.KnockScore)
@@ -325,13 +336,17 @@ public static class GinSharpPlay
         {
             return dw <= Math.Max(4, EngineConfig.KnockScore - Math.Max(0, view.turn - 6));
         }
+        if (dw <= HoldForGin && view.stockCount > HoldStock && opponent != GinKnockHabit.HoldsForGin)
+        {
+            return false;
+        }
         List<ulong> groups = GinMelds.groups(melded, hand, view.qka);
         ulong pool = view.unseen & ~hand;
         int undercut = 0;
         for (int i = 0; i < KnockSamples; i++)
         {
-            ulong opponent = view.opponentKnown | sample(pool, view.opponentUnknown, random);
-            if (defenderScore(opponent, groups, view.qka) <= dw)
+            ulong defender = view.opponentKnown | sample(pool, view.opponentUnknown, random);
+            if (defenderScore(defender, groups, view.qka) <= dw)
             {
                 undercut++;
             }

@@ -38,7 +38,7 @@ internal sealed class MasterPolicy : SharpPolicy
         mFlag = flag;
         try
         {
-            T? result = decide(new GinMasterSearch(mRandom, () => flag.cancelled));
+            T? result = decide(new GinMasterSearch(mRandom, () => flag.cancelled, habitsOf(hand)));
             if (result == null)
             {
                 EngineLog.Info(hand.name() + ": search stopped; taking the quick choice");

@@ -78,6 +78,7 @@ internal class SharpPolicy : OpponentPolicy
     /// </summary>
     public override void optimizeScore(ComputerRummyHand hand)
     {
+        noteOpponent(hand);
         RummyHand? knocker = hand.knockingPlayer();
         if (!EngineConfig.rules().plainMelds || !EngineConfig.rules().laysOff || knocker == null || knocker == hand)
         {
@@ -113,7 +114,40 @@ internal class SharpPolicy : OpponentPolicy
         GinSharpPlay.discard(view.mine, view, keep);
 
     protected virtual bool decideKnock(ComputerRummyHand hand, in GinView view) =>
-        GinSharpPlay.knock(view.mine, view, mRandom);
+        GinSharpPlay.knock(view.mine, view, mRandom, habitsOf(hand).at(view.turn));
+
+    /// <summary>How the hand's opponent has been seen to knock in the finished games of this match.</summary>
+    protected static GinOpponentHabits habitsOf(ComputerRummyHand hand)
+    {
+        RummyEngine engine = RummyEngine.Instance();
+        return GinOpponentHabits.of(engine.nextPlayer(hand).name(), engine.gameData());
+    }
+
+    /// <summary>
+    /// At the end of a Gin Rummy game, notes for the match how the opponent played its knocks: it
+    /// knocked at its last turn, or it held a hand it could have knocked with. A gin says neither.
+    /// </summary>
+    private static void noteOpponent(ComputerRummyHand hand)
+    {
+        RummyEngine engine = RummyEngine.Instance();
+        RummyHand opponent = engine.nextPlayer(hand);
+        GameData? record = engine.gameData();
+        if (!EngineConfig.rules().plainMelds || !EngineConfig.rules().hasKnocking || !engine.withKnock()
+            || record == null || opponent == hand || !engine.isGameOver())
+        {
+            return;
+        }
+        int dw = GinMelds.deadwood(GinCards.maskOf(opponent.cards()), engine.hasQKASupport());
+        if (engine.isGameKnocked() && hand.knockingPlayer() == opponent)
+        {
+            // The knock came before its turn was counted.
+            GinOpponentHabits.note(opponent.name(), record, record.gameId, opponent.playingCount() + 1, knocked: true);
+        }
+        else if (dw > 0 && dw <= EngineConfig.KnockScore)
+        {
+            GinOpponentHabits.note(opponent.name(), record, record.gameId, opponent.playingCount(), knocked: false);
+        }
+    }
 
     /// <summary>What the hand's seat can see of the game, and nothing more.</summary>
     internal static GinView viewOf(ComputerRummyHand hand)

@@ -84,16 +84,48 @@ public sealed class SharpPolicyTests : IDisposable
     }
 
     [Theory]
-    [InlineData(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D AS", true)]
-    [InlineData(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D QS", true)]
-    [InlineData(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 10D JS", false)]
-    [InlineData(OpponentDifficulty.Master, "3H 4H 5H 9C 9D 9S 6D 7D 8D AS", true)]
-    [InlineData(OpponentDifficulty.Master, "3H 4H 5H 9C 9D 9S 6D 7D JD QS", false)]
-    public void TheStrongerComputersKnockOnLowDeadwoodOnly(OpponentDifficulty difficulty, string cards, bool expected)
+    // One point from gin with a full stock: play on for gin (and for the undercut if the user knocks).
+    [InlineData(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D AS", 31, false)]
+    [InlineData(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D AS", 8, true)]
+    [InlineData(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D QS", 31, true)]
+    [InlineData(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 10D JS", 31, false)]
+    [InlineData(OpponentDifficulty.Master, "3H 4H 5H 9C 9D 9S 6D 7D 8D AS", 31, true)]
+    [InlineData(OpponentDifficulty.Master, "3H 4H 5H 9C 9D 9S 6D 7D JD QS", 31, false)]
+    public void TheStrongerComputersKnockOnLowDeadwoodOnly(OpponentDifficulty difficulty, string cards, int stock, bool expected)
     {
         (_, ComputerRummyHand computer) = Seat(difficulty, cards);
+        LeaveInStock(stock);
 
         Assert.Equal(expected, computer.canKnock());
+    }
+
+    [Fact]
+    public void SharpKnocksCloseToGinWhenTheUserIsSeenToHoldForGinInThisMatch()
+    {
+        (_, ComputerRummyHand computer) = Seat(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D AS");
+        LeaveInStock(31);
+        GameData record = EngineFixture.Engine.gameData()!;
+        Assert.False(computer.canKnock());
+
+        // Two earlier games of this match in which the user could have knocked about now and did not.
+        foreach (int game in new[] { record.gameId - 2, record.gameId - 1 })
+        {
+            GinOpponentHabits.note(RummyEngine.PlayerName, record, game, 3, knocked: false);
+            record.scores.Add(new GameData.TGameScore([]) { scoreId = game });
+        }
+
+        Assert.True(computer.canKnock());
+    }
+
+    /// <summary>Draws from the stock until <paramref name="count"/> cards are left in it.</summary>
+    private static void LeaveInStock(int count)
+    {
+        RummySuite stock = EngineFixture.Engine.rummySuite();
+        Assert.True(stock.count() >= count);
+        while (stock.count() > count)
+        {
+            stock.removeCard();
+        }
     }
 
     [Theory]
