@@ -53,18 +53,19 @@ public sealed class GinOpponentHabits
     public GinKnockHabit at(int turn) => mByTurn[Math.Clamp(turn, 0, Stages - 1)];
 
     /// <summary>
-    /// Notes how game <paramref name="gameId"/> of the match in <paramref name="record"/> ended for
-    /// <paramref name="opponent"/>; sightings from other matches are dropped.
+    /// Notes what <paramref name="opponent"/> did with hands it could knock with in game
+    /// <paramref name="gameId"/> of the match in <paramref name="record"/>: at each of these turns, it
+    /// knocked or held. They replace what was noted of that game before; sightings from other
+    /// matches are dropped.
     /// </summary>
-    public static void note(string opponent, GameData record, int gameId, int turn, bool knocked)
+    public static void note(string opponent, GameData record, int gameId, params (int Turn, bool Knocked)[] sightings)
     {
         lock (mLock)
         {
             HashSet<int> games = gamesOf(record);
-            games.Add(gameId);
             List<Sighting> list = mSightings.TryGetValue(opponent, out List<Sighting>? seen) ? seen : mSightings[opponent] = new List<Sighting>();
             list.RemoveAll(s => s.GameId == gameId || !games.Contains(s.GameId));
-            list.Add(new Sighting(gameId, turn, knocked));
+            list.AddRange(sightings.Select(s => new Sighting(gameId, s.Turn, s.Knocked)));
         }
     }
 

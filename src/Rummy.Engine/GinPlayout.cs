@@ -133,7 +133,8 @@ internal sealed class GinPlayout
         return null;
     }
 
-    private bool knocks(int seat) => seat == 1 ? opponentKnocks(mHand[1], viewOf(1)) : GinSharpPlay.knock(mHand[0], viewOf(0), null);
+    private bool knocks(int seat) =>
+        seat == 1 ? opponentKnocks(mHand[1], viewOf(1)) : GinSharpPlay.knock(mHand[0], viewOf(0), null, habits.at(mTurns[1]));
 
     /// <summary>
     /// Whether the opponent (seat 1) knocks <paramref name="hand"/> where it may, seen from

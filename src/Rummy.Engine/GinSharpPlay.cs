@@ -332,13 +332,13 @@ public static class GinSharpPlay
         {
             return true;
         }
-        if (random == null)
-        {
-            return dw <= Math.Max(4, EngineConfig.KnockScore - Math.Max(0, view.turn - 6));
-        }
         if (dw <= HoldForGin && view.stockCount > HoldStock && opponent != GinKnockHabit.HoldsForGin)
         {
             return false;
+        }
+        if (random == null)
+        {
+            return dw <= Math.Max(4, EngineConfig.KnockScore - Math.Max(0, view.turn - 6));
         }
         List<ulong> groups = GinMelds.groups(melded, hand, view.qka);
         ulong pool = view.unseen & ~hand;

@@ -125,7 +125,8 @@ internal class SharpPolicy : OpponentPolicy
 
     /// <summary>
     /// At the end of a Gin Rummy game, notes for the match how the opponent played its knocks: it
-    /// knocked at its last turn, or it held a hand it could have knocked with. A gin says neither.
+    /// knocked at its last turn, or it held a hand it could have knocked with, at its last turn or,
+    /// when every hand it can have held then could knock, at the turn before. A gin says neither.
     /// </summary>
     private static void noteOpponent(ComputerRummyHand hand)
     {
@@ -137,16 +138,45 @@ internal class SharpPolicy : OpponentPolicy
         {
             return;
         }
-        int dw = GinMelds.deadwood(GinCards.maskOf(opponent.cards()), engine.hasQKASupport());
-        if (engine.isGameKnocked() && hand.knockingPlayer() == opponent)
+        bool qka = engine.hasQKASupport();
+        ulong last = GinCards.maskOf(opponent.cards());
+        // A knock comes before its turn is counted.
+        bool knocked = engine.isGameKnocked() && hand.knockingPlayer() == opponent;
+        int turn = opponent.playingCount() + (knocked ? 1 : 0);
+        var sightings = new List<(int Turn, bool Knocked)>();
+        if (knocked || knockable(GinMelds.deadwood(last, qka)))
         {
-            // The knock came before its turn was counted.
-            GinOpponentHabits.note(opponent.name(), record, record.gameId, opponent.playingCount() + 1, knocked: true);
+            sightings.Add((turn, knocked));
         }
-        else if (dw > 0 && dw <= EngineConfig.KnockScore)
+        List<Card> discards = opponent.droppedCards();
+        if (discards.Count > 0 && turn > 1 && surelyKnockableBefore(last, GinCards.indexOf(discards[^1]), qka))
         {
-            GinOpponentHabits.note(opponent.name(), record, record.gameId, opponent.playingCount(), knocked: false);
+            sightings.Add((turn - 1, false));
         }
+        GinOpponentHabits.note(opponent.name(), record, record.gameId, sightings.ToArray());
+    }
+
+    private static bool knockable(int deadwood) => deadwood > 0 && deadwood <= EngineConfig.KnockScore;
+
+    /// <summary>
+    /// Whether every hand that, after drawing one card and throwing <paramref name="discard"/>, is
+    /// <paramref name="hand"/> could knock: the drawn card is one of the hand's, or the discard itself.
+    /// </summary>
+    private static bool surelyKnockableBefore(ulong hand, int discard, bool qka)
+    {
+        if (discard < 0 || (hand & GinCards.bit(discard)) != 0 || !knockable(GinMelds.deadwood(hand, qka)))
+        {
+            return false;
+        }
+        ulong with = hand | GinCards.bit(discard);
+        foreach (int drawn in GinCards.indices(hand))
+        {
+            if (!knockable(GinMelds.deadwood(with & ~GinCards.bit(drawn), qka)))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>What the hand's seat can see of the game, and nothing more.</summary>

@@ -36,7 +36,7 @@ public sealed class GinOpponentHabitsTests
         int[] games = Enumerable.Range(100, seen.Length).ToArray();
         for (int i = 0; i < seen.Length; i++)
         {
-            GinOpponentHabits.note(opponent, Match(games[..i]), games[i], int.Parse(seen[i][..^1]), knocked: seen[i][^1] == 'k');
+            GinOpponentHabits.note(opponent, Match(games[..i]), games[i], (int.Parse(seen[i][..^1]), seen[i][^1] == 'k'));
         }
 
         Assert.Equal(expected, GinOpponentHabits.of(opponent, Match(games)).at(turn));
@@ -46,8 +46,8 @@ public sealed class GinOpponentHabitsTests
     public void OnlyTheGamesOfTheMatchBeingPlayedCount()
     {
         string opponent = "habits-" + Guid.NewGuid();
-        GinOpponentHabits.note(opponent, Match(), 7, 12, knocked: false);
-        GinOpponentHabits.note(opponent, Match(7), 8, 12, knocked: false);
+        GinOpponentHabits.note(opponent, Match(), 7, (12, false));
+        GinOpponentHabits.note(opponent, Match(7), 8, (12, false), (11, false));
 
         // The same match, later: both games count.
         Assert.Equal(GinKnockHabit.HoldsForGin, GinOpponentHabits.of(opponent, Match(7, 8)).at(12));
@@ -58,8 +58,10 @@ public sealed class GinOpponentHabitsTests
         Assert.Same(GinOpponentHabits.None, GinOpponentHabits.of(opponent, null));
 
         // A new match that reuses a game id replaces what was seen in it and forgets the old match.
-        GinOpponentHabits.note(opponent, Match(), 7, 12, knocked: true);
-        GinOpponentHabits.note(opponent, Match(7), 8, 12, knocked: true);
+        GinOpponentHabits.note(opponent, Match(), 7, (12, true));
         Assert.Equal(GinKnockHabit.KnocksWhenItCan, GinOpponentHabits.of(opponent, Match(7, 8)).at(12));
+        // Noting a game again replaces all that was seen in it.
+        GinOpponentHabits.note(opponent, Match(), 7);
+        Assert.Same(GinOpponentHabits.None, GinOpponentHabits.of(opponent, Match(7, 8)));
     }
 }

@@ -110,11 +110,37 @@ public sealed class SharpPolicyTests : IDisposable
         // Two earlier games of this match in which the user could have knocked about now and did not.
         foreach (int game in new[] { record.gameId - 2, record.gameId - 1 })
         {
-            GinOpponentHabits.note(RummyEngine.PlayerName, record, game, 3, knocked: false);
+            GinOpponentHabits.note(RummyEngine.PlayerName, record, game, (3, false));
             record.scores.Add(new GameData.TGameScore([]) { scoreId = game });
         }
 
         Assert.True(computer.canKnock());
+    }
+
+    [Theory]
+    // The computer knocks: the user's hand, laid open, could have knocked at its last turn and did not.
+    [InlineData(false, "AH 2H 3H 4C 5C 6C 7S 8S 9S 5D", GinKnockHabit.HoldsForGin)]
+    // Nothing to note when the user's hand could not have knocked.
+    [InlineData(false, "AH 2H 3H 4C 5C 6C 7S 8S KD QD", GinKnockHabit.Unknown)]
+    // The user knocks, in the turn after its fifth.
+    [InlineData(true, "AH 2H 3H 4C 5C 6C 7S 8S 9S 5D", GinKnockHabit.KnocksWhenItCan)]
+    public void AtTheEndOfAGameTheStrongerComputersNoteHowTheUserPlayedItsKnock(bool userKnocks, string userCards, GinKnockHabit expected)
+    {
+        (PlayerRummyHand user, ComputerRummyHand computer) = Seat(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D 8S");
+        RummyEngine engine = EngineFixture.Engine;
+        user.setCards(Cards.list(userCards));
+        user.setPlayingCount(5);
+        engine.knock(userKnocks ? user.name() : computer.name());
+        Assert.True(engine.isGameKnocked());
+
+        computer.handScore();
+        computer.optimizeScore();
+
+        // The next game of the match sees it.
+        GameData record = engine.gameData()!;
+        record.scores.Add(new GameData.TGameScore([]) { scoreId = record.gameId });
+        GinOpponentHabits habits = GinOpponentHabits.of(user.name(), record);
+        Assert.Equal(expected, habits.at(userKnocks ? 6 : 5));
     }
 
     /// <summary>Draws from the stock until <paramref name="count"/> cards are left in it.</summary>
