@@ -175,7 +175,7 @@ internal sealed class GinPlayout
     {
         GinView view = viewOf(seat);
         int up = top();
-        bool take = GinSharpPlay.take(mHand[seat], up, view, exact: false);
+        bool take = GinSharpPlay.take(mHand[seat], up, view, exact: false, seat == 0 ? habits.at(mTurns[1]) : GinKnockHabit.Unknown);
         if (!take && stockLeft() == 0)
         {
             return 0;

@@ -20,9 +20,20 @@ public static class GinSharpPlay
     /// <summary>Most draws an open pair is given to be completed.</summary>
     private const int PairHorizon = 6;
 
-    /// <summary>Points a discard that the opponent surely wants costs, on top of its deadwood, early and late in a game.</summary>
-    private const double SafetyEarly = 3;
-    private const double SafetyLate = 9;
+    /// <summary>
+    /// Points a discard that the opponent surely wants costs, on top of its deadwood, early and late
+    /// in a game. Kept low: deadwood shed sooner wins more than a safe card kept.
+    /// </summary>
+    private const double SafetyEarly = 1;
+    private const double SafetyLate = 5;
+
+    /// <summary>
+    /// The least gain in points for which the up-card is taken: a taken card shows the opponent what
+    /// the hand collects. Against an opponent that holds for gin, and so plays long games and has
+    /// long to use what it sees, only a clearly better hand is worth it.
+    /// </summary>
+    private const double TakeGain = 0.25;
+    private const double TakeGainAgainstGin = 1;
 
     /// <summary>What a draw from the stock is worth on average when it is not worked out card by card.</summary>
     private const double QuickDrawGain = 1.5;
@@ -266,8 +277,9 @@ public static class GinSharpPlay
     /// Whether to take the up-card into a ten-card hand: when the hand it leaves after the best
     /// discard is better than what a draw from the stock is expected to leave. <paramref name="exact"/>
     /// works the draw out over every unseen card; otherwise a fixed average gain stands in for it.
+    /// <paramref name="opponent"/> is how the opponent plays a knockable hand at this stage.
     /// </summary>
-    public static bool take(ulong hand, int up, in GinView view, bool exact)
+    public static bool take(ulong hand, int up, in GinView view, bool exact, GinKnockHabit opponent = GinKnockHabit.Unknown)
     {
         if (up < 0)
         {
@@ -297,8 +309,7 @@ public static class GinSharpPlay
         {
             drawn = value(hand, view) - QuickDrawGain;
         }
-        // A taken card also tells the opponent something: take only for a clear gain.
-        return taken < drawn - 0.25;
+        return taken < drawn - (opponent == GinKnockHabit.HoldsForGin ? TakeGainAgainstGin : TakeGain);
     }
 
     /// <summary>Whether the card lands in a meld of the hand's least-deadwood split and lowers its deadwood.</summary>

@@ -108,7 +108,7 @@ internal class SharpPolicy : OpponentPolicy
     }
 
     protected virtual bool decideTake(ComputerRummyHand hand, in GinView view, int up) =>
-        GinSharpPlay.take(view.mine, up, view, exact: true);
+        GinSharpPlay.take(view.mine, up, view, exact: true, habitsOf(hand).at(view.turn));
 
     protected virtual int decideDiscard(ComputerRummyHand hand, in GinView view, int keep) =>
         GinSharpPlay.discard(view.mine, view, keep);
@@ -126,7 +126,7 @@ internal class SharpPolicy : OpponentPolicy
     /// <summary>
     /// At the end of a Gin Rummy game, notes for the match how the opponent played its knocks: it
     /// knocked at its last turn, or it held a hand it could have knocked with, at its last turn or,
-    /// when every hand it can have held then could knock, at the turn before. A gin says neither.
+    /// when every hand it can have held then could knock, at the turn before.
     /// </summary>
     private static void noteOpponent(ComputerRummyHand hand)
     {
@@ -140,11 +140,12 @@ internal class SharpPolicy : OpponentPolicy
         }
         bool qka = engine.hasQKASupport();
         ulong last = GinCards.maskOf(opponent.cards());
-        // A knock comes before its turn is counted.
+        int deadwood = GinMelds.deadwood(last, qka);
         bool knocked = engine.isGameKnocked() && hand.knockingPlayer() == opponent;
-        int turn = opponent.playingCount() + (knocked ? 1 : 0);
+        // A turn that ends the game, by a knock or by gin, is not counted.
+        int turn = opponent.playingCount() + (engine.winningPlayer() == opponent ? 1 : 0);
         var sightings = new List<(int Turn, bool Knocked)>();
-        if (knocked || knockable(GinMelds.deadwood(last, qka)))
+        if (knocked || (deadwood > 0 && deadwood <= EngineConfig.KnockScore))
         {
             sightings.Add((turn, knocked));
         }
@@ -156,22 +157,21 @@ internal class SharpPolicy : OpponentPolicy
         GinOpponentHabits.note(opponent.name(), record, record.gameId, sightings.ToArray());
     }
 
-    private static bool knockable(int deadwood) => deadwood > 0 && deadwood <= EngineConfig.KnockScore;
-
     /// <summary>
     /// Whether every hand that, after drawing one card and throwing <paramref name="discard"/>, is
     /// <paramref name="hand"/> could knock: the drawn card is one of the hand's, or the discard itself.
     /// </summary>
     private static bool surelyKnockableBefore(ulong hand, int discard, bool qka)
     {
-        if (discard < 0 || (hand & GinCards.bit(discard)) != 0 || !knockable(GinMelds.deadwood(hand, qka)))
+        if (discard < 0 || (hand & GinCards.bit(discard)) != 0 || GinMelds.deadwood(hand, qka) > EngineConfig.KnockScore)
         {
             return false;
         }
         ulong with = hand | GinCards.bit(discard);
         foreach (int drawn in GinCards.indices(hand))
         {
-            if (!knockable(GinMelds.deadwood(with & ~GinCards.bit(drawn), qka)))
+            // A hand of no deadwood would have gone out: it cannot have been held, and says nothing against.
+            if (GinMelds.deadwood(with & ~GinCards.bit(drawn), qka) > EngineConfig.KnockScore)
             {
                 return false;
             }

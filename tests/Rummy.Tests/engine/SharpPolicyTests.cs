@@ -119,19 +119,32 @@ public sealed class SharpPolicyTests : IDisposable
 
     [Theory]
     // The computer knocks: the user's hand, laid open, could have knocked at its last turn and did not.
-    [InlineData(false, "AH 2H 3H 4C 5C 6C 7S 8S 9S 5D", GinKnockHabit.HoldsForGin)]
+    [InlineData("computer knocks", "AH 2H 3H 4C 5C 6C 7S 8S 9S 5D", "", 5, GinKnockHabit.HoldsForGin)]
     // Nothing to note when the user's hand could not have knocked.
-    [InlineData(false, "AH 2H 3H 4C 5C 6C 7S 8S KD QD", GinKnockHabit.Unknown)]
+    [InlineData("computer knocks", "AH 2H 3H 4C 5C 6C 7S 8S KD QD", "", 5, GinKnockHabit.Unknown)]
     // The user knocks, in the turn after its fifth.
-    [InlineData(true, "AH 2H 3H 4C 5C 6C 7S 8S 9S 5D", GinKnockHabit.KnocksWhenItCan)]
-    public void AtTheEndOfAGameTheStrongerComputersNoteHowTheUserPlayedItsKnock(bool userKnocks, string userCards, GinKnockHabit expected)
+    [InlineData("user knocks", "AH 2H 3H 4C 5C 6C 7S 8S 9S 5D", "", 6, GinKnockHabit.KnocksWhenItCan)]
+    // The user goes gin after throwing the four of hearts: whatever it drew, the hand before could knock and did not.
+    [InlineData("user goes gin", "AH AS AD AC 2H 2S 2D 3H 3S 3D", "4H", 5, GinKnockHabit.HoldsForGin)]
+    // A gin after throwing a king: the hand before may have held the king and so could not knock.
+    [InlineData("user goes gin", "AH AS AD AC 2H 2S 2D 3H 3S 3D", "KH", 5, GinKnockHabit.Unknown)]
+    public void AtTheEndOfAGameTheStrongerComputersNoteHowTheUserPlayedItsKnock(string ending, string userCards, string lastDiscard, int turn, GinKnockHabit expected)
     {
-        (PlayerRummyHand user, ComputerRummyHand computer) = Seat(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D 8S");
+        (PlayerRummyHand user, ComputerRummyHand computer) = Seat(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D 8S", pile: "2C " + lastDiscard);
         RummyEngine engine = EngineFixture.Engine;
         user.setCards(Cards.list(userCards));
+        user.setTakenAndDroppedCards([], engine.dropSuite().cards().Skip(1).ToList());
         user.setPlayingCount(5);
-        engine.knock(userKnocks ? user.name() : computer.name());
-        Assert.True(engine.isGameKnocked());
+        switch (ending)
+        {
+            case "user goes gin":
+                engine.checkWinningPlayer(user);
+                break;
+            default:
+                engine.knock(ending == "user knocks" ? user.name() : computer.name());
+                break;
+        }
+        Assert.True(engine.isGameOver());
 
         computer.handScore();
         computer.optimizeScore();
@@ -139,8 +152,7 @@ public sealed class SharpPolicyTests : IDisposable
         // The next game of the match sees it.
         GameData record = engine.gameData()!;
         record.scores.Add(new GameData.TGameScore([]) { scoreId = record.gameId });
-        GinOpponentHabits habits = GinOpponentHabits.of(user.name(), record);
-        Assert.Equal(expected, habits.at(userKnocks ? 6 : 5));
+        Assert.Equal(expected, GinOpponentHabits.of(user.name(), record).at(turn));
     }
 
     /// <summary>Draws from the stock until <paramref name="count"/> cards are left in it.</summary>
