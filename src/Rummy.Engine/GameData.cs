@@ -125,6 +125,21 @@ public sealed class GameData
     /// <summary>How strongly the computer seats play; a record from before the choice existed plays as always.</summary>
     public OpponentDifficulty difficulty = OpponentDifficulty.Classic;
 
+    /// <summary>
+    /// How the stored game ended, while its result is not yet counted: Play for a game in progress (and
+    /// in records from before this was kept); GameOver, Knocked or Draw for a position stored as it ended.
+    /// </summary>
+    public RummyEngine.State endedAs = RummyEngine.State.Play;
+
+    /// <summary>Who won the game stored as it ended (after a knock, the knocker); empty otherwise.</summary>
+    public string winner = "";
+
+    /// <summary>
+    /// The card turned up at the deal, for the first-turn rules of a resumed game (taken or not);
+    /// a record from before this was kept has none, and the pile's bottom card stands in for it.
+    /// </summary>
+    public TCard upCard = new();
+
     /// <summary>A record with the table's defaults; the stored form is read into one of these.</summary>
     public GameData()
     {
@@ -249,13 +264,16 @@ public sealed class GameData
         currentStock ??= new TCardList();
         currentDrop ??= new TCardList();
         wildCard ??= new TCard();
+        upCard ??= new TCard();
         if (!Enum.IsDefined(difficulty))
         {
             // A difficulty this version does not know (a newer save, a damaged one) is no reason to lose the match.
             EngineLog.Warning("Unknown opponent difficulty " + (int)difficulty + " in game record; playing Classic");
             difficulty = OpponentDifficulty.Classic;
         }
-        bool sound = Enum.IsDefined(type) && Enum.IsDefined(state);
+        winner ??= "";
+        bool sound = Enum.IsDefined(type) && Enum.IsDefined(state)
+            && endedAs is RummyEngine.State.Play or RummyEngine.State.GameOver or RummyEngine.State.Knocked or RummyEngine.State.Draw;
         sound &= players.RemoveAll(p => p == null) == 0;
         sound &= scores.RemoveAll(g => g == null) == 0;
         foreach (TGameScore game in scores)
@@ -272,7 +290,7 @@ public sealed class GameData
             hand.dropped ??= new TCardList();
             sound &= isSound(hand.cards) & isSound(hand.taken) & isSound(hand.dropped);
         }
-        return sound & isSound(currentStock) & isSound(currentDrop) & isSound(wildCard);
+        return sound & isSound(currentStock) & isSound(currentDrop) & isSound(wildCard) & isSound(upCard);
     }
 
     private static IJsonText JsonText() =>

@@ -20,6 +20,12 @@ internal sealed class MeldQueue
 
     public int jokersCount { get; private set; }
 
+    /// <summary>How many of the melds hold wild cards standing in for others; taken apart, they give them back.</summary>
+    public int wildCardMeldsCount { get; private set; }
+
+    /// <summary>Marks the result of a state the search skipped: it scores below every split.</summary>
+    public bool skipped { get; set; }
+
     public SearchMeld this[int index] => mItems[(mHead + index) & (mItems.Length - 1)];
 
     public SearchMeld popFront()
@@ -71,6 +77,7 @@ internal sealed class MeldQueue
         mCount = other.mCount;
         union = other.union;
         jokersCount = other.jokersCount;
+        wildCardMeldsCount = other.wildCardMeldsCount;
     }
 
     public void clear()
@@ -83,6 +90,8 @@ internal sealed class MeldQueue
         mCount = 0;
         union = 0;
         jokersCount = 0;
+        wildCardMeldsCount = 0;
+        skipped = false;
     }
 
     private void note(SearchMeld meld)
@@ -92,6 +101,10 @@ internal sealed class MeldQueue
         {
             jokersCount++;
         }
+        if (meld.wildCardMeld)
+        {
+            wildCardMeldsCount++;
+        }
     }
 
     private void forget(SearchMeld meld)
@@ -100,6 +113,10 @@ internal sealed class MeldQueue
         if (meld.type == Meld.Type.Jokers)
         {
             jokersCount--;
+        }
+        if (meld.wildCardMeld)
+        {
+            wildCardMeldsCount--;
         }
     }
 

@@ -36,24 +36,50 @@ public sealed partial class RummyEngine
             mGameData.state = GameData.GameState.Stop;
             return;
         }
-        mGameData.turn = mTurn;
-        mGameData.state = GameData.GameState.Play;
-        mGameData.currentHands.Clear();
-        mGameData.playingCount.Clear();
-        mGameData.players.Clear();
+        storePosition();
+    }
+
+    /// <summary>
+    /// Stores a game that has just ended as it lies, with how it ended and who won, so that a run
+    /// stopped before the result is counted comes back to the ended game. Nothing while the game plays.
+    /// </summary>
+    public void SaveEndedGame()
+    {
+        if (mGameData == null || !isGameOver())
+        {
+            return;
+        }
+        SaveScore();
+        storePosition();
+        mGameData.endedAs = mState;
+        mGameData.winner = mWinningPlayer?.name() ?? "";
+    }
+
+    /// <summary>The position as it lies, stored as a game in progress.</summary>
+    private void storePosition()
+    {
+        GameData data = record();
+        data.turn = mTurn;
+        data.state = GameData.GameState.Play;
+        data.currentHands.Clear();
+        data.playingCount.Clear();
+        data.players.Clear();
         foreach (RummyHand hand in mPlayers)
         {
-            mGameData.currentHands.Add(new GameData.THand(cardsToTCards(hand.cards()), hand.isScoot())
+            data.currentHands.Add(new GameData.THand(cardsToTCards(hand.cards()), hand.isScoot())
             {
                 taken = cardsToTCards(hand.takenCards()),
                 dropped = cardsToTCards(hand.droppedCards()),
             });
-            mGameData.players.Add(hand.name());
-            mGameData.playingCount.Add(hand.playingCount());
+            data.players.Add(hand.name());
+            data.playingCount.Add(hand.playingCount());
         }
-        mGameData.currentDrop = cardsToTCards(mDropSuite.cards());
-        mGameData.currentStock = cardsToTCards(mRummySuite.cards());
-        mGameData.wildCard = cardToTCard(wildCard());
+        data.currentDrop = cardsToTCards(mDropSuite.cards());
+        data.currentStock = cardsToTCards(mRummySuite.cards());
+        data.wildCard = cardToTCard(wildCard());
+        data.upCard = cardToTCard(mDropSuite.firstCard());
+        data.endedAs = State.Play;
+        data.winner = "";
     }
 
     public GameData.TCard cardToTCard(Card card) => new(card.value(), card.suite());

@@ -128,6 +128,10 @@ public sealed partial class RummyEngine
         mRummySuite.setWildCard(tcardToCard(data.wildCard));
         mRummySuite.setCards(tcardsToCards(data.currentStock));
         mDropSuite.setCards(tcardsToCards(data.currentDrop));
+        if (!tcardToCard(data.upCard).isNull())
+        {
+            mDropSuite.setFirstCard(tcardToCard(data.upCard));
+        }
         mTurn = data.turn;
         seatPlayers(data.type);
         // A damaged record may list more hands than there are seats; the extra ones have nowhere to go.
@@ -152,6 +156,7 @@ public sealed partial class RummyEngine
             }
         }
         mTurn = makePlayerTurn(mTurn);
+        restoreEnd(data);
     }
 
     public GameData? gameData() => mGameData;
@@ -301,9 +306,7 @@ public sealed partial class RummyEngine
         {
             return;
         }
-        opponent.setKnockingPlayer(knocker);
-        mWinningPlayer = knocker;
-        setState(State.Knocked);
+        endByKnock(knocker, opponent);
     }
 
     /// <summary>A hand back at its dealt size with a score of 0 has gone out.</summary>
@@ -415,6 +418,32 @@ public sealed partial class RummyEngine
                 mPlayers.Add(new ComputerRummyHand(mRummySuite));
                 mPlayers[0].setName(AssistantName);
                 return false;
+        }
+    }
+
+    private void endByKnock(RummyHand knocker, RummyHand opponent)
+    {
+        opponent.setKnockingPlayer(knocker);
+        mWinningPlayer = knocker;
+        setState(State.Knocked);
+    }
+
+    /// <summary>A game stored as it ended comes back ended, with the same winner and, after a knock, the same knocker.</summary>
+    private void restoreEnd(GameData data)
+    {
+        RummyHand? winner = playerHand(data.winner);
+        switch (data.endedAs)
+        {
+            case State.Draw:
+                endAsDraw();
+                break;
+            case State.Knocked when winner != null && mPlayers.LastOrDefault(p => p != winner) is { } opponent:
+                endByKnock(winner, opponent);
+                break;
+            case State.GameOver when winner != null:
+                mWinningPlayer = winner;
+                setState(State.GameOver);
+                break;
         }
     }
 

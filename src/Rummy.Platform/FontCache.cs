@@ -8,7 +8,8 @@ namespace Rummy.Platform;
 /// The window's fonts: the system face loaded once per pixel size (and plain or bold), with the
 /// printable ASCII letters, the card suit signs U+2660..U+2667 and U+0336; a text that needs
 /// another character adds it, and the sizes are loaded again with it. Without a system face
-/// the library's built-in font is used (and that is logged once).
+/// the library's built-in font is used (and that is logged once). The faces are looked for by the
+/// caller (<see cref="FontLocator.Find"/>), which can do it while the window opens.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
@@ -18,9 +19,9 @@ internal sealed class FontCache : IDisposable
     private readonly Dictionary<(int, bool), (NativeFont Font, int Generation)> mFonts = [];
     private int mGeneration;
 
-    internal FontCache()
+    internal FontCache((string? Regular, string? Bold) faces)
     {
-        (mRegular, mBold) = FontLocator.Find();
+        (mRegular, mBold) = faces;
         mBold ??= mRegular;
         for (int c = 32; c <= 126; c++)
         {
@@ -71,6 +72,7 @@ internal sealed class FontCache : IDisposable
         var font = Raylib.LoadFontEx(file, size, codepoints, codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         mFonts[key] = (font, mGeneration);
+        StartupMarks.Mark(bold ? "font loaded: bold, " + size + " px" : "font loaded: " + size + " px");
         return font;
     }
 

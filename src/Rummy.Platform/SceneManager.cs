@@ -87,6 +87,7 @@ public static class SceneManager
             Debug.LogException(e);
         }
         sceneLoaded?.Invoke(sActive);
+        StartupMarks.Mark("scene built: " + name);
     }
 
     /// <summary>Takes all registrations out (and returns them), so that a caller can see what one registration pass adds.</summary>

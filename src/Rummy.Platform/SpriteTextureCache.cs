@@ -92,6 +92,7 @@ internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
     private PaintedSprite Paint(Sprite sprite, float scale)
     {
         paintCount++;
+        long started = StartupMarks.on ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         int w = Math.Max(1, (int)MathF.Ceiling(sprite.size.X * scale));
         int h = Math.Max(1, (int)MathF.Ceiling(sprite.size.Y * scale));
         var rt = Raylib.LoadRenderTexture(w + 2, h + 2);
@@ -115,6 +116,10 @@ internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
         Raylib.GenTextureMipmaps(ref tex);
         rt.Texture = tex;
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Trilinear);
+        if (StartupMarks.on)
+        {
+            StartupMarks.Mark($"painted {sprite.name}, {w}x{h} px, {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F1} ms");
+        }
         return new PaintedSprite { texture = rt, scale = scale, version = sprite.version, lastUsed = mFrame, width = w, height = h };
     }
 

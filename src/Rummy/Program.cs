@@ -10,15 +10,27 @@ public static class Program
 
     public static int Main()
     {
+        StartupMarks.Mark("Main");
         // Each build keeps its own files, so one game's account and matches never show in the other.
         Engine.RuleSet rules = Engine.EngineConfig.rules();
         Application.SetDataFolderNames(rules.dataFolder, rules.windowsDataFolder);
         Framework.EngineBindings.Install();
         RegisterScenes();
-        Framework.SoundPlayer.Prepare();
         Framework.Common.Log("starting " + Title);
         // Rummy.App is the game's own namespace, so the engine's App needs its full name here.
-        return Platform.App.Run(Title, FirstScene(Environment.GetEnvironmentVariable("RUMMY_SCENE")));
+        return Platform.App.Run(Title, FirstScene(Environment.GetEnvironmentVariable("RUMMY_SCENE")), PrepareWhileTheWindowOpens);
+    }
+
+    /// <summary>
+    /// What the first frames would otherwise wait for, done while the window opens: the stored records
+    /// are read and parsed (the loading screen's own load then finds nothing left to do), and the sounds
+    /// are made, so that none is made in the middle of play. The frames that meet either halfway wait
+    /// for it under its lock.
+    /// </summary>
+    private static void PrepareWhileTheWindowOpens()
+    {
+        App.GameController.Instance().load();
+        Framework.SoundPlayer.Prepare();
     }
 
     /// <summary>

@@ -25,6 +25,7 @@ public partial class GameController
         load();
         EncryptedPlayerPrefs.Instance.DeleteKey(AccountInfoKey);
         mAccountInfo = new AccountInfo();
+        mBookedGame = null;
     }
 
     /// <summary>The entry fee of a match to this score.</summary>

@@ -110,7 +110,7 @@ public partial class GameController
         }
         info.startTime = currentTime();
         info.startTimeString = currentTimeString();
-        info.gameId = type + "_" + info.startTime;
+        info.gameId = UnusedGameId(type, info.startTime);
         if (gameReplacedByNewGame(type) is { } replaced)
         {
             list.Remove(replaced);
@@ -125,6 +125,22 @@ public partial class GameController
         saveAccount();
         SaveGameCloud();
         return info;
+    }
+
+    /// <summary>
+    /// The type and the start's second, as every match id has always been, moved on a second at a time
+    /// past the ids the saved matches hold: two matches started within one second must not share one,
+    /// or deleting the one would delete the other.
+    /// </summary>
+    private string UnusedGameId(GameData.GameType type, long startTime)
+    {
+        var taken = AllLists(LoadedInfos()).SelectMany(list => list).Select(info => info.gameId).ToHashSet();
+        long stamp = startTime;
+        while (taken.Contains(type + "_" + stamp))
+        {
+            stamp++;
+        }
+        return type + "_" + stamp;
     }
 
     /// <summary>The saved game that a new match of the type pushes out: the least recently played of a full list, or none.</summary>

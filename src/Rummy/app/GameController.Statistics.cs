@@ -7,19 +7,32 @@ public partial class GameController
     /// <summary>How many finished matches the account remembers for its chart.</summary>
     public const int RecentMatchCount = 20;
 
+    /// <summary>The statistics before the game booked last, while it may be booked again.</summary>
+    private GameTally? mBookedGame;
+
     /// <summary>
-    /// Adds the game that has just ended to the account's statistics: played, won, how it ended, the
-    /// user's deadwood, the winning streak. Saved with the rest of the booking it is part of.
+    /// Adds the game of <paramref name="match"/> that has just ended to the account's statistics:
+    /// played, won, how it ended, the user's deadwood, the winning streak. Booking the same game again
+    /// replaces its earlier booking. Saved with the rest of the booking it is part of.
     /// </summary>
-    public void bookGameStatistics()
+    public void bookGameStatistics(GameInfo match)
     {
         RummyEngine engine = RummyEngine.Instance();
         RummyHand? you = engine.playerHand(RummyEngine.PlayerName);
-        if (!engine.isGameOver() || you == null)
+        GameData? data = engine.gameData();
+        if (!engine.isGameOver() || you == null || data == null)
         {
             return;
         }
         AccountInfo account = LoadedAccount();
+        if (mBookedGame != null && mBookedGame.IsOf(match.gameId, data.gameId))
+        {
+            mBookedGame.RestoreInto(account);
+        }
+        else
+        {
+            mBookedGame = GameTally.Of(match.gameId, data.gameId, account);
+        }
         bool youEnded = engine.winningPlayer() == you;
         bool won;
         if (engine.isGameKnocked())
@@ -54,6 +67,8 @@ public partial class GameController
     public void resetStatistics()
     {
         AccountInfo account = LoadedAccount();
+        // A game booked before the reset is not booked again on top of the cleared figures.
+        mBookedGame = null;
         account.gamesPlayed = account.gamesWon = account.gins = account.knocks = 0;
         account.undercutsGiven = account.undercutsSuffered = 0;
         account.deadwoodTotal = 0;

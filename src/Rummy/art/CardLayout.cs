@@ -110,23 +110,25 @@ public static class CardLayout
     public static bool IsCourt(Card.Value value) => value >= Card.Value.Value_J && value <= Card.Value.Value_K;
 
     /// <summary>The large-suit style's suit symbols: a medium one under the big value and a big one
-    /// in the lower right, both readable when the card is mostly covered in a fan.</summary>
+    /// in the lower right. The value and the medium suit keep to the upper-left corner that every
+    /// card of a portrait fan leaves in sight (a strip about a quarter of the card wide at the top,
+    /// narrowing towards the middle), so both read on every card of the fan.</summary>
     public static IReadOnlyList<ArtPlacement> LargeSuits { get; } =
     [
-        new(new Vector2(-0.25f, 0.07f), 0.26f, false),
+        new(new Vector2(-0.38f, 0.24f), 0.18f, false),
         new(new Vector2(0.18f, -0.33f), 0.56f, false),
     ];
 
     /// <summary>The large-suit style's big value glyph in the upper left.</summary>
     public static IReadOnlyList<ArtPlacement> LargeValues { get; } =
     [
-        new(new Vector2(-0.25f, 0.43f), 0.4f, false),
+        new(new Vector2(-0.36f, 0.5f), 0.32f, false),
     ];
 
     /// <summary>As <see cref="LargeValues"/> for the ten, whose two figures need a smaller size to fit.</summary>
     public static IReadOnlyList<ArtPlacement> LargeTenValues { get; } =
     [
-        new(new Vector2(-0.2f, 0.43f), 0.34f, false),
+        new(new Vector2(-0.37f, 0.52f), 0.24f, false),
     ];
 
     /// <summary>The suit symbols of a face in either style.</summary>

@@ -32,10 +32,15 @@ public class GameOverHandler : PeriodicUpdateBehavour
     /// <summary>On the match-over dialog: why the match ended so, and what its bonuses are for.</summary>
     public Text? matchExplanationText;
 
+    /// <summary>
+    /// The game is over and every computer hand has had its last layout: the points stand, unless the
+    /// user rearranges.
+    /// </summary>
+    public bool resultSettled { get; private set; }
+
     private RummyEngine mEngine = RummyEngine.Instance();
     private bool mGameOverShown;
     private bool mMatchOverShown;
-    private bool mMatchOverOrPlayerOut;
     private float mGameOverStart = -1;
     internal float mGameOverDialogDelay = 0.4f;
     private float mMatchOverStart = -1;
@@ -135,7 +140,7 @@ public class GameOverHandler : PeriodicUpdateBehavour
         {
             return;
         }
-        if (mMatchOverStart < 0)
+        if (!resultSettled)
         {
             // A computer's last layout may still lower its points, and with them who is out of the
             // match; the result waits for it, so that what is shown is what the match books.
@@ -145,13 +150,17 @@ public class GameOverHandler : PeriodicUpdateBehavour
             }
             // Recording again replaces this game's entry with the laid-out hands' points.
             mEngine.SaveScore();
-            mMatchOverStart = now;
-            mMatchOverOrPlayerOut = mEngine.isMatchOver() || mEngine.isPlayerOut(RummyEngine.PlayerName);
-            if (!mMatchOverOrPlayerOut)
+            resultSettled = true;
+        }
+        if (mMatchOverStart < 0)
+        {
+            // Asked again while the table stays: a rearrangement after the game, booked by the screen,
+            // may yet end the match.
+            if (!mEngine.isMatchOver() && !mEngine.isPlayerOut(RummyEngine.PlayerName))
             {
-                mMatchOverShown = true;
                 return;
             }
+            mMatchOverStart = now;
         }
         if (now - mMatchOverStart <= mMatchOverDialogDelay)
         {

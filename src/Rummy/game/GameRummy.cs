@@ -26,6 +26,9 @@ public class GameRummy : Behaviour
     public GameObject? passDialogRootWindow;
     public AutoHideUIUp? toolbarAutoHide;
 
+    /// <summary>Tells when the ended game's points stand; without it they are taken as they are.</summary>
+    public GameOverHandler? gameOverHandler;
+
     private readonly PendingWork mPending = new("GameRummy");
     private int mPendingFrameCount;
     private bool mSaveGameOverState = true;
@@ -35,6 +38,10 @@ public class GameRummy : Behaviour
     private List<OpponentsHandler> mOpponents = [];
     private List<HandView> mHands = [];
     private bool mYourDrawSaved;
+    private bool mEndStored;
+
+    /// <summary>The points of each seat that the ended game was booked with; null before the booking.</summary>
+    private string? mBookedPoints;
 
     protected override void Start()
     {
@@ -69,9 +76,15 @@ public class GameRummy : Behaviour
             }
             return;
         }
-        SaveYourDraw();
         ShowTutorial();
         ShowRearrangeMessage();
+    }
+
+    /// <summary>After every other component's update: a move made anywhere in this frame is stored in it.</summary>
+    protected override void LateUpdate()
+    {
+        SaveYourDraw();
+        SaveEndedGame();
     }
 
     protected override void OnDestroy()
@@ -127,40 +140,46 @@ public class GameRummy : Behaviour
         }
     }
 
-    /// <summary>Saves the match once per screen: the position, or the end of the match.</summary>
+    /// <summary>Saves the match once per screen, as it is left: the position, or the end of the game or match.</summary>
     public void SaveGame()
     {
         if (!mSaveGameOverState)
         {
             return;
         }
-        mSaveGameOverState = false;
-        // The guided open game is never saved: it must not replace the build's current match.
-        if (mEngine.gameData() is null || mEngine.gameData()!.type != EngineConfig.type())
-        {
-            return;
-        }
         SettleMoves();
-        mEngine.SaveScore();
-        mEngine.SaveGame();
-        var controller = GameController.Instance();
-        var info = controller.currentGame(EngineConfig.type());
+        Book();
+        mSaveGameOverState = false;
+    }
+
+    /// <summary>
+    /// Writes the match as it stands: the position of a game in progress, or the result of an ended
+    /// one with its statistics, or, when the match is over for the user, the whole match's booking.
+    /// The guided open game is never saved: it must not replace the build's current match.
+    /// </summary>
+    private void Book()
+    {
+        var info = PlayedMatch();
         if (info is null)
         {
             return;
         }
+        mEngine.SaveGame();
+        var controller = GameController.Instance();
         // The game's statistics are booked with the match, in the same write.
         controller.inOneWrite(() =>
         {
             if (mEngine.isGameOver())
             {
-                controller.bookGameStatistics();
+                controller.bookGameStatistics(info);
             }
             bool youAreOut = mEngine.isPlayerOut(RummyEngine.PlayerName);
             if (mEngine.isMatchOver() || youAreOut)
             {
                 Common.LogDebug("Match Over or Player Out");
                 controller.finishMatch(info, !youAreOut);
+                // The match has left the saved list; nothing on this screen writes it again.
+                mSaveGameOverState = false;
                 return;
             }
             Common.Log("Saving Current Game");
@@ -176,19 +195,61 @@ public class GameRummy : Behaviour
     /// </summary>
     private void SavePosition()
     {
-        if (!mSaveGameOverState || mEngine.state() != RummyEngine.State.Play || mEngine.gameData()?.type != EngineConfig.type())
+        if (mSaveGameOverState && mEngine.state() == RummyEngine.State.Play)
+        {
+            Store(mEngine.SaveGame);
+        }
+    }
+
+    /// <summary>
+    /// The move that ends a game is saved as it is made. At once the ended position is stored as it lies,
+    /// so that a game killed before its result counts comes back ended; once the computers' hands are
+    /// laid out the result is booked, and booked again, replacing itself, whenever a rearrangement
+    /// changes the points. A game killed after that opens on the next game with the same totals.
+    /// </summary>
+    private void SaveEndedGame()
+    {
+        if (!mSaveGameOverState || !mEngine.isGameOver())
         {
             return;
         }
-        var controller = GameController.Instance();
-        var info = controller.currentGame(EngineConfig.type());
+        if (gameOverHandler is { resultSettled: false })
+        {
+            if (!mEndStored)
+            {
+                mEndStored = true;
+                SettleMoves();
+                Store(mEngine.SaveEndedGame);
+            }
+            return;
+        }
+        string points = string.Join(",", mEngine.players().Select(p => mEngine.playerScore(p.name())));
+        if (points != mBookedPoints)
+        {
+            mBookedPoints = points;
+            Book();
+        }
+    }
+
+    /// <summary>Writes the engine's record into the saved match with <paramref name="write"/>, and stores it.</summary>
+    private void Store(Action write)
+    {
+        var info = PlayedMatch();
         if (info is null)
         {
             return;
         }
-        mEngine.SaveGame();
+        write();
         info.gameData = mEngine.gameData();
-        controller.setCurrentGame(info);
+        GameController.Instance().setCurrentGame(info);
+    }
+
+    /// <summary>The saved match the table plays; none for the guided game, or once the match has left the list.</summary>
+    private GameController.GameInfo? PlayedMatch()
+    {
+        var data = mEngine.gameData();
+        return data is null || data.type != EngineConfig.type() ? null
+            : GameController.Instance().games(data.type)?.Find(g => g.gameData == data);
     }
 
     /// <summary>The user's draw is a move of its own: a kill before the discard keeps the drawn card.</summary>

@@ -87,6 +87,12 @@ public class OpponentView : PeriodicUpdateBehavour
         mPending.Run();
         if (mAmIOut)
         {
+            if (mEngine.isGameOver() && !mShown)
+            {
+                // No cards to show, but the score plate takes its place in the column with the others.
+                mShown = true;
+                RearrangeShownCards();
+            }
             return;
         }
         if (!mCardsCreated)
@@ -435,13 +441,15 @@ public class OpponentView : PeriodicUpdateBehavour
             }
             return;
         }
-        int c = mCardFrontList.Count;
+        int c = mAmIOut ? mEngine?.gameData()?.cardsCount ?? 0 : mCardFrontList.Count;
         int k = c >= 2 ? c : 1;
-        // Whole cards within the screen's width (the first card's index must stay readable), and in
-        // landscape the score plate to the left of the row, never over a card.
+        // Whole cards within the screen's width (the first card's index must stay readable), and the
+        // score plate to the left of the row, never over a card; a lone row in a narrow window has it above.
+        // The seat is scaled after the game, so the screen's widths are turned into seat units.
+        float scaleX = OpponentsHandler.GameOverScale(isPortrait()).X;
         float cardWidth = ShownCardWidth();
-        float plateWidth = isPortrait() || nameAttacher is null ? 0 : 2 * nameAttacher.sizeLandscapeGameOver.X * Common.GetScreenWidthWorld();
-        float step = Math.Min(cardWidth * 0.8f, Math.Max(0, GetWidth() - plateWidth - cardWidth) / Math.Max(1, c - 1));
+        float plateWidth = PlateWidthBesideRow() / scaleX;
+        float step = Math.Min(cardWidth * 0.8f, Math.Max(0, GetWidth() / scaleX - plateWidth - cardWidth) / Math.Max(1, c - 1));
         float rowLeft = -(step * (c - 1) + cardWidth + plateWidth) / 2 + plateWidth + cardWidth * 0.1f;
         float x = rowLeft + cardWidth / 2;
         if (nameAttacher is not null)
@@ -453,7 +461,7 @@ public class OpponentView : PeriodicUpdateBehavour
         }
         float z = mZPos;
         float f = isPortrait() ? 0.1f : 0.125f;
-        for (int i = 0; i < c; i++)
+        for (int i = 0; i < mCardFrontList.Count; i++)
         {
             var card = mCardFrontList[i];
             int d = k / 2 - i;
@@ -463,6 +471,17 @@ public class OpponentView : PeriodicUpdateBehavour
             x += step;
             z -= 0.05f;
         }
+    }
+
+    /// <summary>The width the score plate takes beside the row, in world units; zero when it stands above the row.</summary>
+    private float PlateWidthBesideRow()
+    {
+        if (nameAttacher is null || (isPortrait() && !nameAttacher.besideRow))
+        {
+            return 0;
+        }
+        float half = isPortrait() ? nameAttacher.sizePortraitGameOverBesideRow.X : nameAttacher.sizeLandscapeGameOver.X;
+        return 2 * half * Common.GetScreenWidthWorld();
     }
 
     /// <summary>
@@ -486,15 +505,14 @@ public class OpponentView : PeriodicUpdateBehavour
         return box.size.Y * box.transform.localScale.Y * cardFront.transform.localScale.Y;
     }
 
-    /// <summary>A shown card's width in this seat's units (at a seat scale of one, as at the end of a game).</summary>
+    /// <summary>A shown card's width in this seat's units (at a seat scale of one), from the card template; one without it.</summary>
     private float ShownCardWidth()
     {
-        var front = mCardFrontList[0];
-        if (front.GetComponent<CardView>()?.GetCollider() is BoxCollider2D box)
+        if (cardFront?.GetComponentInChildren<BoxCollider2D>(true) is not { } box)
         {
-            return box.size.X * box.transform.localScale.X * front.transform.localScale.X;
+            return 1;
         }
-        return 1;
+        return box.size.X * box.transform.localScale.X * cardFront.transform.localScale.X;
     }
 
     public void ShowScores(bool show)

@@ -67,9 +67,14 @@ public class OpponentsHandler : PeriodicUpdateBehavour
     /// <summary>A lone revealed hand stands just above the piles' faces.</summary>
     private const float SingleRowSeatY = 0.35f;
 
-    /// <summary>The world band the revealed rows share: below the after-game toolbar, above the result banner.</summary>
+    /// <summary>
+    /// The world band the revealed rows share: below the after-game toolbar, above the result banner
+    /// (in portrait the banner stands between the rows and the user's fan, and the outer cards of the
+    /// lowest arch hang about a third of a unit below the band).
+    /// </summary>
     private const float RowsTop = 4.0f;
-    private const float RowsBottom = -0.8f;
+    private const float RowsBottomLandscape = -0.8f;
+    private const float RowsBottomPortrait = 0f;
 
     private readonly PlayerTransformation[] mClosingPositions =
         [new(0, 0, -10), new(0, 0, -12), new(0, 0, -14), new(0, 0, -16), new(0, 0, -18)];
@@ -159,7 +164,15 @@ public class OpponentsHandler : PeriodicUpdateBehavour
                 }
             }
             mOpponents.Add(opponent);
-            mViews.AddRange(opponent.GetComponentsInChildren<OpponentView>(true));
+            foreach (var view in opponent.GetComponentsInChildren<OpponentView>(true))
+            {
+                mViews.Add(view);
+                // Several revealed rows share the height: each plate goes beside its row, in a column.
+                if (view.nameAttacher is not null)
+                {
+                    view.nameAttacher.besideRow = count > 1;
+                }
+            }
         }
         UpdateOpponents();
     }
@@ -215,7 +228,7 @@ public class OpponentsHandler : PeriodicUpdateBehavour
         }
         float cardHeight = (mViews.Count > 0 ? mViews[0].ShownCardHeight() : 0) * scaleY;
         float topRow = RowsTop - cardHeight / 2;
-        float band = (RowsTop - RowsBottom - cardHeight) / (n - 1);
+        float band = (RowsTop - (isPortrait() ? RowsBottomPortrait : RowsBottomLandscape) - cardHeight) / (n - 1);
         float spacing = cardHeight > 0 ? Math.Min(cardHeight, band) : band;
         var seats = new PlayerTransformation[n];
         for (int i = 0; i < n; i++)
@@ -261,7 +274,7 @@ public class OpponentsHandler : PeriodicUpdateBehavour
     {
         if (mGameOver)
         {
-            return isPortrait() ? new Vector3(0.8f, 0.5f, 1) : new Vector3(1, 0.6f, 1);
+            return GameOverScale(isPortrait());
         }
         if (isPortrait())
         {
@@ -269,6 +282,9 @@ public class OpponentsHandler : PeriodicUpdateBehavour
         }
         return mToolbarShown ? new Vector3(0.6f) : new Vector3(0.8f);
     }
+
+    /// <summary>The seats' scale once their hands are shown after the game.</summary>
+    internal static Vector3 GameOverScale(bool portrait) => portrait ? new Vector3(0.8f, 0.5f, 1) : new Vector3(1, 0.6f, 1);
 
     /// <summary>Only the hands and plates stay: the avatars go.</summary>
     public void UpdateOpponentsOnDone()

@@ -22,6 +22,12 @@ public class PlayerNameAttacher : PeriodicUpdateBehavour
     public Vector2 sizePortrait = new(0.08f, 0.02f);
     public Vector2 sizeLandscapeGameOver = new(0.1f, 0.035f);
     public Vector2 sizePortraitGameOver = new(0.2f, 0.035f);
+
+    /// <summary>A portrait score plate in a column beside several revealed rows: narrow, so that the rows keep their width.</summary>
+    public Vector2 sizePortraitGameOverBesideRow = new(0.12f, 0.028f);
+
+    /// <summary>Set when the seat's revealed row shares the screen with others: its plate then stands beside the row, not above it.</summary>
+    public bool besideRow;
     public bool deleteOnGameOver = true;
     public string message = "";
 
@@ -201,9 +207,12 @@ public class PlayerNameAttacher : PeriodicUpdateBehavour
     {
         bool gameOver = mEngine is not null && mEngine.isGameOver();
         mCurrentSize = isPortrait()
-            ? (gameOver ? sizePortraitGameOver : sizePortrait)
+            ? (gameOver ? PortraitGameOverSize() : sizePortrait)
             : (gameOver ? sizeLandscapeGameOver : sizeLandscape);
     }
+
+    /// <summary>The score plate's half size in portrait: beside the row when it shares the screen, above it when alone.</summary>
+    public Vector2 PortraitGameOverSize() => besideRow ? sizePortraitGameOverBesideRow : sizePortraitGameOver;
 
     public void ShowName(bool show) => mNameObject?.SetActive(show);
 

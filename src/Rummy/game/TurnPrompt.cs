@@ -12,6 +12,9 @@ public class TurnPrompt : Behaviour
 {
     public HandView? hand;
     public Text? label;
+
+    /// <summary>A hint on show says the move itself (in portrait in the prompt's place): the prompt gives way to it.</summary>
+    public HintView? hint;
     public Color promptColor = Color.white;
     public Color refusalColor = new(1f, 0.75f, 0.4f, 1);
 
@@ -23,7 +26,7 @@ public class TurnPrompt : Behaviour
         }
         string refusal = hand.Refusal();
         string text = refusal != "" ? refusal : Prompt(hand);
-        bool show = text != "";
+        bool show = text != "" && (refusal != "" || hint?.Shown is null);
         if (label.gameObject.activeSelf != show)
         {
             label.gameObject.SetActive(show);

@@ -76,6 +76,8 @@ public static partial class GamePlayScene
         var gameOverObject = gameOver.dialog;
         DialogButton(gameOver.window, "OK", new Vector2(0.55f, 0.08f), new Vector2(0.9f, 0.4f), () => gameOverObject.SetActive(false));
         handler.gameOverDialog = gameOver.dialog;
+        // In portrait the user's fan reaches higher: the banner stands between it and the shown rows.
+        InPortrait(gameOver.window, new Vector2(0.1f, 0.375f), new Vector2(0.9f, 0.46f));
 
         var matchOver = Window(canvas, "Match Over Dialog", new Vector2(0.25f, 0.14f), new Vector2(0.75f, 0.86f), modal: true,
             "Match Over");
@@ -137,9 +139,13 @@ public static partial class GamePlayScene
         game.gameplayTutorial = InfoDialog(canvas, "Gameplay Tutorial", "How to Play", TutorialText, "Got it");
         // Not modal: the user is meant to go on and rearrange the cards it points at.
         var tip = Window(canvas, "Card Rearrange Message", new Vector2(0.2f, 0.75f), new Vector2(0.8f, 0.89f), modal: false);
+        // In portrait the shown rows fill the top: the tip lies low, over the user's own fan that it speaks of.
+        InPortrait(tip.window, new Vector2(0.04f, 0.015f), new Vector2(0.96f, 0.125f));
         Text(tip.window, "Message", RearrangeText, 22, new Vector2(0.04f, 0.1f), new Vector2(0.8f, 0.9f));
         var tipObject = tip.dialog;
         DialogButton(tip.window, "OK", new Vector2(0.82f, 0.22f), new Vector2(0.97f, 0.78f), () => tipObject.SetActive(false));
+        // Not modal, but the back key still closes it first, as it closes every dialog before the table.
+        tipObject.AddComponent<BackKeyDialog>().close = () => tipObject.SetActive(false);
         game.cardRearrangeMessage = tip.dialog;
     }
 
@@ -223,6 +229,16 @@ public static partial class GamePlayScene
         grow.startWithTargetX = true;
         holder.SetActive(false);
         return (holder, panel.rectTransform);
+    }
+
+    /// <summary>Moves a window made by <see cref="Window"/> to other anchors in portrait.</summary>
+    private static void InPortrait(RectTransform window, Vector2 min, Vector2 max)
+    {
+        if (window.GetComponent<UIAnchorOnSizeChange>() is { } anchors)
+        {
+            anchors.protraitMin = min;
+            anchors.protraitMax = max;
+        }
     }
 
     private static Text Text(Transform parent, string name, string text, int size, Vector2 min, Vector2 max) =>

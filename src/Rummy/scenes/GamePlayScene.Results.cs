@@ -20,6 +20,8 @@ public static partial class GamePlayScene
         var detailsObject = details.dialog;
         DialogButton(details.window, "OK", new Vector2(0.3f, 0.03f), new Vector2(0.7f, 0.19f), () => detailsObject.SetActive(false));
         handler.resultDetailsDialog = detailsObject;
+        // A portrait screen has no room beside the shown rows: the details lie over the user's own fan until closed.
+        InPortrait(details.window, new Vector2(0.03f, 0.135f), new Vector2(0.97f, 0.368f));
 
         // Between the match's figures and its buttons, in the window that holds the match-over message.
         if (handler.matchOverMessage?.transform.parent is { } matchWindow)

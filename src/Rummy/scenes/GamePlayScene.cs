@@ -70,6 +70,7 @@ public static partial class GamePlayScene
         BuildHints(canvas, game);
         // Over the hints: the result of the match matters more than a tip.
         var gameOver = BuildResultDialogs(controllerObject, canvas, scores, () => OpenNewMatch(game, loader, ads));
+        game.gameOverHandler = gameOver;
         BuildResultDetails(canvas, gameOver);
         BuildSavingNotice(canvas, game);
         // Over the result dialogs, whose buttons open it.

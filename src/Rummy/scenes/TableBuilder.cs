@@ -23,6 +23,17 @@ public static class TableBuilder
     public const int DiscardSlots = 5;
 
     private static readonly Color Highlight = new(1, 0.84f, 0.2f, 0.95f);
+
+    /// <summary>
+    /// Portrait places of the play aids (fractions of the screen, y up). The fan reaches up to about
+    /// 0.37 of the height and the piles down to about 0.43: the turn prompt and the hint share the
+    /// band between them, and the corner right above the fan, clear of its outer cards, holds the
+    /// Knock / Drop button.
+    /// </summary>
+    private static readonly Vector2 PromptBandMin = new(0.03f, 0.376f);
+    private static readonly Vector2 PromptBandMax = new(0.97f, 0.427f);
+    private static readonly Vector2 AboveFanRightMin = new(0.76f, 0.327f);
+    private static readonly Vector2 AboveFanRightMax = new(0.98f, 0.372f);
     private static readonly Color HintBackground = new(0, 0, 0, 0.6f);
 
     /// <summary>
@@ -179,6 +190,8 @@ public static class TableBuilder
     {
         // Between the piles and the hand, clear of the opponent's seat in either orientation.
         var stockHint = Hint(canvas, "Stock Hint", "Drop Here to Declare", new Vector2(0.25f, 0.355f), new Vector2(0.75f, 0.415f));
+        // In portrait the fan reaches up to the piles: the hint lies on the stock's lower half.
+        Oriented((RectTransform)stockHint.transform, new Vector2(0.06f, 0.44f), new Vector2(0.56f, 0.5f));
         stockHint.SetActive(false);
         hand.cardOnStockPileDialog = stockHint;
 
@@ -255,7 +268,7 @@ public static class TableBuilder
         var hintPanel = TableUiBuilder.Panel(canvas, "Hint Panel", new Vector2(0.02f, 0.54f), new Vector2(0.34f, 0.68f),
             HintBackground);
         hintPanel.raycastTarget = false;
-        Oriented(hintPanel.rectTransform, new Vector2(0.04f, 0.665f), new Vector2(0.96f, 0.735f));
+        Oriented(hintPanel.rectTransform, PromptBandMin, PromptBandMax);
         var hint = handObject.AddComponent<HintView>();
         hint.hand = hand;
         hint.panel = hintPanel.gameObject;
@@ -270,7 +283,8 @@ public static class TableBuilder
 
         var count = TableUiBuilder.Panel(canvas, "Deadwood", new Vector2(0.02f, 0.245f), new Vector2(0.3f, 0.3f), HintBackground);
         count.raycastTarget = false;
-        Oriented(count.rectTransform, new Vector2(0.02f, 0.28f), new Vector2(0.3f, 0.32f));
+        // In portrait: the corner left above the fan, where its outer cards lean down.
+        Oriented(count.rectTransform, new Vector2(0.01f, 0.305f), new Vector2(0.26f, 0.372f));
         var deadwood = handObject.AddComponent<DeadwoodView>();
         deadwood.hand = hand;
         deadwood.label = TableUiBuilder.Label(count.transform, "Text", "", 20, Color.white);
@@ -280,7 +294,7 @@ public static class TableBuilder
         count.gameObject.SetActive(false);
 
         var declareButton = TableUiBuilder.TextButton(canvas, "Declare", EngineConfig.rules().choose("Knock", "Declare"), new Vector2(0.8f, 0.245f), new Vector2(0.96f, 0.31f));
-        Oriented(declareButton.GetComponent<RectTransform>()!, new Vector2(0.72f, 0.28f), new Vector2(0.98f, 0.325f));
+        Oriented(declareButton.GetComponent<RectTransform>()!, AboveFanRightMin, AboveFanRightMax);
         var declare = handObject.AddComponent<DeclareButton>();
         declare.hand = hand;
         declare.button = declareButton;
@@ -288,12 +302,13 @@ public static class TableBuilder
         declareButton.gameObject.SetActive(false);
 
         var promptPanel = TableUiBuilder.Rect(canvas, "Turn Prompt", new Vector2(0.02f, 0.42f), new Vector2(0.3f, 0.52f));
-        Oriented(promptPanel, new Vector2(0.3f, 0.27f), new Vector2(0.7f, 0.33f));
+        Oriented(promptPanel, PromptBandMin, PromptBandMax);
         var prompt = handObject.AddComponent<TurnPrompt>();
         prompt.hand = hand;
         prompt.label = TableUiBuilder.Label(promptPanel, "Text", "", 20, Color.white);
         prompt.label.resizeTextForBestFit = true;
         prompt.label.resizeTextMaxSize = 20;
+        prompt.hint = hint;
         if (EngineConfig.rules().hasScoot)
         {
             BuildDropButton(handObject, canvas, hand);
@@ -307,11 +322,14 @@ public static class TableBuilder
         var drop = handObject.AddComponent<DropButton>();
         drop.hand = hand;
         drop.button = TableUiBuilder.TextButton(canvas, "Drop", "Drop", new Vector2(0.32f, 0.245f), new Vector2(0.44f, 0.31f));
-        Oriented(drop.button.GetComponent<RectTransform>()!, new Vector2(0.02f, 0.33f), new Vector2(0.22f, 0.37f));
+        // The Drop button shows only before the draw and the declare button only after it: they share the corner.
+        Oriented(drop.button.GetComponent<RectTransform>()!, AboveFanRightMin, AboveFanRightMax);
         drop.button.gameObject.SetActive(false);
         var dialog = TableUiBuilder.Panel(canvas, "Drop Confirmation", Vector2.Zero, Vector2.One, MenuStyle.Backdrop);
         var window = TableUiBuilder.Panel(dialog.transform, "Window", new Vector2(0.25f, 0.35f), new Vector2(0.75f, 0.65f),
             MenuStyle.PanelTint, DialogArt.Panel(2));
+        // Wide enough in portrait for "Keep playing" on one line.
+        Oriented(window.rectTransform, new Vector2(0.08f, 0.38f), new Vector2(0.92f, 0.62f));
         var message = TableUiBuilder.Rect(window.transform, "Message", new Vector2(0.08f, 0.4f), new Vector2(0.92f, 0.9f));
         drop.confirmText = TableUiBuilder.Label(message, "Text", "", 22, MenuStyle.BodyText);
         drop.confirmButton = TableUiBuilder.TextButton(window.transform, "Drop", "Drop", new Vector2(0.1f, 0.08f), new Vector2(0.45f, 0.32f));
@@ -345,6 +363,7 @@ public static class TableBuilder
     private static GameObject TimedHint(Transform canvas, string name, string text)
     {
         var hint = Hint(canvas, name, text, new Vector2(0.25f, 0.355f), new Vector2(0.75f, 0.415f));
+        Oriented((RectTransform)hint.transform, new Vector2(0.2f, 0.44f), new Vector2(0.8f, 0.5f));
         hint.AddComponent<SelfDisabling>().lifeTime = 3;
         hint.SetActive(false);
         return hint;

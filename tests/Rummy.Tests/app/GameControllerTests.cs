@@ -107,6 +107,29 @@ public class GameControllerTests
     }
 
     [Fact]
+    public void MatchesStartedInOneSecondKeepIdsOfTheirOwn()
+    {
+        using var fixture = new PrefsFixture();
+        GameController controller = Controller();
+        long second = controller.currentTime();
+        var matches = Enumerable.Range(0, 3)
+            .Select(_ => controller.newGame(GameData.GameType.GinRummy, 2, 10, 100, 0, false, true, false)!).ToList();
+        Assert.Equal("GinRummy_" + second, matches[0].gameId);
+        Assert.Equal(3, matches.Select(m => m.gameId).Distinct().Count());
+        Assert.All(matches, m => Assert.Matches("^GinRummy_[0-9]+$", m.gameId));
+
+        // A fourth in the same second pushes out the oldest and still takes an id no saved match has.
+        var fourth = controller.newGame(GameData.GameType.GinRummy, 2, 10, 100, 0, false, true, false)!;
+        Assert.DoesNotContain(fourth.gameId, matches.Skip(1).Select(m => m.gameId));
+
+        // Deleting one leaves the others, also as a new run reads them.
+        Assert.True(controller.deleteGame(matches[1]));
+        fixture.Restart();
+        Assert.Equal([matches[2].gameId, fourth.gameId],
+            GameController.Instance().games(GameData.GameType.GinRummy)!.Select(g => g.gameId).Order());
+    }
+
+    [Fact]
     public void SettingTheOldestGameCurrentMovesItToTheEnd()
     {
         using var fixture = new PrefsFixture();

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Rummy.App;
+using Rummy.Art;
 using Rummy.Engine;
+using Rummy.Game;
 using Rummy.Tests.Engine;
 
 namespace Rummy.Tests.Game;
@@ -103,6 +106,71 @@ public class HandLayoutTests
         // The screen is 10 units high and 1280 by 800 pixels, so 16 units wide.
         Assert.Equal(16 * Math.Min(cards / 13f, 1) * 0.8f, span, 3);
         Assert.All(items, e => Assert.Equal(0, e.mRotation.Z));
+    }
+
+    [Theory]
+    [InlineData(700, 1100, GameData.GameType.GinRummy, 11, false)]
+    [InlineData(700, 1100, GameData.GameType.GinRummy, 11, true)]
+    [InlineData(700, 1100, GameData.GameType.IndianRummy, 14, false)]
+    [InlineData(700, 1100, GameData.GameType.IndianRummy, 14, true)]
+    [InlineData(800, 1280, GameData.GameType.IndianRummy, 13, true)]
+    [InlineData(600, 1100, GameData.GameType.IndianRummy, 14, true)]
+    public void EveryFannedCardShowsItsValueAndSuitInEitherFaceStyle(int width, int height, GameData.GameType ruleSet, int cards,
+        bool largeSuits)
+    {
+        using var table = new TableFixture(width, height, ruleSet: ruleSet, configure: _ =>
+            GameController.Instance().setCardView(largeSuits ? GameController.CardView.LargeSuite : GameController.CardView.Standard));
+        var deck = TableFixture.Engine.rummySuite();
+        var hand = TableFixture.You.cards().ToList();
+        // Tens have their own, smaller value glyph in the large style: make sure one is in the fan.
+        if (!hand.Exists(c => c.value() == Card.Value.Value_10))
+        {
+            hand[0] = deck.cards().First(c => c.value() == Card.Value.Value_10);
+        }
+        while (hand.Count < cards)
+        {
+            hand.Add(deck.removeCard());
+        }
+        TableFixture.You.setCards(hand);
+        table.App.StepSeconds(1);
+
+        var faces = table.Hand.CardViewItems().Select(e => e.View()!.GetCollider()!.transform).ToList();
+        Assert.Equal(cards, faces.Count);
+        foreach (var face in faces)
+        {
+            var card = face.GetComponent<CardViewItem>()!.Card();
+            var value = largeSuits
+                ? (card.value() == Card.Value.Value_10 ? CardLayout.LargeTenValues : CardLayout.LargeValues)[0]
+                : CardLayout.CornerValues[0];
+            var suit = largeSuits ? CardLayout.LargeSuits[0] : CardLayout.CornerSuits[0];
+            if (card.value() == Card.Value.Joker)
+            {
+                continue;
+            }
+            foreach (var (what, mark) in new[] { ("value", value), ("suit", suit) })
+            {
+                foreach (var point in Spots(mark))
+                {
+                    var world = face.TransformPoint(new Vector3(point, 0));
+                    var over = faces.Find(f => f.position.Z < face.position.Z && Covers(f, world));
+                    Assert.True(over is null, $"the {what} of {card} is covered at {point} by {over?.GetComponent<CardViewItem>()!.Card()}");
+                }
+            }
+        }
+    }
+
+    /// <summary>The middle of a mark and points a quarter of its size to either side, above and below.</summary>
+    private static IEnumerable<Vector2> Spots(ArtPlacement mark)
+    {
+        float d = mark.Size / 4;
+        return [mark.Position, mark.Position + new Vector2(-d, 0), mark.Position + new Vector2(d, 0),
+            mark.Position + new Vector2(0, -d), mark.Position + new Vector2(0, d)];
+    }
+
+    private static bool Covers(Rummy.Platform.Transform face, Vector3 world)
+    {
+        var local = face.InverseTransformPoint(world);
+        return Math.Abs(local.X) <= CardLayout.Width / 2 && Math.Abs(local.Y) <= CardLayout.Height / 2;
     }
 
     private sealed class Tolerance(float epsilon) : IEqualityComparer<float>

@@ -56,7 +56,11 @@ public sealed class KeyboardPlayTests : IDisposable
         int draws = 0, discards = 0;
         for (int frame = 0; !mEngine.isGameOver(); frame++)
         {
-            Assert.True(frame < GameFrameLimit, "the game came to no end: " + EngineFixture.Position());
+            // Written out only on failure: every frame, it would read the hands while the computer's worker changes them.
+            if (frame >= GameFrameLimit)
+            {
+                Assert.Fail("the game came to no end: " + EngineFixture.Position());
+            }
             Step();
             if (UIKeyboard.isModalOpen)
             {
@@ -176,6 +180,66 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.True(mEngine.isGameOver());
         Assert.Equal(RummyEngine.PlayerName, mEngine.winningPlayer()!.name());
         Assert.Equal("KS", Cards.text(mEngine.dropSuite().topCard()));
+    }
+
+    [Theory]
+    [InlineData("rules")]
+    [InlineData("settings")]
+    [InlineData("tutorial")]
+    public void ArrangeAndHintKeysWaitWhileADialogCoversTheTable(string which)
+    {
+        CloseTips();
+        Assert.True(Screen.hand.isMyTurn());
+        var hint = Object.FindObjectsOfType<HintView>().Single();
+        var arranged = HandArrangement.of(You).cards.Select(c => c.id()).ToList();
+        // The meld order turned round: a press of A would show at once.
+        You.setCards(HandArrangement.of(You).cards.AsEnumerable().Reverse().ToList());
+        Screen.hand.UpdateView();
+        var scrambled = You.cards().Select(c => c.id()).ToList();
+        Assert.NotEqual(arranged, scrambled);
+        var dialog = which switch
+        {
+            "rules" => Screen.game.gameRulesDialog!,
+            "settings" => Screen.game.settingMenu!,
+            _ => Screen.game.gameplayTutorial!,
+        };
+        dialog.SetActive(true);
+        mApp.StepSeconds(0.5f);
+        Assert.True(UIKeyboard.isModalOpen);
+
+        Key(KeyCode.A);
+        Key(KeyCode.H);
+        WaitForAHint(hint);
+        Assert.Equal(scrambled, You.cards().Select(c => c.id()));
+        dialog.SetActive(false);
+        mApp.StepSeconds(0.5f);
+        Assert.False(UIKeyboard.isModalOpen);
+        WaitForAHint(hint);
+        // Nothing was asked for behind the dialog, so nothing comes up once it has gone.
+        Assert.Null(hint.Shown);
+        Assert.Equal(scrambled, You.cards().Select(c => c.id()));
+
+        Key(KeyCode.A);
+        Assert.Equal(arranged, You.cards().Select(c => c.id()));
+        Key(KeyCode.H);
+        WaitForAHint(hint);
+        Assert.NotNull(hint.Shown);
+    }
+
+    /// <summary>
+    /// Steps the table until a hint shows, or until none has been asked for: a second and a half of table
+    /// time with no hint being worked out (while one is, its worker is given two seconds to answer).
+    /// </summary>
+    private void WaitForAHint(HintView hint)
+    {
+        for (int i = 0; i < 400 && hint.Shown is null && (i < 30 || hint.isThinking()); i++)
+        {
+            if (hint.isThinking())
+            {
+                Thread.Sleep(5);
+            }
+            mApp.Step();
+        }
     }
 
     /// <summary>The first-time tips cover the table; Tab reaches each one's button and Enter presses it.</summary>

@@ -8,7 +8,7 @@ using Rummy.Tests.Engine;
 
 namespace Rummy.Tests.Game;
 
-/// <summary>The back key on the game screen closes its settings and rules before it leaves the table.</summary>
+/// <summary>The back key on the game screen closes its settings, rules and tips before it leaves the table.</summary>
 [Collection(GlobalStateCollection.Name)]
 public sealed class TableBackKeyTests : IDisposable
 {
@@ -47,6 +47,9 @@ public sealed class TableBackKeyTests : IDisposable
     {
         { "settings", g => { g.ShowHideSetting(); return g.settingMenu!; } },
         { "rules", g => { g.ShowHelp(); return g.gameRulesDialog!; } },
+        // The first-time tips: the how-to-play, and the rearranging tip after a lost game.
+        { "tutorial", g => { g.gameplayTutorial!.SetActive(true); return g.gameplayTutorial; } },
+        { "rearrange tip", g => { g.cardRearrangeMessage!.SetActive(true); return g.cardRearrangeMessage; } },
     };
 
     [Theory]

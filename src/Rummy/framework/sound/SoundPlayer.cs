@@ -4,7 +4,8 @@ namespace Rummy.Framework;
 
 /// <summary>
 /// Plays the game's sounds for the table and the menus. The clips are made once, on
-/// <see cref="Prepare"/> at start-up (or on the first play); volume and mute are the engine's.
+/// <see cref="Prepare"/> while the window opens (or on the first play, which waits for a making
+/// under way); volume and mute are the engine's.
 /// </summary>
 public static class SoundPlayer
 {
