@@ -7,7 +7,8 @@ namespace Rummy.Bench;
 /// Plays one seeded match headlessly through the game's own engine, each turn the way the computer
 /// player drives a seat: the take decision (or the first turn's pass), the draw, the discard, then
 /// the knock or the next turn, and the final layout of both hands. Gin Rummy plays a match to its
-/// end; Indian Rummy plays one two-player game. Every decision is timed.
+/// end; Indian Rummy plays one two-player game, where a seat may first drop its hand when the
+/// match allows drops. Every decision is timed.
 /// </summary>
 internal sealed class MatchPlay
 {
@@ -25,18 +26,20 @@ internal sealed class MatchPlay
         mTimes = times;
     }
 
-    /// <summary>One finished game: how it ended ("gin", "knock", "undercut", "draw", "out") and by which seat, and each seat's points.</summary>
+    /// <summary>One finished game: how it ended ("gin", "knock", "undercut", "draw", "out", "drop") and by which seat, and each seat's points.</summary>
     public readonly record struct Game(string Ending, int Seat, int Points0, int Points1);
 
     public readonly record struct Result(int Winner, List<Game> Games);
 
     private static RummyEngine Engine => RummyEngine.Instance();
 
-    public Result play(GameData.GameType ruleSet, string[] seats, int seed)
+    /// <param name="withDrops">Indian Rummy: the match allows drops (at the record's scoot score).</param>
+    public Result play(GameData.GameType ruleSet, string[] seats, int seed, bool withDrops = false)
     {
         RummySuite.randomSource = new Random(seed);
         ComputerRummyHand.randomSource = new Random(seed ^ 0x5eed);
         GameData data = BenchRuleSet.NewGame(ruleSet);
+        data.withScoot = withDrops && EngineConfig.rules().hasScoot;
         var games = new List<Game>();
         Engine.start(data);
         while (games.Count < MaxGames)
@@ -68,7 +71,12 @@ internal sealed class MatchPlay
         if (ruleSet == GameData.GameType.IndianRummy)
         {
             Game game = games[^1];
-            return game.Ending == "out" ? game.Seat : -1;
+            return game.Ending switch
+            {
+                "out" => game.Seat,
+                "drop" => 1 - game.Seat,
+                _ => -1,
+            };
         }
         List<RummyHand> players = Engine.players();
         return Engine.isWonByPlayer(players[0].name()) ? 0 : Engine.isWonByPlayer(players[1].name()) ? 1 : -1;
@@ -87,7 +95,8 @@ internal sealed class MatchPlay
         }
         if (!EngineConfig.rules().hasKnocking)
         {
-            return new Game("out", seat, p0, p1);
+            int dropped = players.FindIndex(p => p.isScoot());
+            return dropped >= 0 ? new Game("drop", dropped, p0, p1) : new Game("out", seat, p0, p1);
         }
         if (Engine.isGameKnocked())
         {
@@ -118,6 +127,11 @@ internal sealed class MatchPlay
     {
         var hand = (ComputerRummyHand)Engine.playerHand()!;
         string name = seats[Engine.players().IndexOf(hand)];
+        if (Engine.canDrop(hand) && timed(name, "drop", hand.wantsToDrop))
+        {
+            Engine.drop(hand);
+            return;
+        }
         RuleSet rules = EngineConfig.rules();
         RummyDropSuite pile = Engine.dropSuite();
         Card top = pile.topCard();

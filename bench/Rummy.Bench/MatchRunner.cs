@@ -9,7 +9,9 @@ namespace Rummy.Bench;
 /// engine is one per process). Prints a table row per pairing.
 ///
 ///   dotnet run -c Release --project bench/Rummy.Bench -- matches [--rules gin|indian]
-///       [--pairs N] [--workers W] [--pairing A:B]...
+///       [--pairs N] [--workers W] [--pairing A:B]... [--drops]
+///
+/// With --drops an Indian match allows drops at its scoot score.
 /// </summary>
 internal static class MatchRunner
 {
@@ -23,10 +25,11 @@ internal static class MatchRunner
         string rules = option(args, "--rules") ?? "gin";
         GameData.GameType ruleSet = rules == "indian" ? GameData.GameType.IndianRummy : GameData.GameType.GinRummy;
         int pairs = int.Parse(option(args, "--pairs") ?? "1000");
+        bool drops = args.Contains("--drops");
         string? worker = option(args, "--worker");
         if (worker != null)
         {
-            return work(ruleSet, worker, int.Parse(option(args, "--first")!), int.Parse(option(args, "--count")!));
+            return work(ruleSet, worker, int.Parse(option(args, "--first")!), int.Parse(option(args, "--count")!), drops);
         }
         int workers = int.Parse(option(args, "--workers") ?? Math.Max(1, Environment.ProcessorCount / 3).ToString());
         List<string> pairings = options(args, "--pairing");
@@ -34,17 +37,17 @@ internal static class MatchRunner
         {
             pairings = (ruleSet == GameData.GameType.IndianRummy ? IndianPairings : GinPairings).ToList();
         }
-        Console.WriteLine($"{rules}: {pairs} duplicate pairs per pairing, {workers} worker processes");
+        Console.WriteLine($"{rules}: {pairs} duplicate pairs per pairing, {workers} worker processes" + (drops ? ", drops allowed" : ""));
         Console.WriteLine("| Pairing (A vs B) | Matches | A wins (95 %) | Points per game A / B | Endings (by A / B) | Decision time A (median / largest) | B |");
         Console.WriteLine("|---|---|---|---|---|---|---|");
         foreach (string pairing in pairings)
         {
-            Console.WriteLine(runPairing(rules, pairing, pairs, workers));
+            Console.WriteLine(runPairing(rules, pairing, pairs, workers, drops));
         }
         return 0;
     }
 
-    private static string runPairing(string rules, string pairing, int pairs, int workers)
+    private static string runPairing(string rules, string pairing, int pairs, int workers, bool drops)
     {
         string[] names = pairing.Split(':');
         var tally = new MatchTally { a = names[0], b = names[1] };
@@ -61,6 +64,10 @@ internal static class MatchRunner
             foreach (string arg in new[] { "matches", "--rules", rules, "--worker", pairing, "--first", first.ToString(), "--count", Math.Min(chunk, pairs - first).ToString() })
             {
                 info.ArgumentList.Add(arg);
+            }
+            if (drops)
+            {
+                info.ArgumentList.Add("--drops");
             }
             processes.Add(Process.Start(info)!);
         }
@@ -93,7 +100,7 @@ internal static class MatchRunner
     }
 
     /// <summary>A worker: plays the duplicate pairs from <paramref name="first"/> on and prints their results.</summary>
-    private static int work(GameData.GameType ruleSet, string pairing, int first, int count)
+    private static int work(GameData.GameType ruleSet, string pairing, int first, int count, bool drops)
     {
         // The engine's lines would drown the results.
         EngineLog.output = null;
@@ -111,7 +118,7 @@ internal static class MatchRunner
             {
                 string[] seats = swapped ? [names[1], names[0]] : [names[0], names[1]];
                 int seatA = swapped ? 1 : 0;
-                MatchPlay.Result result = play.play(ruleSet, seats, seed);
+                MatchPlay.Result result = play.play(ruleSet, seats, seed, drops);
                 matches++;
                 wins += result.Winner == seatA ? 1 : 0;
                 foreach (MatchPlay.Game game in result.Games)

@@ -65,7 +65,7 @@ internal sealed class MatchTally
     /// <summary>Median and largest decision time of a player, over all its decisions and by kind.</summary>
     private static string timing(Dictionary<string, List<long>> times, string name) =>
         spread(times, name) + " (take " + spread(times, name + "/take") + ", discard " + spread(times, name + "/discard")
-        + ", knock " + spread(times, name + "/knock") + ")";
+        + ", knock " + spread(times, name + "/knock") + (times.ContainsKey(name + "/drop") ? ", drop " + spread(times, name + "/drop") : "") + ")";
 
     private static string spread(Dictionary<string, List<long>> times, string key)
     {

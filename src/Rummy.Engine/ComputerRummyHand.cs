@@ -191,6 +191,12 @@ public class ComputerRummyHand : RummyHand
     }
 
     /// <summary>
+    /// Whether to drop the hand now: only where the engine allows it (the match has drops, the
+    /// hand is to play and has not drawn), and only at difficulties that drop weak hands.
+    /// </summary>
+    public bool wantsToDrop() => RummyEngine.Instance().canDrop(this) && mPolicy.wantsToDrop(this);
+
+    /// <summary>
     /// Gin Rummy only: once the hand scores 10 or less in its first seven turns, it draws whether
     /// to knock, less likely the later it is; once the draw says yes, it stays yes.
     /// </summary>

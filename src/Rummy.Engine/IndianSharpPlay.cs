@@ -1,14 +1,205 @@
 namespace Rummy.Engine;
 
 /// <summary>
-/// The heuristic computer on Indian Rummy's rules: the classic computer's split and its reading of
-/// the user (pure sequence first, jokers and the wild card kept, sets and runs before pairs), but
-/// its chance draws give way to taking whenever the pick-up improves the split, and of equally safe
-/// discards the one with most points goes, so that fewer points are at risk when a player declares.
+/// The heuristic computer on Indian Rummy's rules. It judges a hand by <see cref="IndianHandValue"/>:
+/// a pure sequence first, then a second sequence, jokers and wild cards kept to complete melds,
+/// then fewest loose cards and fewest points at risk. It takes the up-card when that brings the
+/// hand clearly nearer to declaring, throws the card whose loss hurts least, weighed by how much
+/// the next player could use it (what it took, what it threw away), declares as soon as it may,
+/// and, where the match allows drops, drops a hand that would cost more to play than to drop.
+/// The same decisions on bare card counts play the search's games out.
 /// </summary>
 internal static class IndianSharpPlay
 {
-    public static bool canTake(ComputerRummyHand hand, Card card) => hand.classicCanTake(card, byChance: false);
+    /// <summary>How much nearer to declaring an up-card must bring the hand to be worth taking over an unseen draw.</summary>
+    public const double TakeMargin = 0.35;
 
-    public static Card cardToDiscard(ComputerRummyHand hand) => hand.classicCardToDiscard(highOnTies: true);
+    // The next player's use of a discard, in loose cards.
+    private const double NearTakenDanger = 0.3;
+    private const double SameRankTakenDanger = 0.25;
+    private const double DiscardedRelief = 0.15;
+
+    // A hand is dropped at the start of its turn when it is at least this far from declaring:
+    // far on its first turn, less far later, when the other player is nearer to declaring. Measured
+    // in the match runner, such hands lose more points on average when played on than the drop costs.
+    private const double DropDistanceAtStart = 8.5;
+    private const double DropDistanceFall = 0.7;
+    private const double LeastDropDistance = 3;
+
+    public static bool canTake(ComputerRummyHand hand, Card card, IndianHandValue value)
+    {
+        if (IndianCards.isWild(card, hand.wildCard()))
+        {
+            return true;
+        }
+        IndianView view = judge(hand, value);
+        return take(value, view.mine, view.mineJokers, IndianCards.codeOf(card), TakeMargin);
+    }
+
+    /// <summary>What the hand's seat sees, with the judge set to the game's wild card and the seat's unseen cards.</summary>
+    public static IndianView judge(RummyHand hand, IndianHandValue value)
+    {
+        IndianView view = IndianView.of(hand);
+        value.setWildRank(view.wildRank);
+        value.setUnseen(view.unseen, view.unseenJokers);
+        return view;
+    }
+
+    /// <summary>The card to discard; never <paramref name="keep"/> (the card just taken from the pile) while another will do.</summary>
+    public static Card cardToDiscard(ComputerRummyHand hand, IndianHandValue value, Card? keep)
+    {
+        IndianView view = judge(hand, value);
+        int keepCode = keep == null ? -1 : IndianCards.codeOf(keep);
+        int code = discard(value, view.mine, view.mineJokers, keepCode, c => danger(view, c), out _);
+        return cardOf(hand, code, keep);
+    }
+
+    /// <summary>The hand's card of number <paramref name="code"/> (−1: a joker), not <paramref name="keep"/> if another will do.</summary>
+    public static Card cardOf(RummyHand hand, int code, Card? keep)
+    {
+        List<Card> matching = hand.cards().Where(c => IndianCards.codeOf(c) == code).ToList();
+        Card? chosen = matching.Find(c => c != keep) ?? matching.FirstOrDefault();
+        return chosen ?? hand.cards()[^1];
+    }
+
+    /// <summary>
+    /// Whether a hand at the start of its turn is not worth playing: so far from declaring, for
+    /// the turn it has reached, that it would likely lose more than the drop's points.
+    /// </summary>
+    public static bool wantsToDrop(ComputerRummyHand hand, IndianHandValue value)
+    {
+        IndianView view = judge(hand, value);
+        int scoot = RummyEngine.Instance().gameData()?.scootScore ?? 0;
+        if (value.penalty(view.mine, view.mineJokers) <= scoot)
+        {
+            return false;
+        }
+        double distance = value.distance(view.mine, view.mineJokers);
+        return distance >= Math.Max(LeastDropDistance, DropDistanceAtStart - DropDistanceFall * view.turn);
+    }
+
+    /// <summary>The least-penalty split of the hand as melds of its own cards; loose wild cards as one group, loose cards alone.</summary>
+    public static List<Meld> split(RummyHand hand, IndianHandValue value)
+    {
+        Card wild = hand.wildCard();
+        value.setWildRank(IndianCards.wildRank(wild));
+        var counts = new int[IndianCards.Codes];
+        List<Card> cards = hand.cards();
+        int jokers = IndianCards.count(cards, counts);
+        List<(List<int> Codes, int Wilds, IndianHandValue.Kind Kind)> groups = value.split(counts, jokers);
+        // The cards each group plays as themselves first; what is left of the jokers and of the
+        // wild card's value then stands in as wild cards, jokers first to a group of three jokers.
+        var left = new List<Card>(cards);
+        var members = groups.ConvertAll(g => g.Codes.ConvertAll(code =>
+        {
+            Card card = left.First(c => IndianCards.codeOf(c) == code);
+            left.Remove(card);
+            return card;
+        }));
+        var wilds = left.OrderBy(c => !c.isJoker()).ToList();
+        var melds = new List<Meld>();
+        for (int g = 0; g < groups.Count; g++)
+        {
+            (_, int wildCount, IndianHandValue.Kind kind) = groups[g];
+            List<Card> wildMembers = kind == IndianHandValue.Kind.Jokers ? wilds.Take(wildCount).ToList() : wilds.TakeLast(wildCount).ToList();
+            wilds.RemoveAll(wildMembers.Contains);
+            melds.Add(kind switch
+            {
+                IndianHandValue.Kind.PureRun => new Meld(Meld.Type.PureSequence, members[g]),
+                IndianHandValue.Kind.Thennali => new Meld(Meld.Type.Thennali, members[g]),
+                IndianHandValue.Kind.WildRun => new WildCardMeld(Meld.Type.SequenceWithWildCard, Meld.Type.PureSequence, members[g], wildMembers),
+                IndianHandValue.Kind.Set when wildCount == 0 => new Meld(Meld.Type.PureSet, members[g]),
+                IndianHandValue.Kind.Set => new WildCardMeld(Meld.Type.SetWithWildCard, Meld.Type.PureSet, members[g], wildMembers),
+                IndianHandValue.Kind.Jokers => new Meld(Meld.Type.Jokers, wildMembers),
+                _ => new Meld(Meld.Type.SingleCard, members[g]),
+            });
+        }
+        return melds;
+    }
+
+    // ----- The decisions on bare counts, shared with the search's play-outs -----
+
+    /// <summary>Whether taking the natural card <paramref name="up"/> brings the hand at least <paramref name="margin"/> nearer to declaring.</summary>
+    public static bool take(IndianHandValue value, int[] counts, int jokers, int up, double margin)
+    {
+        double now = value.distance(counts, jokers);
+        counts[up]++;
+        discard(value, counts, jokers, up, null, out double after);
+        counts[up]--;
+        return after < now - margin;
+    }
+
+    /// <summary>
+    /// The number of the card to throw from a hand one over its size: the one that leaves it
+    /// nearest to declaring, plus its danger; −1 to throw a joker (only when nothing else may
+    /// go). <paramref name="best"/> is the distance it leaves.
+    /// </summary>
+    public static int discard(IndianHandValue value, int[] counts, int jokers, int keep, Func<int, double>? danger, out double best)
+    {
+        List<(double Weighed, double Left, int Code)> ranked = discardsByCost(value, counts, jokers, keep, danger);
+        if (ranked.Count == 0)
+        {
+            best = value.distance(counts, Math.Max(0, jokers - 1));
+            return -1;
+        }
+        best = ranked[0].Left;
+        return ranked[0].Code;
+    }
+
+    /// <summary>Every natural card that may go, cheapest first: the distance it leaves plus its danger, and the distance alone.</summary>
+    public static List<(double Weighed, double Left, int Code)> discardsByCost(IndianHandValue value, int[] counts, int jokers, int keep, Func<int, double>? danger)
+    {
+        var ranked = new List<(double Weighed, double Left, int Code)>();
+        for (int code = 0; code < IndianCards.Codes; code++)
+        {
+            if (counts[code] == 0 || (code == keep && counts[code] == 1))
+            {
+                continue;
+            }
+            counts[code]--;
+            double left = value.distance(counts, jokers);
+            counts[code]++;
+            ranked.Add((left + (danger?.Invoke(code) ?? 0), left, code));
+        }
+        // Of equal costs the card with more points goes.
+        ranked.Sort((a, b) => a.Weighed != b.Weighed ? a.Weighed.CompareTo(b.Weighed)
+            : IndianCards.points(b.Code % 13).CompareTo(IndianCards.points(a.Code % 13)));
+        return ranked;
+    }
+
+    /// <summary>How much the next player could use the card of number <paramref name="code"/>, from what it took and threw away.</summary>
+    internal static double danger(IndianView view, int code)
+    {
+        int suit = code / 13;
+        int rank = code % 13;
+        double d = 0;
+        for (int t = 0; t < IndianCards.Codes; t++)
+        {
+            if (view.nextKnown[t] == 0)
+            {
+                continue;
+            }
+            int tSuit = t / 13;
+            int tRank = t % 13;
+            if (tSuit == suit)
+            {
+                int apart = Math.Min(Math.Abs(tRank - rank), 13 - Math.Abs(tRank - rank));
+                d += apart == 0 ? NearTakenDanger : apart <= 2 ? NearTakenDanger / apart : 0;
+            }
+            else if (tRank == rank)
+            {
+                d += SameRankTakenDanger;
+            }
+        }
+        bool thrown = false;
+        for (int s = 0; s < 4; s++)
+        {
+            thrown |= view.nextDiscarded[s * 13 + rank] > 0;
+        }
+        if (thrown)
+        {
+            d -= DiscardedRelief;
+        }
+        return d;
+    }
 }

@@ -5,7 +5,8 @@ namespace Rummy.Engine;
 /// every knock decision of a Gin Rummy game searched by <see cref="GinMasterSearch"/>. Its takes
 /// stay the heuristic's: searched takes lost points in the match runner. A search that is
 /// cancelled, runs out of time or fails gives way to the heuristic choice for that decision, so
-/// that the seat always answers. In Indian Rummy it plays as the heuristic computer.
+/// that the seat always answers. In a two-player Indian Rummy game its takes and discards are
+/// searched by <see cref="IndianMasterSearch"/>, which also gives way to the heuristic choice.
 /// </summary>
 internal sealed class MasterPolicy : SharpPolicy
 {
@@ -31,14 +32,48 @@ internal sealed class MasterPolicy : SharpPolicy
         return search(hand, s => s.knock(v)) ?? base.decideKnock(hand, view);
     }
 
-    /// <summary>Runs one search; null when it was cancelled, ran out of time or failed.</summary>
-    private T? search<T>(ComputerRummyHand hand, Func<GinMasterSearch, T?> decide) where T : struct
+    protected override bool decideIndianTake(ComputerRummyHand hand, Card card)
+    {
+        bool quick = base.decideIndianTake(hand, card);
+        IndianView view = IndianSharpPlay.judge(hand, mIndianValue);
+        if (IndianCards.isWild(card, view.wild) || view.activePlayers != 2)
+        {
+            return quick;
+        }
+        int up = IndianCards.codeOf(card);
+        return search(hand, () => new IndianMasterSearch(mIndianValue, mRandom, cancelled()), s => s.take(view, up)) ?? quick;
+    }
+
+    protected override Card decideIndianDiscard(ComputerRummyHand hand, Card? taken)
+    {
+        IndianView view = IndianSharpPlay.judge(hand, mIndianValue);
+        if (view.activePlayers != 2)
+        {
+            return base.decideIndianDiscard(hand, taken);
+        }
+        int keep = taken == null ? -1 : IndianCards.codeOf(taken);
+        var ranked = IndianSharpPlay.discardsByCost(mIndianValue, view.mine, view.mineJokers, keep, c => IndianSharpPlay.danger(view, c));
+        int? code = search(hand, () => new IndianMasterSearch(mIndianValue, mRandom, cancelled()), s => s.discard(view, ranked));
+        return IndianSharpPlay.cardOf(hand, code ?? (ranked.Count > 0 ? ranked[0].Code : -1), taken);
+    }
+
+    /// <summary>A new cancel flag for the decision starting now, as its search asks it.</summary>
+    private Func<bool> cancelled()
     {
         var flag = new CancelFlag();
         mFlag = flag;
+        return () => flag.cancelled;
+    }
+
+    /// <summary>Runs one search; null when it was cancelled, ran out of time or failed.</summary>
+    private T? search<T>(ComputerRummyHand hand, Func<GinMasterSearch, T?> decide) where T : struct =>
+        search(hand, () => new GinMasterSearch(mRandom, cancelled()), decide);
+
+    private static T? search<TSearch, T>(ComputerRummyHand hand, Func<TSearch> create, Func<TSearch, T?> decide) where T : struct
+    {
         try
         {
-            T? result = decide(new GinMasterSearch(mRandom, () => flag.cancelled));
+            T? result = decide(create());
             if (result == null)
             {
                 EngineLog.Info(hand.name() + ": search stopped; taking the quick choice");

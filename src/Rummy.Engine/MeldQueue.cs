@@ -10,6 +10,7 @@ namespace Rummy.Engine;
 internal sealed class MeldQueue
 {
     private SearchMeld[] mItems = new SearchMeld[32];
+    private readonly byte[] mHolding = new byte[SearchCards.MaxCards];
     private int mHead;
     private int mCount;
 
@@ -19,6 +20,15 @@ internal sealed class MeldQueue
     public ulong union { get; private set; }
 
     public int jokersCount { get; private set; }
+
+    /// <summary>How many of the melds hold wild cards standing in for others; taken apart, they give them back.</summary>
+    public int wildCardMeldsCount { get; private set; }
+
+    /// <summary>The cards of all melds, exact also when they share cards.</summary>
+    public ulong held { get; private set; }
+
+    /// <summary>Marks the result of a state the search skipped: it scores below every split.</summary>
+    public bool skipped { get; set; }
 
     public SearchMeld this[int index] => mItems[(mHead + index) & (mItems.Length - 1)];
 
@@ -70,7 +80,10 @@ internal sealed class MeldQueue
         }
         mCount = other.mCount;
         union = other.union;
+        held = other.held;
+        other.mHolding.CopyTo(mHolding, 0);
         jokersCount = other.jokersCount;
+        wildCardMeldsCount = other.wildCardMeldsCount;
     }
 
     public void clear()
@@ -83,23 +96,51 @@ internal sealed class MeldQueue
         mCount = 0;
         union = 0;
         jokersCount = 0;
+        wildCardMeldsCount = 0;
+        skipped = false;
+        held = 0;
+        Array.Clear(mHolding);
     }
 
     private void note(SearchMeld meld)
     {
         union ^= meld.mask;
+        for (ulong cards = meld.mask; cards != 0; cards &= cards - 1)
+        {
+            int c = System.Numerics.BitOperations.TrailingZeroCount(cards);
+            if (mHolding[c]++ == 0)
+            {
+                held |= 1UL << c;
+            }
+        }
         if (meld.type == Meld.Type.Jokers)
         {
             jokersCount++;
+        }
+        if (meld.wildCardMeld)
+        {
+            wildCardMeldsCount++;
         }
     }
 
     private void forget(SearchMeld meld)
     {
         union ^= meld.mask;
+        for (ulong cards = meld.mask; cards != 0; cards &= cards - 1)
+        {
+            int c = System.Numerics.BitOperations.TrailingZeroCount(cards);
+            if (--mHolding[c] == 0)
+            {
+                held &= ~(1UL << c);
+            }
+        }
         if (meld.type == Meld.Type.Jokers)
         {
             jokersCount--;
+        }
+        if (meld.wildCardMeld)
+        {
+            wildCardMeldsCount--;
         }
     }
 

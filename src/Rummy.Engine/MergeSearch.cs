@@ -11,11 +11,17 @@ namespace Rummy.Engine;
 /// between branches (they never change); the lists come from a pool.
 ///
 /// Overlapping candidates make the search grow exponentially: a hand with three copies of a few
-/// cards and three wild cards can take a hundred million steps. So the search has a budget of
-/// steps, checked beside the cancel flag; past it, every conflict is settled one way by the rules
-/// that hold beyond the depth budget, and the search ends soon with every card in a meld. Hands
-/// that stay within the budget (all but a few in many thousands) get exactly the split of the
-/// full search.
+/// cards and three wild cards can take a hundred million steps. Most of those branches could not
+/// be kept: a branch is kept only if it scores more than the one before it (or as much, where a
+/// tie keeps the second), so each branch is told what it must reach, and a state whose best
+/// possible score (<see cref="SplitBound"/>) falls short is not searched. That keeps the split
+/// exactly: the tie-breaks are those of the full search, where the order of the branches matters
+/// (before the depth budget, with jokers) the order is kept, and a skipped state whose pairings of
+/// jokers melds the rest of the search could depend on is searched for them when needed.
+///
+/// The search also has a budget of steps, checked beside the cancel flag, as a safety net; past
+/// it, every conflict is settled one way by the rules that hold beyond the depth budget, and the
+/// search ends soon with every card in a meld.
 /// </summary>
 internal sealed class MergeSearch
 {
@@ -26,6 +32,8 @@ internal sealed class MergeSearch
     private readonly long mNodeBudget;
     private readonly HashSet<CSAIPlayer1.MeldInfo> mMeldInfo = new();
     private readonly Stack<MeldQueue> mFreeLists = new();
+    private readonly Queue<(MeldQueue Queue, MeldQueue Merged, int Depth)> mSkipped = new();
+    private bool mSurveying;
 
     /// <param name="nodeBudget">how many melds the search may place over all its branches before it stops branching</param>
     public MergeSearch(AIPlayer player, MeldFactory melds, int maxAllowedDepth, bool cutdownJokerSearch, long nodeBudget)
@@ -66,12 +74,25 @@ internal sealed class MergeSearch
     /// returns the best working set found. Takes both lists over: the result is one of them or a
     /// list of a branch below, and every other list goes back to the pool.
     /// </summary>
-    public MeldQueue mergeMelds(MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth)
+    public MeldQueue mergeMelds(MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth) =>
+        mergeMelds(meldsToMerge, mergedMelds, depth, int.MinValue);
+
+    /// <summary>
+    /// As <see cref="mergeMelds(MeldQueue, MeldQueue, int)"/>, for a caller that keeps the result
+    /// only if it scores at least <paramref name="atLeast"/>: a state that cannot is not searched,
+    /// and its result is an empty list marked as skipped, which scores below everything.
+    /// </summary>
+    private MeldQueue mergeMelds(MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth, int atLeast)
     {
+        if (atLeast > int.MinValue && !mSurveying
+            && SplitBound.of(meldsToMerge, mergedMelds, mMelds.cards, mCutdownJokerSearch || exhausted) < atLeast)
+        {
+            return skip(meldsToMerge, mergedMelds, depth);
+        }
         while (true)
         {
             // Read at every step, so that a cancelled search unwinds at once.
-            if (mPlayer.isCancelled() || meldsToMerge.Count == 0)
+            if (mPlayer.isCancelled() || meldsToMerge.Count == 0 || (mSurveying && depth >= mMaxAllowedDepth))
             {
                 maxDepth = Math.Max(maxDepth, depth);
                 release(meldsToMerge);
@@ -93,7 +114,7 @@ internal sealed class MergeSearch
                 }
                 else
                 {
-                    MeldQueue? result = visit(m, meldsToMerge, mergedMelds, depth);
+                    MeldQueue? result = visit(m, meldsToMerge, mergedMelds, depth, atLeast);
                     if (result != null)
                     {
                         return result;
@@ -108,7 +129,7 @@ internal sealed class MergeSearch
     /// Offers <paramref name="m"/> to each meld of the working set in turn. Null when the search
     /// goes on in the caller's loop, one level deeper, with the lists as this left them.
     /// </summary>
-    private MeldQueue? visit(SearchMeld m, MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth)
+    private MeldQueue? visit(SearchMeld m, MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth, int atLeast)
     {
         int n = mergedMelds.Count;
         for (int k = 0; k < n; k++)
@@ -128,31 +149,31 @@ internal sealed class MergeSearch
                 }
                 if (x.type == Meld.Type.Jokers)
                 {
-                    return mergeCommonJokerMelds(x, m, meldsToMerge, mergedMelds, depth);
+                    return mergeCommonJokerMelds(x, m, meldsToMerge, mergedMelds, depth, atLeast);
                 }
                 if (m.type == Meld.Type.Jokers)
                 {
-                    return mergeCommonJokerMelds(m, x, meldsToMerge, mergedMelds, depth);
+                    return mergeCommonJokerMelds(m, x, meldsToMerge, mergedMelds, depth, atLeast);
                 }
                 if (isWildCardMeld(m))
                 {
-                    return mergeCommonWildCardSet(m, x, meldsToMerge, mergedMelds, depth);
+                    return mergeCommonWildCardSet(m, x, meldsToMerge, mergedMelds, depth, atLeast);
                 }
                 if (isWildCardMeld(x))
                 {
-                    return mergeCommonWildCardSet(x, m, meldsToMerge, mergedMelds, depth);
+                    return mergeCommonWildCardSet(x, m, meldsToMerge, mergedMelds, depth, atLeast);
                 }
-                return mergeCommonNoJokerMelds(m, x, meldsToMerge, mergedMelds, depth);
+                return mergeCommonNoJokerMelds(m, x, meldsToMerge, mergedMelds, depth, atLeast);
             }
             if (x.type == Meld.Type.Jokers)
             {
-                if (mergeAndCreateSetFromJokerMelds(x, m, meldsToMerge, mergedMelds, true, depth, out MeldQueue? result))
+                if (mergeAndCreateSetFromJokerMelds(x, m, meldsToMerge, mergedMelds, true, depth, atLeast, out MeldQueue? result))
                 {
                     return result;
                 }
             }
             else if (m.type == Meld.Type.Jokers
-                && mergeAndCreateSetFromJokerMelds(m, x, meldsToMerge, mergedMelds, false, depth, out MeldQueue? result))
+                && mergeAndCreateSetFromJokerMelds(m, x, meldsToMerge, mergedMelds, false, depth, atLeast, out MeldQueue? result))
             {
                 return result;
             }
@@ -164,12 +185,12 @@ internal sealed class MergeSearch
 
     // ----- Resolvers: null means "go on in the loop"; a list is the finished result -----
 
-    private MeldQueue? mergeCommonNoJokerMelds(SearchMeld meldFrom, SearchMeld meldTo, MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth) =>
-        bestMelds(CSAIPlayer1.mergeType(meldFrom.type), meldFrom, CSAIPlayer1.mergeType(meldTo.type), meldTo, meldsToMerge, mergedMelds, depth);
+    private MeldQueue? mergeCommonNoJokerMelds(SearchMeld meldFrom, SearchMeld meldTo, MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth, int atLeast) =>
+        bestMelds(CSAIPlayer1.mergeType(meldFrom.type), meldFrom, CSAIPlayer1.mergeType(meldTo.type), meldTo, meldsToMerge, mergedMelds, depth, atLeast);
 
     private MeldQueue? bestMelds(
         CSAIPlayer1.MergeType firstType, SearchMeld first, CSAIPlayer1.MergeType secondType, SearchMeld second,
-        MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth)
+        MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth, int atLeast)
     {
         if (first.type == Meld.Type.SingleCard || second.type == Meld.Type.SingleCard)
         {
@@ -190,13 +211,13 @@ internal sealed class MergeSearch
             meldsToMerge.pushBack(reformB);
             return null;
         }
-        MeldQueue a = branchOnCopies(meldsToMerge, mergedMelds, reform(secondType, first, second), depth);
-        MeldQueue b = branchHere(meldsToMerge, mergedMelds, reformB, depth);
+        MeldQueue a = branchOnCopies(meldsToMerge, mergedMelds, reform(secondType, first, second), depth, atLeast);
+        MeldQueue b = branchHere(meldsToMerge, mergedMelds, reformB, depth, beating(a, atLeast));
         // A tie keeps the first meld whole.
         return score(a) < score(b) ? keep(b, a) : keep(a, b);
     }
 
-    private MeldQueue? mergeCommonJokerMelds(SearchMeld meldJokers, SearchMeld meldTo, MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth)
+    private MeldQueue? mergeCommonJokerMelds(SearchMeld meldJokers, SearchMeld meldTo, MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth, int atLeast)
     {
         Family family = jokerFamily(meldTo.type);
         switch (family)
@@ -206,8 +227,8 @@ internal sealed class MergeSearch
                 if (!exhausted && (!mCutdownJokerSearch || depth <= mMaxAllowedDepth))
                 {
                     SearchMeld[] reformed = family == Family.Run ? mMelds.formRuns(meldJokers, meldTo) : mMelds.formSets(meldJokers, meldTo);
-                    MeldQueue a = branchOnCopies(meldsToMerge, mergedMelds, reformed, depth);
-                    MeldQueue b = branchHere(meldsToMerge, mergedMelds, mMelds.common(meldTo, meldJokers), depth);
+                    MeldQueue a = branchOnCopies(meldsToMerge, mergedMelds, reformed, depth, atLeast);
+                    MeldQueue b = branchHere(meldsToMerge, mergedMelds, mMelds.common(meldTo, meldJokers), depth, beating(a, atLeast));
                     // A tie keeps the jokers together.
                     return score(a) < score(b) ? keep(b, a) : keep(a, b);
                 }
@@ -232,7 +253,7 @@ internal sealed class MergeSearch
         }
     }
 
-    private MeldQueue? mergeCommonWildCardSet(SearchMeld meldWildCardMeld, SearchMeld meldTo, MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth)
+    private MeldQueue? mergeCommonWildCardSet(SearchMeld meldWildCardMeld, SearchMeld meldTo, MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth, int atLeast)
     {
         Family family = wildFamily(meldTo.type);
         switch (family)
@@ -251,8 +272,17 @@ internal sealed class MergeSearch
                 SearchMeld[] reformed = family == Family.Run
                     ? mMelds.formRuns(meldWildCardMeld, meldTo)
                     : mMelds.formSets(meldWildCardMeld, meldTo);
-                MeldQueue a = branchOnCopies(meldsToMerge, mergedMelds, reformed, depth);
-                MeldQueue b = branchHere(meldsToMerge, mergedMelds, takenApart, depth);
+                // A wild-card meld is in play, so only past the depth budget is nothing remembered.
+                if (depth + 1 >= mMaxAllowedDepth || exhausted)
+                {
+                    // The order of the branches changes nothing here; the one a tie keeps goes
+                    // first, so that the other has to beat it.
+                    MeldQueue apart = branchOnCopies(meldsToMerge, mergedMelds, takenApart, depth, atLeast);
+                    MeldQueue together = branchHere(meldsToMerge, mergedMelds, reformed, depth, beating(apart, atLeast));
+                    return score(apart) < score(together) ? keep(together, apart) : keep(apart, together);
+                }
+                MeldQueue a = branchOnCopies(meldsToMerge, mergedMelds, reformed, depth, atLeast);
+                MeldQueue b = branchHere(meldsToMerge, mergedMelds, takenApart, depth, matching(a, atLeast));
                 // A tie takes the wild-card meld apart.
                 return score(b) < score(a) ? keep(a, b) : keep(b, a);
             case Family.Single:
@@ -272,7 +302,7 @@ internal sealed class MergeSearch
     /// </summary>
     private bool mergeAndCreateSetFromJokerMelds(
         SearchMeld meldJokers, SearchMeld meldTo, MeldQueue meldsToMerge, MeldQueue mergedMelds,
-        bool jokersFromMergedSet, int depth, out MeldQueue? result)
+        bool jokersFromMergedSet, int depth, int atLeast, out MeldQueue? result)
     {
         result = null;
         if (meldJokers.type != Meld.Type.Jokers || meldJokers.count == 0 || meldTo.type == Meld.Type.Jokers)
@@ -285,6 +315,10 @@ internal sealed class MergeSearch
             return false;
         }
         var pair = CSAIPlayer1.MeldInfo.of(meldJokers, meldTo);
+        if (!exhausted && depth < mMaxAllowedDepth && !mMeldInfo.Contains(pair))
+        {
+            surveySkipped(pair);
+        }
         if (exhausted || depth >= mMaxAllowedDepth || mMeldInfo.Contains(pair))
         {
             meldsToMerge.pushBack(combined);
@@ -304,8 +338,8 @@ internal sealed class MergeSearch
             queue.pushFront(meldJokers);
             merged.pushBack(meldTo);
         }
-        MeldQueue a = mergeMelds(queue, merged, depth + 1);
-        MeldQueue b = branchHere(meldsToMerge, mergedMelds, combined, depth);
+        MeldQueue a = mergeMelds(queue, merged, depth + 1, atLeast);
+        MeldQueue b = branchHere(meldsToMerge, mergedMelds, combined, depth, matching(a, atLeast));
         // A tie combines.
         result = score(b) < score(a) ? keep(a, b) : keep(b, a);
         return true;
@@ -328,18 +362,67 @@ internal sealed class MergeSearch
     private SearchMeld[] reform(CSAIPlayer1.MergeType type, SearchMeld check, SearchMeld remove) =>
         type == CSAIPlayer1.MergeType.Runs ? mMelds.formRuns(check, remove) : mMelds.formSets(check, remove);
 
-    private MeldQueue branchOnCopies(MeldQueue meldsToMerge, MeldQueue mergedMelds, SearchMeld[] added, int depth)
+    private MeldQueue branchOnCopies(MeldQueue meldsToMerge, MeldQueue mergedMelds, SearchMeld[] added, int depth, int atLeast)
     {
         MeldQueue queue = copyOf(meldsToMerge);
         queue.pushBack(added);
-        return mergeMelds(queue, copyOf(mergedMelds), depth + 1);
+        return mergeMelds(queue, copyOf(mergedMelds), depth + 1, atLeast);
     }
 
     /// <summary>The last branch of a resolver needs no copies: nobody looks at the lists afterwards.</summary>
-    private MeldQueue branchHere(MeldQueue meldsToMerge, MeldQueue mergedMelds, SearchMeld[] added, int depth)
+    private MeldQueue branchHere(MeldQueue meldsToMerge, MeldQueue mergedMelds, SearchMeld[] added, int depth, int atLeast)
     {
         meldsToMerge.pushBack(added);
-        return mergeMelds(meldsToMerge, mergedMelds, depth + 1);
+        return mergeMelds(meldsToMerge, mergedMelds, depth + 1, atLeast);
+    }
+
+    /// <summary>What the second branch must score to replace <paramref name="first"/> when a tie keeps the first.</summary>
+    private int beating(MeldQueue first, int atLeast) => first.skipped ? atLeast : Math.Max(atLeast, score(first) + 1);
+
+    /// <summary>What the second branch must score to replace <paramref name="first"/> when a tie keeps the second.</summary>
+    private int matching(MeldQueue first, int atLeast) => first.skipped ? atLeast : Math.Max(atLeast, score(first));
+
+    /// <summary>
+    /// Skips a state whose result would not be kept. A skipped state could still have kept
+    /// pairings of jokers melds apart, which changes what the search does when they meet again
+    /// later; so a state that may (before the depth budget, with jokers) is kept aside, to be
+    /// searched for its pairings alone when the search meets a pairing it has not kept apart.
+    /// </summary>
+    private MeldQueue skip(MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth)
+    {
+        MeldQueue skipped = newList();
+        skipped.skipped = true;
+        // Past the depth budget nothing is remembered, and before it only the pairings of jokers melds.
+        if (depth < mMaxAllowedDepth && !exhausted && SplitBound.holdsJokers(meldsToMerge, mergedMelds))
+        {
+            mSkipped.Enqueue((meldsToMerge, mergedMelds, depth));
+        }
+        else
+        {
+            release(meldsToMerge);
+            release(mergedMelds);
+        }
+        return skipped;
+    }
+
+    /// <summary>
+    /// Before a pairing is kept apart as new: searches the states skipped so far, in the order the
+    /// search skipped them, for the pairings they keep apart (without their results, and only as
+    /// deep as pairings are kept), until one of them has kept this pairing apart.
+    /// </summary>
+    private void surveySkipped(CSAIPlayer1.MeldInfo pair)
+    {
+        if (mSurveying)
+        {
+            return;
+        }
+        mSurveying = true;
+        while (mSkipped.Count > 0 && !mMeldInfo.Contains(pair))
+        {
+            (MeldQueue queue, MeldQueue merged, int depth) = mSkipped.Dequeue();
+            release(mergeMelds(queue, merged, depth, int.MinValue));
+        }
+        mSurveying = false;
     }
 
     private MeldQueue copyOf(MeldQueue list)
@@ -363,6 +446,10 @@ internal sealed class MergeSearch
 
     private int score(MeldQueue melds)
     {
+        if (melds.skipped)
+        {
+            return int.MinValue;
+        }
         SearchCards cards = mMelds.cards;
         var tally = MeldTally.start(cards.EveryMeldCounts);
         for (int i = 0; i < melds.Count; i++)

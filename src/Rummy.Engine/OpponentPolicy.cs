@@ -25,6 +25,9 @@ internal class OpponentPolicy
 
     public virtual void optimizeScore(ComputerRummyHand hand) => hand.classicOptimizeScore();
 
+    /// <summary>Whether to drop the hand now, where the match allows it; the classic computer never drops.</summary>
+    public virtual bool wantsToDrop(ComputerRummyHand hand) => false;
+
     /// <summary>The split of the hand's cards into melds; null leaves it to the meld search of the hand's level.</summary>
     public virtual List<Meld>? split(ComputerRummyHand hand) => null;
 

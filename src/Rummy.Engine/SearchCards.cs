@@ -46,6 +46,10 @@ internal sealed class SearchCards
         EveryMeldCounts = !EngineConfig.rules().needsSequences;
         JokersMeld = EngineConfig.rules().hasJokers;
         CardsCount = currentCardsCount();
+        for (int i = 0; i < n; i++)
+        {
+            wildMask |= isWild(i) ? 1UL << i : 0;
+        }
     }
 
     /// <summary>The dealt hand size of the current game; unlimited while no game is set.</summary>
@@ -69,6 +73,9 @@ internal sealed class SearchCards
 
     /// <summary>The dealt hand size of the current game; unlimited while no game is set.</summary>
     public int CardsCount { get; }
+
+    /// <summary>The jokers and the cards of the wild card's value, one bit each.</summary>
+    public ulong wildMask { get; }
 
     /// <summary>The wild card's value, or −1 when there is no wild card.</summary>
     private int WildValue { get; }

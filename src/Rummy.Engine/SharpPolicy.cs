@@ -4,7 +4,7 @@ namespace Rummy.Engine;
 /// The strong heuristic computer. With plain melds (Gin Rummy) it plays <see cref="GinSharpPlay"/>
 /// on what its seat can see: its hand, the discard pile, and what the opponent took, threw away
 /// and let go by; its split is the least-deadwood one, and as defender it lays out the split that
-/// lays off most. Otherwise it plays <see cref="IndianSharpPlay"/>.
+/// lays off most. Otherwise it plays <see cref="IndianSharpPlay"/>, with its split and its drops.
 /// </summary>
 internal class SharpPolicy : OpponentPolicy
 {
@@ -12,6 +12,9 @@ internal class SharpPolicy : OpponentPolicy
     private const int MaxLayOffSplits = 256;
 
     protected readonly Random mRandom = newRandom();
+
+    /// <summary>The judge of Indian Rummy hands; the hand decides on one thread at a time.</summary>
+    protected readonly IndianHandValue mIndianValue = new();
 
     /// <summary>The id of the card the last take decision took from the pile; it is not thrown straight back.</summary>
     private int mTakenId = -1;
@@ -22,12 +25,9 @@ internal class SharpPolicy : OpponentPolicy
         {
             return false;
         }
-        if (!EngineConfig.rules().plainMelds)
-        {
-            return IndianSharpPlay.canTake(hand, card);
-        }
-        GinView view = viewOf(hand);
-        bool take = decideTake(hand, view, GinCards.indexOf(card));
+        bool take = EngineConfig.rules().plainMelds
+            ? decideTake(hand, viewOf(hand), GinCards.indexOf(card))
+            : decideIndianTake(hand, card);
         mTakenId = take ? card.id() : -1;
         return take;
     }
@@ -43,13 +43,15 @@ internal class SharpPolicy : OpponentPolicy
 
     private Card chooseDiscard(ComputerRummyHand hand)
     {
+        Card? taken = hand.cards().Find(c => c.id() == mTakenId);
         if (!EngineConfig.rules().plainMelds)
         {
-            return IndianSharpPlay.cardToDiscard(hand);
+            Card chosen = decideIndianDiscard(hand, taken);
+            EngineLog.Info(hand.name() + ": discarding : " + chosen);
+            return chosen;
         }
         hand.sort();
         GinView view = viewOf(hand);
-        Card? taken = hand.cards().Find(c => c.id() == mTakenId);
         int choice = decideDiscard(hand, view, taken == null ? -1 : GinCards.indexOf(taken));
         Card card = hand.cards().Find(c => GinCards.indexOf(c) == choice) ?? hand.cards()[^1];
         EngineLog.Info(hand.name() + ": discarding : " + card);
@@ -63,7 +65,7 @@ internal class SharpPolicy : OpponentPolicy
     {
         if (!EngineConfig.rules().plainMelds)
         {
-            return null;
+            return IndianSharpPlay.split(hand, mIndianValue);
         }
         List<Card> cards = hand.cards();
         bool qka = RummyEngine.Instance().hasQKASupport();
@@ -105,6 +107,15 @@ internal class SharpPolicy : OpponentPolicy
             EngineLog.Info(hand.name() + ": laid out for lay-offs, score " + bestScore);
         }
     }
+
+    /// <summary>Where the match allows drops: whether the hand, at the start of its turn, is not worth playing.</summary>
+    public override bool wantsToDrop(ComputerRummyHand hand) => decideIndianDrop(hand);
+
+    protected virtual bool decideIndianTake(ComputerRummyHand hand, Card card) => IndianSharpPlay.canTake(hand, card, mIndianValue);
+
+    protected virtual Card decideIndianDiscard(ComputerRummyHand hand, Card? taken) => IndianSharpPlay.cardToDiscard(hand, mIndianValue, taken);
+
+    protected virtual bool decideIndianDrop(ComputerRummyHand hand) => IndianSharpPlay.wantsToDrop(hand, mIndianValue);
 
     protected virtual bool decideTake(ComputerRummyHand hand, in GinView view, int up) =>
         GinSharpPlay.take(view.mine, up, view, exact: true);

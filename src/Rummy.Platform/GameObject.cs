@@ -200,9 +200,9 @@ public sealed class GameObject : Object
     /// <summary>The first live, active object of that name in the scene, or null.</summary>
     public static GameObject? Find(string name)
     {
-        foreach (var go in World.AllObjects())
+        foreach (var go in World.ActiveObjects())
         {
-            if (go.name == name && go.activeInHierarchy)
+            if (go.name == name)
             {
                 return go;
             }
@@ -212,9 +212,9 @@ public sealed class GameObject : Object
 
     public static GameObject? FindWithTag(string tag)
     {
-        foreach (var go in World.AllObjects())
+        foreach (var go in World.ActiveObjects())
         {
-            if (go.tag == tag && go.activeInHierarchy)
+            if (go.tag == tag)
             {
                 return go;
             }

@@ -61,9 +61,9 @@ public abstract class Object
     /// <summary>The first live, active component of a type in the whole scene, or null.</summary>
     public static T? FindObjectOfType<T>() where T : class
     {
-        foreach (var go in World.AllObjects())
+        foreach (var go in World.ActiveObjects())
         {
-            if (go.activeInHierarchy && go.GetComponent<T>() is { } c)
+            if (go.GetComponent<T>() is { } c)
             {
                 return c;
             }
@@ -75,12 +75,9 @@ public abstract class Object
     public static List<T> FindObjectsOfType<T>() where T : class
     {
         var found = new List<T>();
-        foreach (var go in World.AllObjects())
+        foreach (var go in World.ActiveObjects())
         {
-            if (go.activeInHierarchy)
-            {
-                go.CollectComponents(found);
-            }
+            go.CollectComponents(found);
         }
         return found;
     }

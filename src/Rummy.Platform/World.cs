@@ -59,6 +59,38 @@ internal static class World
         }
     }
 
+    /// <summary>
+    /// The active objects of the scene (active and not destroyed, and so every parent), in the order of
+    /// <see cref="AllObjects"/>. An inactive object's subtree is skipped whole, so a search of the table
+    /// costs one step per active object, not a walk up to the root for each.
+    /// </summary>
+    internal static IEnumerable<GameObject> ActiveObjects()
+    {
+        var stack = new Stack<Transform>();
+        for (int i = sRoots.Count - 1; i >= 0; i--)
+        {
+            PushIfActive(stack, sRoots[i].transform);
+        }
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            yield return t.gameObject;
+            for (int i = t.mChildren.Count - 1; i >= 0; i--)
+            {
+                PushIfActive(stack, t.mChildren[i]);
+            }
+        }
+    }
+
+    private static void PushIfActive(Stack<Transform> stack, Transform t)
+    {
+        var go = t.gameObject;
+        if (go.mActiveSelf && !go.mDestroyed)
+        {
+            stack.Push(t);
+        }
+    }
+
     internal static void QueueDestroy(Object obj) => sDestroyQueue.Add(obj);
 
     /// <summary>Runs the destructions asked for during the frame, including those asked for by OnDestroy.</summary>

@@ -200,6 +200,12 @@ public class ComputerPlayer : PeriodicUpdateBehavour
             case State.CardDropped:
                 EndTurn(player);
                 break;
+            case State.DoScoot:
+                // The engine passes the turn on; a drop it no longer allows leaves the turn to be played.
+                mThinkStartTime = -1;
+                mEngine!.drop(player);
+                SetState(State.Idle);
+                break;
             case State.PassMoveACK:
                 mEngine!.nextPlayer();
                 SetState(State.Idle);
@@ -267,13 +273,20 @@ public class ComputerPlayer : PeriodicUpdateBehavour
     private void TakeDecision(int generation, RummyHand hand)
     {
         var engine = mEngine!;
+        // A hand not worth playing is dropped before anything is drawn, where the match allows it.
+        bool drop = hand is ComputerRummyHand computer && computer.wantsToDrop();
         var card = engine.dropSuite().topCard();
-        bool take = hand.canTake(card);
+        bool take = !drop && hand.canTake(card);
         lock (mLockAI)
         {
             // The watchdog or a stop may have moved on meanwhile; then this answer is dropped.
             if (generation != mGeneration || mState != State.Thinking)
             {
+                return;
+            }
+            if (drop)
+            {
+                SetState(State.DoScoot);
                 return;
             }
             RuleSet rules = EngineConfig.rules();

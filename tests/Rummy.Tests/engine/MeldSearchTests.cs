@@ -50,7 +50,8 @@ public sealed class MeldSearchTests
             List<Meld> expected = literal.CreateMelds(cards, wild);
 
             Assert.Equal(SearchTestKit.Describe(expected), SearchTestKit.Describe(split));
-            Assert.Equal(literal.MaxDepth, real.maxDepth);
+            // It skips the branches that could not be kept, so it never goes deeper than the literal search.
+            Assert.InRange(real.maxDepth, 1, literal.MaxDepth);
             // ... and so is the search the game runs, on every hand within its budget.
             var budgeted = new CSAIPlayer1(level);
             string played = SearchTestKit.Describe(budgeted.createMelds(cards, wild));

@@ -56,7 +56,11 @@ public sealed class KeyboardPlayTests : IDisposable
         int draws = 0, discards = 0;
         for (int frame = 0; !mEngine.isGameOver(); frame++)
         {
-            Assert.True(frame < GameFrameLimit, "the game came to no end: " + EngineFixture.Position());
+            // Written out only on failure: every frame, it would read the hands while the computer's worker changes them.
+            if (frame >= GameFrameLimit)
+            {
+                Assert.Fail("the game came to no end: " + EngineFixture.Position());
+            }
             Step();
             if (UIKeyboard.isModalOpen)
             {

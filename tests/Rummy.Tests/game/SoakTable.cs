@@ -158,8 +158,13 @@ public sealed class SoakTable : IDisposable
         CheckCards(atRest: true);
         for (int frame = 0; !Engine.isGameOver(); frame++)
         {
-            Assert.True(frame < GameFrameLimit, "the game came to no end: " + Position() + "; drivers "
-                + string.Join(", ", mDrivers.Select(d => d.playerName() + " " + d.state())));
+            // The position is written out only on failure: written every frame, it would cost time and
+            // read the hands while a computer's worker changes them.
+            if (frame >= GameFrameLimit)
+            {
+                Assert.Fail("the game came to no end: " + Position() + "; drivers "
+                    + string.Join(", ", mDrivers.Select(d => d.playerName() + " " + d.state())));
+            }
             Step();
             if (!Engine.isGameOver() && mRandom.NextDouble() < mResumeChance && !LeaveAndResume())
             {
@@ -314,7 +319,10 @@ public sealed class SoakTable : IDisposable
         {
             foreach (var card in cards)
             {
-                Assert.True(card.isNull() || seen.Add(card.id()), card + " is twice in the game, again in " + where);
+                if (!card.isNull() && !seen.Add(card.id()))
+                {
+                    Assert.Fail(card + " is twice in the game, again in " + where);
+                }
             }
         }
         Place(Engine.rummySuite().cards(), "the stock");
@@ -325,14 +333,20 @@ public sealed class SoakTable : IDisposable
         }
         Place([Engine.wildCard()], "the wild card");
         int missing = mDeckSize - seen.Count;
-        Assert.True(missing == 0 || (!atRest && missing == 1), missing + " cards are in no place: " + Position());
+        if (missing != 0 && (atRest || missing != 1))
+        {
+            Assert.Fail(missing + " cards are in no place: " + Position());
+        }
         if (missing == 0)
         {
             mMissingFrames = 0;
             return;
         }
         mMissingFrames++;
-        Assert.True(mMissingFrames < FlightFrames, "a discard never reached the pile: " + Position());
+        if (mMissingFrames >= FlightFrames)
+        {
+            Assert.Fail("a discard never reached the pile: " + Position());
+        }
     }
 
     private void OnSceneLoaded(Scene scene)

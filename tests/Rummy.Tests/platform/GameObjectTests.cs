@@ -39,6 +39,27 @@ public sealed class GameObjectTests : IDisposable
         Assert.Null(Object.FindObjectOfType<CallbackRecorder>());
     }
 
+    [Theory]
+    [InlineData("", "a,b,d,c")]
+    [InlineData("b", "a,c")]
+    [InlineData("d", "a,b,c")]
+    [InlineData("a", "")]
+    public void SceneLookUpsSkipEverythingUnderAnInactiveObjectAndKeepTheHierarchyOrder(string switchedOff, string expected)
+    {
+        var a = Labelled("a", null);
+        var b = Labelled("b", a.transform);
+        var d = Labelled("d", b.transform);
+        Labelled("c", a.transform);
+        foreach (var go in new[] { a, b, d }.Where(go => go.name == switchedOff))
+        {
+            go.SetActive(false);
+        }
+
+        Assert.Equal(expected, string.Join(",", Object.FindObjectsOfType<CallbackRecorder>().Select(r => r.label)));
+        Assert.Equal(expected.Split(',')[0] is { Length: > 0 } first ? first : null, Object.FindObjectOfType<CallbackRecorder>()?.label);
+        Assert.Equal(expected.Contains('d'), GameObject.Find("d") is not null);
+    }
+
     [Fact]
     public void APictureFileGivesItsSizeAndAnythingElseIsRefused()
     {

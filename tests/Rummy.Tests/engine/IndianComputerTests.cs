@@ -1,0 +1,102 @@
+using Rummy.Engine;
+
+namespace Rummy.Tests.Engine;
+
+/// <summary>The Indian decisions of the stronger computers, through the hand's own decision methods.</summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class IndianComputerTests : IDisposable
+{
+    private readonly EngineFixture mFixture = new(GameData.GameType.IndianRummy);
+    private readonly Random? mSavedRandom = ComputerRummyHand.randomSource;
+    private readonly IEngineLog? mSavedLog = EngineLog.output;
+
+    public void Dispose()
+    {
+        EngineLog.output = mSavedLog;
+        ComputerRummyHand.randomSource = mSavedRandom;
+        mFixture.Dispose();
+    }
+
+    /// <summary>A two-player game, sevens wild, with the user in seat 0 and a computer of the difficulty holding these cards in seat 1, to play.</summary>
+    private static ComputerRummyHand Seat(OpponentDifficulty difficulty, string cards, string pile = "KD")
+    {
+        ComputerRummyHand.randomSource = new Random(3);
+        SearchTestKit.StartGame(qka: true);
+        RummyEngine engine = EngineFixture.Engine;
+        engine.rummySuite().setWildCard(Cards.card("7D"));
+        var user = new PlayerRummyHand(engine.rummySuite());
+        user.setName(RummyEngine.PlayerName);
+        user.setCards(Cards.list("2C 3S 4D 5C 6H 8S 9C 10D JS QH KS AC 2D"));
+        var computer = new ComputerRummyHand(engine.rummySuite()) { difficulty = difficulty };
+        computer.setName(RummyEngine.OppononentNames[0]);
+        computer.setCards(Cards.list(cards));
+        computer.setPlayingCount(3);
+        engine.dropSuite().setCards(Cards.list(pile));
+        engine.players().Clear();
+        engine.players().Add(user);
+        engine.players().Add(computer);
+        return computer;
+    }
+
+    [Theory]
+    // The up-card completes the first pure sequence.
+    [InlineData("5H 6H 9S 9C QD QS 2S 3S 4S KC 10H JH AD", "4H", true)]
+    // A wild card (a seven) and a joker are always taken.
+    [InlineData("5H 6H 9S 9C QD QS 2S 3S 4S KC 10H JH AD", "7C", true)]
+    [InlineData("5H 6H 9S 9C QD QS 2S 3S 4S KC 10H JH AD", "JK", true)]
+    // A card that meets nothing in the hand is left for the stock.
+    [InlineData("5H 6H 9S 9C QD QS 2S 3S 4S KC 10H JH AD", "8D", false)]
+    public void SharpTakesTheUpCardThatBringsTheHandNearerToDeclaring(string cards, string up, bool expected)
+    {
+        foreach (OpponentDifficulty difficulty in new[] { OpponentDifficulty.Sharp, OpponentDifficulty.Master })
+        {
+            ComputerRummyHand computer = Seat(difficulty, cards, up);
+            Assert.Equal(expected, computer.canTake(EngineFixture.Engine.dropSuite().topCard()));
+        }
+    }
+
+    [Theory]
+    // A pure sequence, a sequence with a wild card, a set: of the loose cards the king goes, not the pair 10-J.
+    [InlineData("2H 3H 4H 9C 10C 7S 5D 5S 5C 10H JH KC 4D 3C", "KC")]
+    // One card over a hand that may declare: the spare card goes and the hand has declared.
+    [InlineData("2H 3H 4H 9C 10C 7S 5D 5S 5C 10H JH QH KH 8D", "8D")]
+    public void SharpDiscardsTheLoosestCardAndDeclaresAsSoonAsItMay(string cards, string expected)
+    {
+        ComputerRummyHand computer = Seat(OpponentDifficulty.Sharp, cards);
+
+        Assert.Equal(expected, Cards.text(computer.discardCard()));
+        Assert.Equal(cards.Contains("QH"), computer.isRummy());
+    }
+
+    /// <summary>Cancels the hand's thinking as soon as its search starts, on the search's own thread.</summary>
+    private sealed class CancelOnSearch(ComputerRummyHand hand) : IEngineLog
+    {
+        public int searches;
+
+        public void Write(EngineLog.Level level, string message)
+        {
+            if (message.StartsWith("Searching", StringComparison.Ordinal))
+            {
+                searches++;
+                hand.cancelThinking();
+            }
+        }
+    }
+
+    [Fact]
+    public void ACancelledMasterSearchAnswersWithTheSharpChoice()
+    {
+        // Many loose cards of like value: a close call that the search takes up.
+        const string Cards14 = "2H 5H 8H JH 3S 6S 9S QS 4C 10C KC AD 9D 2S";
+        Card sharp = Seat(OpponentDifficulty.Sharp, Cards14).cardToDiscard();
+        ComputerRummyHand master = Seat(OpponentDifficulty.Master, Cards14);
+        var log = new CancelOnSearch(master);
+        EngineLog.output = log;
+
+        Card chosen = master.cardToDiscard();
+
+        Assert.Equal(1, log.searches);
+        Assert.Equal(Cards.text(sharp), Cards.text(chosen));
+        Assert.Contains(chosen, master.cards());
+    }
+}

@@ -1,0 +1,74 @@
+using Rummy.Engine;
+
+namespace Rummy.Tests.Engine;
+
+/// <summary>The quick judge of Indian hands, against the hand score the engine itself counts.</summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class IndianHandValueTests : IDisposable
+{
+    private readonly EngineFixture mFixture = new(GameData.GameType.IndianRummy);
+
+    public void Dispose() => mFixture.Dispose();
+
+    /// <summary>A Sharp hand of these cards in a fresh Indian game whose wild card has <paramref name="wild"/>'s value.</summary>
+    private static ComputerRummyHand Hand(List<Card> cards, string wild)
+    {
+        SearchTestKit.StartGame(qka: true);
+        EngineFixture.Engine.rummySuite().setWildCard(Cards.card(wild));
+        var hand = new ComputerRummyHand(EngineFixture.Engine.rummySuite()) { difficulty = OpponentDifficulty.Sharp };
+        hand.setCards(cards);
+        return hand;
+    }
+
+    private static (int Penalty, double Distance) Judge(RummyHand hand)
+    {
+        var counts = new int[IndianCards.Codes];
+        int jokers = IndianCards.count(hand.cards(), counts);
+        var value = new IndianHandValue();
+        value.setWildRank(IndianCards.wildRank(hand.wildCard()));
+        return (value.penalty(counts, jokers), value.distance(counts, jokers));
+    }
+
+    [Theory]
+    // No pure sequence: every card counts, the wild card's value (the sevens) and jokers none.
+    [InlineData("2H 3H 7S 5C 5D 5S 9H 9C KD KS QC JK 4D", "7D", 72, false)]
+    // A pure sequence and a set but no second sequence: the set counts, the pure sequence does not.
+    [InlineData("2H 3H 4H 5C 5D 5S 9H 9C KD KS QC 8D 4D", "7D", 75, false)]
+    // Two sequences, one pure, one with a wild card standing for the jack: only the loose kings and four count.
+    [InlineData("2H 3H 4H 5C 5D 5S 9C 10C 7S KD KS QC 4D", "7D", 24, false)]
+    // Ace after the king, three jokers as a pure sequence, a set with a wild card: a hand that may declare.
+    [InlineData("QS KS AS JK JK JK 4C 5C 6C 9H 9C 9D 7H", "7D", 0, true)]
+    // Three identical cards are a pure sequence.
+    [InlineData("8D 8D 8D 2C 3C JK 10H JH QH KH 5S 5H 5C", "7D", 0, true)]
+    public void PenaltyFollowsTheSequenceRules(string cards, string wild, int expected, bool complete)
+    {
+        ComputerRummyHand hand = Hand(Cards.list(cards), wild);
+        (int penalty, double distance) = Judge(hand);
+
+        Assert.Equal(expected, penalty);
+        Assert.Equal(complete, distance == 0);
+        // The hand laid out in the judge's split scores what the judge says.
+        Assert.Equal(expected, hand.handScore());
+        Assert.Equal(complete, hand.isRummy());
+    }
+
+    [Fact]
+    public void TheSplitScoresTheJudgedPenaltyAndNeverMoreThanTheClassicSplit()
+    {
+        var random = new Random(17);
+        for (int deal = 0; deal < 200; deal++)
+        {
+            List<Card> pack = SearchTestKit.Pack();
+            List<Card> cards = SearchTestKit.Draw(random, pack, 13 + deal % 2);
+            string wild = Cards.text(pack.Find(c => !c.isJoker() && !cards.Contains(c))!);
+            ComputerRummyHand hand = Hand(cards, wild);
+            (int penalty, _) = Judge(hand);
+            var classic = new ComputerRummyHand(EngineFixture.Engine.rummySuite());
+            classic.setLevel(RummyHand.Level.Expert);
+            classic.setCards(new List<Card>(cards));
+
+            Assert.Equal(penalty, hand.handScore());
+            Assert.True(penalty <= classic.handScore(), Cards.text(cards) + " wild " + wild + ": " + penalty + " > " + classic.handScore());
+        }
+    }
+}
