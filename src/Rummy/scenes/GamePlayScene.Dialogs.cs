@@ -46,6 +46,14 @@ public static partial class GamePlayScene
         view.closeButton = close.gameObject;
 
         view.scoresWindow = window.gameObject;
+        // The back key closes the table as its close button does, before it would leave the screen.
+        window.gameObject.AddComponent<BackKeyDialog>().close = () =>
+        {
+            if (view.ScoresShown())
+            {
+                view.ShowHide();
+            }
+        };
         view.scoresPanelRoot = panelRoot.gameObject;
         view.scoresPanel = panel.gameObject;
         window.gameObject.SetActive(false);
