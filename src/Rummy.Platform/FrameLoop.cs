@@ -3,7 +3,7 @@ namespace Rummy.Platform;
 /// <summary>
 /// One frame of the engine, in order: input and clock; the UI's share of the pointer; Start for
 /// behaviours that have not started; the fixed steps (bodies move, then FixedUpdate); Update;
-/// LateUpdate; drawing; then the end of the frame: destructions, a scene load, the preferences.
+/// LateUpdate; a look at the window's events (kept for the next frame); drawing; then the end of the frame: destructions, a scene load, the preferences.
 /// A frame is drawn only when it would look different from the one on the screen (something
 /// moved, appeared, changed colour or text, or the window changed); otherwise the backend just
 /// waits out the frame, so a game at rest costs little more than its frame logic.
@@ -51,6 +51,7 @@ internal sealed class FrameLoop
         FixedSteps();
         ForEachStarted(static b => b.CallUpdate());
         ForEachStarted(static b => b.CallLateUpdate());
+        backend.TakeInEvents();
         try
         {
             Draw();

@@ -59,6 +59,10 @@ internal sealed class HeadlessBackend(int width, int height, float frameTime) : 
         return !closeRequested;
     }
 
+    public void TakeInEvents()
+    {
+    }
+
     public void Present()
     {
     }

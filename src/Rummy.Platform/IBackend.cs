@@ -11,6 +11,12 @@ internal interface IBackend : IDisposable
     /// </summary>
     bool PollFrame(InputFrame input, out float deltaTime, out int width, out int height, out bool focused);
 
+    /// <summary>
+    /// Takes in the window's events now, in the middle of the frame, and keeps them for the next
+    /// frame: a press and its release that both come during one long frame are then told apart.
+    /// </summary>
+    void TakeInEvents();
+
     /// <summary>Shows what was drawn.</summary>
     void Present();
 

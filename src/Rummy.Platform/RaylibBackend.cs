@@ -6,9 +6,10 @@ namespace Rummy.Platform;
 
 /// <summary>
 /// The real window: resizable, at most 60 frames a second, multisampled when the setting says so
-/// (<see cref="Multisampling"/>). Frames that would look the same are not drawn (<see cref="Skip"/>):
-/// the backend then sleeps out the frame and takes in the window's events, so a window at rest
-/// costs almost nothing. Escape is a game key, not a quit key; the close button and every signal
+/// (<see cref="Multisampling"/>). Frames that would look the same are not drawn (<see cref="Skip"/>),
+/// so a window at rest costs almost nothing. The window's events are polled several times a frame
+/// (mid-frame, after the swap, and every few milliseconds while the frame is waited out) and kept in
+/// order (<see cref="InputQueue"/>), so that quick clicks inside one slow frame are not lost. Escape is a game key, not a quit key; the close button and every signal
 /// that can be caught end the loop so that the game saves and quits; a lost display connection
 /// saves before the program ends.
 /// </summary>
@@ -22,17 +23,27 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
     /// </summary>
     private const double RefreshSeconds = 5.0;
 
-    private static readonly MouseButton[] sButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    /// <summary>
+    /// While the player is at the mouse or the keys, the backend sleeps at most this long between two
+    /// polls of the window's events as it waits out a frame, so that even a quick click (a press and
+    /// release some 10 ms apart) falls into two polls. At rest it polls once a frame, which costs less.
+    /// </summary>
+    private const double PollSeconds = 0.002;
+
+    /// <summary>How long after the last move of the pointer, button or key the player counts as at the controls.</summary>
+    private const double ActiveSeconds = 2;
+
     private readonly FontCache mFonts;
     private readonly SpriteTextureCache mSprites;
     private readonly List<PosixSignalRegistration> mSignals = [];
-    private readonly HashSet<KeyboardKey> mHeldKeys = [];
+    private readonly InputQueue mInput = new(new RaylibInputSource());
     private readonly System.Diagnostics.Stopwatch mClock = System.Diagnostics.Stopwatch.StartNew();
     private readonly FrameStatsFile? mStats = FrameStatsFile.FromEnvironment();
     private volatile bool mSignalled;
     private bool mDrawing;
     private bool mPremultipliedBlend;
     private double mFrameStart;
+    private double mLastActivity = double.NegativeInfinity;
     private double mLastPresent = double.NegativeInfinity;
     private int mLastWidth;
     private int mLastHeight;
@@ -49,8 +60,8 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
         Multisampling.Open(title, width, height);
         StartupMarks.Mark("window open");
         Raylib.SetWindowMinSize(1, 1);
-        // Drawn frames are paced by raylib, skipped ones by this backend.
-        Raylib.SetTargetFPS(60);
+        // Frames are paced here, not by raylib, so that the wait is spent polling (WaitOutFrame).
+        Raylib.SetTargetFPS(0);
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
         mFonts = new FontCache(faces.Result);
@@ -70,35 +81,7 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
         }
         width = Raylib.GetScreenWidth();
         height = Raylib.GetScreenHeight();
-        var m = Raylib.GetMousePosition();
-        input.pointer = new Vector2(m.X, Math.Max(1, height) - m.Y);
-        input.scroll = new Vector2(0, Raylib.GetMouseWheelMove());
-        for (int b = 0; b < sButtons.Length; b++)
-        {
-            input.pressed[b] = Raylib.IsMouseButtonPressed(sButtons[b]);
-            input.released[b] = Raylib.IsMouseButtonReleased(sButtons[b]);
-            input.held[b] = Raylib.IsMouseButtonDown(sButtons[b]);
-        }
-        // The queue sees presses shorter than a frame, which the per-key state can miss.
-        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
-        {
-            if (KeyMap.From(k) is { } code)
-            {
-                input.keysPressed.Add(code);
-                mHeldKeys.Add(k);
-            }
-        }
-        foreach (var k in mHeldKeys.ToArray())
-        {
-            if (!Raylib.IsKeyDown(k))
-            {
-                mHeldKeys.Remove(k);
-                if (KeyMap.From(k) is { } code)
-                {
-                    input.keysReleased.Add(code);
-                }
-            }
-        }
+        mInput.Fill(input);
         // Measured here: raylib times only the frames it draws.
         double now = mClock.Elapsed.TotalSeconds;
         deltaTime = mFrameStart == 0 ? (float)FrameSeconds : (float)(now - mFrameStart);
@@ -198,8 +181,9 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
         if (mDrawing)
         {
             UsePremultipliedBlend(false);
-            // Swaps, waits out the rest of the frame and takes in the events.
+            // Swaps and polls the events.
             Raylib.EndDrawing();
+            ReadEvents();
             mDrawing = false;
         }
         mSprites.EndFrame();
@@ -210,16 +194,36 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
         {
             StartupMarks.Mark("frame drawn: " + SceneManager.GetActiveScene().name);
         }
+        WaitOutFrame();
     }
 
-    public void Skip()
+    // The frame has just taken in the events (FrameLoop), so the wait alone is left.
+    public void Skip() => WaitOutFrame();
+
+    public void TakeInEvents()
     {
-        double wait = mFrameStart + FrameSeconds - mClock.Elapsed.TotalSeconds;
-        if (wait > 0)
-        {
-            Thread.Sleep(TimeSpan.FromSeconds(wait));
-        }
         Raylib.PollInputEvents();
+        ReadEvents();
+    }
+
+    private void ReadEvents()
+    {
+        if (mInput.Read())
+        {
+            mLastActivity = mClock.Elapsed.TotalSeconds;
+        }
+    }
+
+    // Sleeps until the frame's time is up, in short slices with a poll after each while the player is active.
+    private void WaitOutFrame()
+    {
+        double end = mFrameStart + FrameSeconds;
+        for (double now = mClock.Elapsed.TotalSeconds; now < end; now = mClock.Elapsed.TotalSeconds)
+        {
+            double slice = now - mLastActivity < ActiveSeconds ? Math.Min(end - now, PollSeconds) : end - now;
+            Thread.Sleep(TimeSpan.FromMilliseconds(Math.Ceiling(slice * 1000)));
+            TakeInEvents();
+        }
     }
 
     public bool redrawDue => mWindowChanged || mClock.Elapsed.TotalSeconds - mLastPresent >= RefreshSeconds;

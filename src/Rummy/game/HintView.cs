@@ -28,6 +28,15 @@ public class HintView : Behaviour
     /// <summary>The hint on show; null when none is.</summary>
     public HandHint? Shown { get; private set; }
 
+    /// <summary>Whether a hint is being worked out, or is ready and waits for the next frame to show it.</summary>
+    public bool isThinking()
+    {
+        lock (mLock)
+        {
+            return mWorker is { IsAlive: true } || mReady is not null;
+        }
+    }
+
     protected override void Awake() => panel?.SetActive(false);
 
     protected override void Update()

@@ -226,12 +226,18 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.NotNull(hint.Shown);
     }
 
-    /// <summary>Steps the table for as long as the hint's worker is given to answer, or until a hint shows.</summary>
+    /// <summary>
+    /// Steps the table until a hint shows, or until none has been asked for: a second and a half of table
+    /// time with no hint being worked out (while one is, its worker is given two seconds to answer).
+    /// </summary>
     private void WaitForAHint(HintView hint)
     {
-        for (int i = 0; i < 400 && hint.Shown is null; i++)
+        for (int i = 0; i < 400 && hint.Shown is null && (i < 30 || hint.isThinking()); i++)
         {
-            Thread.Sleep(5);
+            if (hint.isThinking())
+            {
+                Thread.Sleep(5);
+            }
             mApp.Step();
         }
     }

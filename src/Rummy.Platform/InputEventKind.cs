@@ -1,0 +1,10 @@
+namespace Rummy.Platform;
+
+internal enum InputEventKind
+{
+    ButtonDown,
+    ButtonUp,
+    KeyDown,
+    KeyUp,
+    Wheel,
+}
