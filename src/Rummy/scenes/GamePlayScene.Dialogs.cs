@@ -129,6 +129,9 @@ public static partial class GamePlayScene
     private static Button BuildPassDialog(Transform canvas, TableParts table, GameRummy game)
     {
         var pass = Window(canvas, "Pass Dialog", new Vector2(0.62f, 0.3f), new Vector2(0.9f, 0.44f), modal: false);
+        // In portrait the fan and the turn prompt fill the height under the piles: the offer stands above
+        // the face-up card, where the lone opponent's seat leaves the table empty.
+        InPortrait(pass.window, new Vector2(0.58f, 0.685f), new Vector2(0.98f, 0.775f));
         Text(pass.window, "Message", "Take the face-up card, or pass", 20, new Vector2(0.05f, 0.5f), new Vector2(0.95f, 0.95f));
         var button = DialogButton(pass.window, "Pass", new Vector2(0.3f, 0.08f), new Vector2(0.7f, 0.45f), () =>
         {
