@@ -8,7 +8,8 @@ namespace Rummy.Engine;
 /// every card counts; a pure sequence alone: every card outside it; with a second sequence: the
 /// cards outside melds), and <see cref="distance"/>, how far the hand is from declaring: each
 /// loose card counts one, each pair that one card completes a little less the more copies of that
-/// card are unseen, and a missing pure or second sequence adds a price; points break the ties.
+/// card are unseen (a loose card a little less for the unseen cards that would pair with it), and a
+/// missing pure or second sequence adds a price; points break the ties.
 /// Melds have three to five cards, as the hand score counts them. One instance is used by one
 /// thread at a time.
 /// </summary>
@@ -26,6 +27,12 @@ internal sealed class IndianHandValue
     private const double PairPrice = 1.6;
     private const double PairOutPrice = 0.12;
     private const int PairOutsCounted = 6;
+
+    /// <summary>A loose card is worth a little more for each unseen card that would pair with it.</summary>
+    private const double SingleOutPrice = 0.03;
+
+    private const int SingleOutsCounted = 12;
+    private readonly double[] mSingleCost = new double[SuitSlots * 4];
     private const double NoPurePrice = 2.0;
     private const double PurePairPrice = 0.6;
     private const double NoSecondPrice = 1.2;
@@ -66,6 +73,7 @@ internal sealed class IndianHandValue
     public IndianHandValue()
     {
         setWildRank(-1);
+        setUnseen(new int[IndianCards.Codes], 0);
     }
 
     /// <summary>The rank whose cards are wild (−1: none); they count no points.</summary>
@@ -76,6 +84,7 @@ internal sealed class IndianHandValue
         {
             mPoints[r] = rank >= 0 && r % 13 == rank ? 0 : IndianCards.points(r);
         }
+        setUnseen(mUnseen.ToArray(), 0);
     }
 
     /// <summary>Counts of the cards not seen by the seat, by number, and of unseen jokers; they price the pairs.</summary>
@@ -89,6 +98,21 @@ internal sealed class IndianHandValue
             {
                 mUnseenWilds += unseen[s * 13 + mWildRank];
             }
+        }
+        for (int slot = 0; slot < Slots; slot++)
+        {
+            int suit = slot / SuitSlots;
+            int rank = slot % SuitSlots;
+            int near = 0;
+            for (int d = -2; d <= 2; d++)
+            {
+                near += d == 0 ? 0 : unseenAt(suit, rank + d);
+            }
+            for (int t = 0; t < 4; t++)
+            {
+                near += t == suit ? 0 : unseenAt(t, rank);
+            }
+            mSingleCost[slot] = 1 + mPoints[rank] * PointPrice - SingleOutPrice * Math.Min(near, SingleOutsCounted);
         }
     }
 
@@ -118,7 +142,7 @@ internal sealed class IndianHandValue
                 {
                     most = points;
                     loosest = codeOf(slot);
-                    loosestPrice = 1 + points * PointPrice;
+                    loosestPrice = mSingleCost[slot];
                 }
             }
         }
@@ -258,7 +282,7 @@ internal sealed class IndianHandValue
         }
         // Loose last: the melds tried first give the bound that cuts the search short.
         push(Kind.Single, i);
-        search(i, wilds, pure, runs, purePairs, runPairs, cost + (mExact ? points : 1 + points * PointPrice), meldPoints, purePoints);
+        search(i, wilds, pure, runs, purePairs, runPairs, cost + (mExact ? points : mSingleCost[i]), meldPoints, purePoints);
         mDepth--;
         mCount[i]++;
     }

@@ -16,6 +16,9 @@ internal sealed class IndianPlayout
     /// <summary>How strongly a difference in distance decides an open game at the end of a play-out.</summary>
     private const double DistanceWeight = 0.9;
 
+    /// <summary>A hand judged this near to declaring after its discard is checked exactly.</summary>
+    private const double DeclareCheck = 0.5;
+
     private readonly IndianHandValue mValue;
     private readonly int[][] mCounts = [new int[IndianCards.Codes], new int[IndianCards.Codes]];
     private readonly int[] mJokers = new int[2];
@@ -98,8 +101,14 @@ internal sealed class IndianPlayout
             double now = distanceOf(seat);
             counts[top]++;
             double with = mValue.distance(counts, mJokers[seat], out int loosest, out double price);
-            counts[top]--;
             take = loosest >= 0 && loosest != top && with - price < now - IndianSharpPlay.TakeMargin;
+            if (take)
+            {
+                // The hand with the up-card is judged already: its loosest card goes.
+                mDistance[seat] = double.NaN;
+                return throwCard(seat, loosest, with - price);
+            }
+            counts[top]--;
         }
         if (take)
         {
@@ -117,20 +126,35 @@ internal sealed class IndianPlayout
     private double? throwLoosest(int seat, int keep)
     {
         int[] counts = mCounts[seat];
-        mValue.distance(counts, mJokers[seat], out int loosest, out _);
+        double with = mValue.distance(counts, mJokers[seat], out int loosest, out double price);
         if (loosest < 0 || (loosest == keep && counts[keep] == 1))
         {
-            loosest = IndianSharpPlay.discard(mValue, counts, mJokers[seat], keep, null, out _);
+            loosest = IndianSharpPlay.discard(mValue, counts, mJokers[seat], keep, null, out double left);
+            return throwCard(seat, loosest, left);
         }
-        if (loosest < 0)
+        return throwCard(seat, loosest, with - price);
+    }
+
+    /// <summary>
+    /// Throws the card (−1: a joker); <paramref name="left"/> is the distance the hand is judged
+    /// to keep, which is checked exactly only when it says the hand may declare.
+    /// </summary>
+    private double? throwCard(int seat, int code, double left)
+    {
+        if (code < 0)
         {
             mJokers[seat]--;
             mTop = Wild;
         }
         else
         {
-            counts[loosest]--;
-            mTop = loosest;
+            mCounts[seat][code]--;
+            mTop = code;
+        }
+        mDistance[seat] = left;
+        if (left > DeclareCheck)
+        {
+            return null;
         }
         return afterDiscard(seat);
     }

@@ -128,6 +128,10 @@ public sealed partial class RummyEngine
         mRummySuite.setWildCard(tcardToCard(data.wildCard));
         mRummySuite.setCards(tcardsToCards(data.currentStock));
         mDropSuite.setCards(tcardsToCards(data.currentDrop));
+        if (!tcardToCard(data.upCard).isNull())
+        {
+            mDropSuite.setFirstCard(tcardToCard(data.upCard));
+        }
         mTurn = data.turn;
         seatPlayers(data.type);
         // A damaged record may list more hands than there are seats; the extra ones have nowhere to go.

@@ -76,10 +76,15 @@ public class GameRummy : Behaviour
             }
             return;
         }
-        SaveYourDraw();
-        SaveEndedGame();
         ShowTutorial();
         ShowRearrangeMessage();
+    }
+
+    /// <summary>After every other component's update: a move made anywhere in this frame is stored in it.</summary>
+    protected override void LateUpdate()
+    {
+        SaveYourDraw();
+        SaveEndedGame();
     }
 
     protected override void OnDestroy()

@@ -148,6 +148,55 @@ public class RummyEngineTests
     }
 
     [Theory]
+    // Moves from the deal, each a seat's whole first-turn action: pass, take the up-card, draw from the stock.
+    [InlineData("")]
+    [InlineData("pass")]
+    [InlineData("pass pass")]
+    [InlineData("take")]
+    [InlineData("take draw")]
+    [InlineData("pass take")]
+    [InlineData("pass pass draw draw")]
+    public void AResumedGameAnswersTheFirstTurnQuestionsAsBeforeTheSave(string moves)
+    {
+        using var fixture = new EngineFixture(GameData.GameType.GinRummy);
+        GameData data = EngineFixture.Gin();
+        Engine.start(data);
+        foreach (var move in moves.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            RummyHand seat = Engine.playerHand()!;
+            if (move == "pass")
+            {
+                Engine.pass();
+                continue;
+            }
+            seat.takeCard(move == "take" ? Engine.dropSuite().removeCard() : Engine.rummySuite().removeCard());
+            Card discard = seat.cards()[0];
+            seat.removeCard(discard);
+            Engine.dropSuite().addCard(discard);
+            Engine.nextPlayer();
+        }
+        string Answers() => string.Join(" ", Engine.players().Select(p => Engine.canPass(p)))
+            + " " + (Engine.dropSuite().topCard().id() == Engine.dropSuite().firstCard().id());
+
+        string before = Answers();
+        Engine.SaveGame();
+        Engine.loadGame();
+        Assert.Equal(before, Answers());
+    }
+
+    [Fact]
+    public void ARecordFromBeforeTheUpCardWasKeptStillLoads()
+    {
+        using var fixture = new EngineFixture(GameData.GameType.GinRummy);
+        GameData data = EngineFixture.Gin();
+        Engine.start(data);
+        Engine.SaveGame();
+        data.upCard = new GameData.TCard();
+        Engine.loadGame();
+        Assert.True(Engine.canPass(Engine.playerHand()!));
+    }
+
+    [Theory]
     [InlineData("3H 4H 5H 9C 9D 9S KS KD KC AS", true, RummyEngine.State.Knocked)]
     [InlineData("3H 4H 5H 9C 9D 9S KS KD KC JS", true, RummyEngine.State.Knocked)]
     [InlineData("3H 4H 5H 9C 9D 9S KS KD AC JS", true, RummyEngine.State.Play)]
@@ -228,6 +277,7 @@ public class RummyEngineTests
             : GameData.createIndianRummy(type, 2, 13, 100, 25, false)!;
         Engine.start(data);
         RummyHand you = Engine.players()[0];
+        Card upCard = Engine.dropSuite().topCard();
         you.takeCard(Engine.dropSuite().removeCard());
         Card discard = you.cards()[2];
         you.removeCard(discard);
@@ -240,7 +290,10 @@ public class RummyEngineTests
         Assert.Empty(Engine.players());
         Engine.start(GameData.fromJson(text)!);
         Assert.Equal(position, EngineFixture.Position());
-        Assert.Same(Engine.dropSuite().cards()[0], Engine.dropSuite().firstCard());
+        // The up-card was taken: the card now at the bottom of the pile is not it.
+        Card first = Engine.dropSuite().firstCard();
+        Assert.Equal((upCard.value(), upCard.suite()), (first.value(), first.suite()));
+        Assert.NotSame(Engine.dropSuite().cards()[0], first);
         Assert.Equal(text, saved());
     }
 

@@ -241,6 +241,40 @@ public sealed class GameRummyTests : IDisposable
     }
 
     [Fact]
+    public void ARearrangementAfterTheGameThatEndsTheMatchBooksTheMatchInsteadOfTheGame()
+    {
+        Open(0, 90);
+        var you = mEngine.playerHand(RummyEngine.PlayerName)!;
+        var old = mEngine.players().Single(p => p != you);
+        var computer = new ScriptedComputerHand(mEngine.rummySuite(), old.name()) { knocks = true };
+        mEngine.players()[mEngine.players().IndexOf(old)] = computer;
+        computer.setCards(Cards.list("AS 2S 3S 4D 5D 6D 8H 8S 8C 3C"));
+        you.setCards(Cards.list("5H 6H 7H KC KD KS QH JH 10H 9C"));
+        mApp.StepSeconds(0.5f);
+        mEngine.knock(computer.name());
+        mApp.StepSeconds(3);
+
+        // 9 against 3: the computer's 6 points leave it at 96, and the match goes on.
+        int game = mEngine.gameData()!.gameId;
+        var kept = mController.games(GameData.GameType.GinRummy)!.Single(g => g.gameId == mMatch.gameId);
+        Assert.Equal(GameData.GameState.Stop, kept.gameData!.state);
+        Assert.Equal([0, 6], kept.gameData.scores.Single(s => s.scoreId == game).scores.Select(s => s.score));
+        var account = mController.accountInfo();
+        Assert.Equal((1, 0), (account.gamesPlayed, account.matchesPlayed));
+        Assert.False(GamePlayScene.current!.gameOver.matchOverDialog!.activeSelf);
+
+        // Your runs and sets broken up after the game: the computer passes 100 and wins the match.
+        you.setCards(Cards.list("5H KC 6H KD 7H KS QH 9C JH 10H"));
+        mEngine.markAllScoresInvalid();
+        mApp.StepSeconds(4);
+
+        Assert.True(mEngine.isMatchOver());
+        Assert.DoesNotContain(mController.games(GameData.GameType.GinRummy)!, g => g.gameId == mMatch.gameId);
+        Assert.Equal((1, 1, 0), (account.gamesPlayed, account.matchesPlayed, account.matchesWon));
+        Assert.True(GamePlayScene.current.gameOver.matchOverDialog.activeSelf, "the match-over dialog tells the match's end");
+    }
+
+    [Fact]
     public void QuittingWhileTheComputerSearchesAfterItsDiscardSavesEveryCard()
     {
         Open(0, 0);

@@ -15,7 +15,8 @@ namespace Rummy.Tests.Game;
 /// every card lies in exactly one place; now and then it leaves the screen mid-game and resumes the
 /// saved match, checking that the same position comes back; now and then it kills the game instead
 /// (nothing saved on the way out) and reloads what the preferences file held at that frame, which must
-/// be the position after the last completed move.
+/// be the position after the last completed move; a game killed as it ends or while its result is
+/// shown comes back ended, or on the next game with the same totals.
 /// </summary>
 public sealed class SoakTable : IDisposable
 {
@@ -26,6 +27,9 @@ public sealed class SoakTable : IDisposable
 
     /// <summary>Far more frames than any game needs; reaching it means the game is stuck.</summary>
     private const int GameFrameLimit = 20000;
+
+    /// <summary>Of the games that end, the share killed as they end, and again while the result is on show.</summary>
+    private const double EndKillShare = 0.3;
 
     private readonly EngineFixture mRules;
     private readonly Random? mSavedHandRandom = ComputerRummyHand.randomSource;
@@ -175,10 +179,20 @@ public sealed class SoakTable : IDisposable
                 KillAndReload();
             }
         }
+        if (mKillChance > 0 && mRandom.NextDouble() < EndKillShare && !KillAsTheGameEnds())
+        {
+            return false;
+        }
         // The last discard lands and the dialogs come up.
         StepSeconds(1);
         Assert.True(mScreen!.gameOver.gameOverDialog!.activeSelf, "the game-over dialog is up");
         CheckCards(atRest: true);
+        bool matchEnds = Engine.isMatchOver() || Engine.isPlayerOut(RummyEngine.PlayerName);
+        if (mKillChance > 0 && !matchEnds && mRandom.NextDouble() < EndKillShare)
+        {
+            KillAfterTheResult();
+            return false;
+        }
         return true;
     }
 
@@ -201,23 +215,61 @@ public sealed class SoakTable : IDisposable
         return true;
     }
 
-    /// <summary>
-    /// Kills the game at this very frame: the preferences file as it lies on disk is taken aside, the
-    /// screen's own save on the way out goes to the abandoned file, and a fresh controller opens the
-    /// match from the copy.
-    /// </summary>
+    /// <summary>Kills the game at this very frame mid-game: the position after the last completed move comes back.</summary>
     private void KillAndReload()
+    {
+        string expected = mLastMovePosition;
+        Reload();
+        Assert.Equal(expected, Position(handOrder: false));
+    }
+
+    /// <summary>
+    /// Kills the game in the frame its last move was made. Until the result counts the ended game
+    /// comes back as it ended (true); once it counts, the next game is dealt with the same totals (false).
+    /// </summary>
+    private bool KillAsTheGameEnds()
+    {
+        bool counted = mScreen!.gameOver.resultSettled;
+        string ended = Position(handOrder: false);
+        string totals = Totals();
+        int game = Engine.gameData()!.gameId;
+        Reload();
+        if (counted)
+        {
+            Assert.Equal((game + 1, totals), (Engine.gameData()!.gameId, Totals()));
+            return false;
+        }
+        Assert.Equal(ended, Position(handOrder: false));
+        Assert.True(Engine.isGameOver(), "the ended game came back ended");
+        return true;
+    }
+
+    /// <summary>Kills the game while its result is on show: the next game is dealt, the totals the same.</summary>
+    private void KillAfterTheResult()
+    {
+        Assert.True(mScreen!.gameOver.resultSettled, "the result counts once the computers have laid out");
+        string totals = Totals();
+        int game = Engine.gameData()!.gameId;
+        Reload();
+        Assert.Equal((game + 1, totals), (Engine.gameData()!.gameId, Totals()));
+    }
+
+    /// <summary>
+    /// The kill itself: the preferences file as it lies on disk is taken aside, the screen's own save on
+    /// the way out goes to the abandoned file, and a fresh controller opens the match from the copy.
+    /// </summary>
+    private void Reload()
     {
         string copy = Path.Combine(Path.GetDirectoryName(PlayerPrefs.FilePath)!, "killed" + kills + ".json");
         File.Copy(PlayerPrefs.FilePath, copy, overwrite: true);
-        string expected = mLastMovePosition;
         App.LoadScene(IdleScene);
         PlayerPrefs.FilePath = copy;
         GameController.ResetInstance();
         Resume();
-        Assert.Equal(expected, Position(handOrder: false));
         kills++;
     }
+
+    private static string Totals() => string.Join(", ", Engine.players().Select(p => p.name() + " " + Engine.playerTotalScore(p.name())));
 
     private void OnTurnPassed()
     {
