@@ -134,6 +134,12 @@ public sealed class GameData
     /// <summary>Who won the game stored as it ended (after a knock, the knocker); empty otherwise.</summary>
     public string winner = "";
 
+    /// <summary>
+    /// The card turned up at the deal, for the first-turn rules of a resumed game (taken or not);
+    /// a record from before this was kept has none, and the pile's bottom card stands in for it.
+    /// </summary>
+    public TCard upCard = new();
+
     /// <summary>A record with the table's defaults; the stored form is read into one of these.</summary>
     public GameData()
     {
@@ -258,6 +264,7 @@ public sealed class GameData
         currentStock ??= new TCardList();
         currentDrop ??= new TCardList();
         wildCard ??= new TCard();
+        upCard ??= new TCard();
         if (!Enum.IsDefined(difficulty))
         {
             // A difficulty this version does not know (a newer save, a damaged one) is no reason to lose the match.
@@ -283,7 +290,7 @@ public sealed class GameData
             hand.dropped ??= new TCardList();
             sound &= isSound(hand.cards) & isSound(hand.taken) & isSound(hand.dropped);
         }
-        return sound & isSound(currentStock) & isSound(currentDrop) & isSound(wildCard);
+        return sound & isSound(currentStock) & isSound(currentDrop) & isSound(wildCard) & isSound(upCard);
     }
 
     private static IJsonText JsonText() =>

@@ -47,6 +47,16 @@ public sealed class RummyDropSuite
 
     public int count() => mCards.Count;
 
+    /// <summary>
+    /// Restores the deal's up-card: the pile's bottom card when that is it, or else a card of its
+    /// kind lying nowhere, since the up-card has been taken and no card on the pile is the untouched up-card.
+    /// </summary>
+    public void setFirstCard(Card upCard)
+    {
+        bool onBottom = mCards.Count > 0 && mCards[0].value() == upCard.value() && mCards[0].suite() == upCard.suite();
+        mFirstCard = onBottom ? mCards[0] : upCard;
+    }
+
     public void setCards(List<Card> list)
     {
         mCards = list;

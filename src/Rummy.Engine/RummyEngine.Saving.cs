@@ -77,6 +77,7 @@ public sealed partial class RummyEngine
         data.currentDrop = cardsToTCards(mDropSuite.cards());
         data.currentStock = cardsToTCards(mRummySuite.cards());
         data.wildCard = cardToTCard(wildCard());
+        data.upCard = cardToTCard(mDropSuite.firstCard());
         data.endedAs = State.Play;
         data.winner = "";
     }

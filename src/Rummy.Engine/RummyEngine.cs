@@ -128,6 +128,10 @@ public sealed partial class RummyEngine
         mRummySuite.setWildCard(tcardToCard(data.wildCard));
         mRummySuite.setCards(tcardsToCards(data.currentStock));
         mDropSuite.setCards(tcardsToCards(data.currentDrop));
+        if (!tcardToCard(data.upCard).isNull())
+        {
+            mDropSuite.setFirstCard(tcardToCard(data.upCard));
+        }
         mTurn = data.turn;
         seatPlayers(data.type);
         // A damaged record may list more hands than there are seats; the extra ones have nowhere to go.
@@ -240,16 +244,16 @@ public sealed partial class RummyEngine
         playerHand()?.increasePlayingCount();
         mTurn = makePlayerTurn(mTurn + 1);
         // A game already won (a hand that went out with the stock's last cards) is not a draw.
-        if (mRummySuite.count() <= 2 && !isGameOver())
+        // Asked of the record's rules, so that a guided game ends (or refills) as its game does.
+        if (mRummySuite.count() <= 2 && !isGameOver() && mGameData is { } data)
         {
-            switch (mGameData?.type)
+            if (RuleSet.of(data.type).refillsLowStock)
             {
-                case GameData.GameType.IndianRummy:
-                    refillStock();
-                    break;
-                case GameData.GameType.GinRummy:
-                    endAsDraw();
-                    break;
+                refillStock();
+            }
+            else
+            {
+                endAsDraw();
             }
         }
         turnPassed?.Invoke();

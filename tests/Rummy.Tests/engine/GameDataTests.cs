@@ -9,7 +9,8 @@ public class GameDataTests
         "{\"type\":4,\"playersCount\":2,\"cardsCount\":10,\"hasWildCardSupport\":false,\"state\":1,\"turn\":0,"
         + "\"lastGameturn\":-1,\"maxScore\":100,\"scootScore\":0,\"withScoot\":false,\"gameId\":0,\"withKnock\":true,"
         + "\"withQKASupport\":false,\"players\":[],\"playingCount\":[],\"scores\":[],\"currentHands\":[],"
-        + "\"currentStock\":{\"cards\":[]},\"currentDrop\":{\"cards\":[]},\"wildCard\":{\"value\":0,\"suite\":0},\"difficulty\":1,\"endedAs\":0,\"winner\":\"\"}";
+        + "\"currentStock\":{\"cards\":[]},\"currentDrop\":{\"cards\":[]},\"wildCard\":{\"value\":0,\"suite\":0},\"difficulty\":1,\"endedAs\":0,\"winner\":\"\","
+        + "\"upCard\":{\"value\":0,\"suite\":0}}";
 
     [Theory]
     [InlineData(GameData.GameType.GinRummy, true)]

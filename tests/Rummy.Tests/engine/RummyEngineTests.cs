@@ -60,11 +60,14 @@ public class RummyEngineTests
         Assert.Equal(4, data.gameId);
     }
 
-    [Fact]
-    public void AGinGameIsDrawnWhenTheTurnPassesWithTwoStockCardsLeft()
+    [Theory]
+    [InlineData(GameData.GameType.GinRummy)]
+    // The guided game is a Gin game too: it played on with an empty stock.
+    [InlineData(GameData.GameType.GinRummyOpenGame)]
+    public void AGinGameIsDrawnWhenTheTurnPassesWithTwoStockCardsLeft(GameData.GameType type)
     {
         using var fixture = new EngineFixture(GameData.GameType.GinRummy);
-        Engine.start(EngineFixture.Gin());
+        Engine.start(GameData.createGinRummy(type, 10, 100, true, false)!);
         trimStock(3);
         Engine.nextPlayer();
         Assert.Equal(RummyEngine.State.Play, Engine.state());
@@ -142,6 +145,55 @@ public class RummyEngineTests
         Engine.dropSuite().addCard(discard);
         Assert.False(Engine.canPass(Engine.players()[1]));
         Assert.False(Engine.canScoot(you));
+    }
+
+    [Theory]
+    // Moves from the deal, each a seat's whole first-turn action: pass, take the up-card, draw from the stock.
+    [InlineData("")]
+    [InlineData("pass")]
+    [InlineData("pass pass")]
+    [InlineData("take")]
+    [InlineData("take draw")]
+    [InlineData("pass take")]
+    [InlineData("pass pass draw draw")]
+    public void AResumedGameAnswersTheFirstTurnQuestionsAsBeforeTheSave(string moves)
+    {
+        using var fixture = new EngineFixture(GameData.GameType.GinRummy);
+        GameData data = EngineFixture.Gin();
+        Engine.start(data);
+        foreach (var move in moves.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            RummyHand seat = Engine.playerHand()!;
+            if (move == "pass")
+            {
+                Engine.pass();
+                continue;
+            }
+            seat.takeCard(move == "take" ? Engine.dropSuite().removeCard() : Engine.rummySuite().removeCard());
+            Card discard = seat.cards()[0];
+            seat.removeCard(discard);
+            Engine.dropSuite().addCard(discard);
+            Engine.nextPlayer();
+        }
+        string Answers() => string.Join(" ", Engine.players().Select(p => Engine.canPass(p)))
+            + " " + (Engine.dropSuite().topCard().id() == Engine.dropSuite().firstCard().id());
+
+        string before = Answers();
+        Engine.SaveGame();
+        Engine.loadGame();
+        Assert.Equal(before, Answers());
+    }
+
+    [Fact]
+    public void ARecordFromBeforeTheUpCardWasKeptStillLoads()
+    {
+        using var fixture = new EngineFixture(GameData.GameType.GinRummy);
+        GameData data = EngineFixture.Gin();
+        Engine.start(data);
+        Engine.SaveGame();
+        data.upCard = new GameData.TCard();
+        Engine.loadGame();
+        Assert.True(Engine.canPass(Engine.playerHand()!));
     }
 
     [Theory]
@@ -225,6 +277,7 @@ public class RummyEngineTests
             : GameData.createIndianRummy(type, 2, 13, 100, 25, false)!;
         Engine.start(data);
         RummyHand you = Engine.players()[0];
+        Card upCard = Engine.dropSuite().topCard();
         you.takeCard(Engine.dropSuite().removeCard());
         Card discard = you.cards()[2];
         you.removeCard(discard);
@@ -237,7 +290,10 @@ public class RummyEngineTests
         Assert.Empty(Engine.players());
         Engine.start(GameData.fromJson(text)!);
         Assert.Equal(position, EngineFixture.Position());
-        Assert.Same(Engine.dropSuite().cards()[0], Engine.dropSuite().firstCard());
+        // The up-card was taken: the card now at the bottom of the pile is not it.
+        Card first = Engine.dropSuite().firstCard();
+        Assert.Equal((upCard.value(), upCard.suite()), (first.value(), first.suite()));
+        Assert.NotSame(Engine.dropSuite().cards()[0], first);
         Assert.Equal(text, saved());
     }
 
@@ -297,6 +353,29 @@ public class RummyEngineTests
 #else
         Assert.Equal(["You", "Computer"], RummyEngine.playerNames(4));
 #endif
+    }
+
+    [Theory]
+    [InlineData(GameData.GameType.IndianRummy)]
+    [InlineData(GameData.GameType.IndianRummyOpenGame)]
+    public void AnIndianStockRunningLowTakesThePileButItsTopCard(GameData.GameType type)
+    {
+        using var fixture = new EngineFixture(GameData.GameType.IndianRummy);
+        Engine.start(GameData.createIndianRummy(type, 2, 13, 300, 25, false)!);
+        var deck = Engine.rummySuite();
+        for (int i = 0; i < 5; i++)
+        {
+            Engine.dropSuite().addCard(deck.removeCard());
+        }
+        var top = Engine.dropSuite().topCard();
+        trimStock(3);
+        Engine.nextPlayer();
+        Engine.rummySuite().removeCard();
+        int pile = Engine.dropSuite().count();
+        Engine.nextPlayer();
+        Assert.Equal(RummyEngine.State.Play, Engine.state());
+        Assert.Equal(top.id(), Assert.Single(Engine.dropSuite().cards()).id());
+        Assert.Equal(2 + pile - 1, Engine.rummySuite().count());
     }
 
     [Fact]
