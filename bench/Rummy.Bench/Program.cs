@@ -14,6 +14,11 @@ public static class Program
         {
             Environment.Exit(StoreCrashRunner.Execute(args));
         }
+        if (args.Length > 0 && args[0] == "budget-check")
+        {
+            SplitBudgetCheck.Run(args[1..]);
+            return;
+        }
         if (args.Length > 0 && args[0] == "worst-search")
         {
             WorstMeldSearch.Run(args[1..]);

@@ -92,7 +92,7 @@ internal static class WorstMeldSearch
     }
 
     /// <summary>Fourteen cards of which four to seven are jokers or of the wild card's value.</summary>
-    private static List<Card> wildHeavyHand(Random random, List<Card> pack, Card wild)
+    internal static List<Card> wildHeavyHand(Random random, List<Card> pack, Card wild)
     {
         List<Card> wilds = pack.Where(c => c.isJoker() || c.isSameValue(wild)).OrderBy(_ => random.Next()).ToList();
         List<Card> naturals = pack.Where(c => !c.isJoker() && !c.isSameValue(wild)).OrderBy(_ => random.Next()).ToList();
@@ -133,7 +133,13 @@ internal static class WorstMeldSearch
                 best = Math.Min(best, ms);
             }
             string budget = nodes > MergeSearch.DefaultNodeBudget ? ", budget used up" : "";
-            Console.WriteLine($"  {level,-12} {best,10:F2} ms {nodes,12} melds placed{budget}");
+            string same = SplitBudgetCheck.sameAsFull(level, hand, wild) switch
+            {
+                true => "same split as the full search",
+                false => "NOT the split of the full search",
+                null => "full search not finished",
+            };
+            Console.WriteLine($"  {level,-12} {best,10:F2} ms {nodes,12} melds placed{budget}; {same}");
         }
     }
 

@@ -10,7 +10,6 @@ namespace Rummy.Engine;
 internal sealed class MeldQueue
 {
     private SearchMeld[] mItems = new SearchMeld[32];
-    private readonly byte[] mHolding = new byte[SearchCards.MaxCards];
     private int mHead;
     private int mCount;
 
@@ -23,9 +22,6 @@ internal sealed class MeldQueue
 
     /// <summary>How many of the melds hold wild cards standing in for others; taken apart, they give them back.</summary>
     public int wildCardMeldsCount { get; private set; }
-
-    /// <summary>The cards of all melds, exact also when they share cards.</summary>
-    public ulong held { get; private set; }
 
     /// <summary>Marks the result of a state the search skipped: it scores below every split.</summary>
     public bool skipped { get; set; }
@@ -80,8 +76,6 @@ internal sealed class MeldQueue
         }
         mCount = other.mCount;
         union = other.union;
-        held = other.held;
-        other.mHolding.CopyTo(mHolding, 0);
         jokersCount = other.jokersCount;
         wildCardMeldsCount = other.wildCardMeldsCount;
     }
@@ -98,21 +92,11 @@ internal sealed class MeldQueue
         jokersCount = 0;
         wildCardMeldsCount = 0;
         skipped = false;
-        held = 0;
-        Array.Clear(mHolding);
     }
 
     private void note(SearchMeld meld)
     {
         union ^= meld.mask;
-        for (ulong cards = meld.mask; cards != 0; cards &= cards - 1)
-        {
-            int c = System.Numerics.BitOperations.TrailingZeroCount(cards);
-            if (mHolding[c]++ == 0)
-            {
-                held |= 1UL << c;
-            }
-        }
         if (meld.type == Meld.Type.Jokers)
         {
             jokersCount++;
@@ -126,14 +110,6 @@ internal sealed class MeldQueue
     private void forget(SearchMeld meld)
     {
         union ^= meld.mask;
-        for (ulong cards = meld.mask; cards != 0; cards &= cards - 1)
-        {
-            int c = System.Numerics.BitOperations.TrailingZeroCount(cards);
-            if (--mHolding[c] == 0)
-            {
-                held &= ~(1UL << c);
-            }
-        }
         if (meld.type == Meld.Type.Jokers)
         {
             jokersCount--;

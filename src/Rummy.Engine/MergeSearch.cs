@@ -85,7 +85,7 @@ internal sealed class MergeSearch
     private MeldQueue mergeMelds(MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth, int atLeast)
     {
         if (atLeast > int.MinValue && !mSurveying
-            && SplitBound.of(meldsToMerge, mergedMelds, mMelds.cards, mCutdownJokerSearch || exhausted) < atLeast)
+            && !SplitBound.canReach(meldsToMerge, mergedMelds, mMelds.cards, mCutdownJokerSearch || exhausted, atLeast))
         {
             return skip(meldsToMerge, mergedMelds, depth);
         }

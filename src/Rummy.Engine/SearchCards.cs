@@ -50,6 +50,7 @@ internal sealed class SearchCards
         {
             wildMask |= isWild(i) ? 1UL << i : 0;
         }
+        allMask = n == MaxCards ? ulong.MaxValue : (1UL << n) - 1;
     }
 
     /// <summary>The dealt hand size of the current game; unlimited while no game is set.</summary>
@@ -76,6 +77,9 @@ internal sealed class SearchCards
 
     /// <summary>The jokers and the cards of the wild card's value, one bit each.</summary>
     public ulong wildMask { get; }
+
+    /// <summary>Every card, one bit each.</summary>
+    public ulong allMask { get; }
 
     /// <summary>The wild card's value, or −1 when there is no wild card.</summary>
     private int WildValue { get; }

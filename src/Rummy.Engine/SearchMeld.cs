@@ -23,6 +23,14 @@ internal sealed class SearchMeld
         {
             mask |= 1UL << c;
         }
+        if (type == Meld.Type.Jokers)
+        {
+            jokerMask = mask;
+        }
+        foreach (byte c in wildCards)
+        {
+            jokerMask |= 1UL << c;
+        }
     }
 
     /// <summary>Number of the meld within its search; keys the caches of derived melds.</summary>
@@ -42,6 +50,9 @@ internal sealed class SearchMeld
     public readonly int points;
 
     public readonly ulong mask;
+
+    /// <summary>The cards that stand in for others: all of a jokers meld, the wild cards of a wild-card meld.</summary>
+    public readonly ulong jokerMask;
 
     /// <summary>The next interned meld with the same type and card set but another card order.</summary>
     public SearchMeld? nextVariant;

@@ -3,16 +3,19 @@ using System.Numerics;
 namespace Rummy.Engine;
 
 /// <summary>
-/// The most a state of the merge search can still score, however its conflicts are settled: the
-/// bound that lets the search skip a branch whose result could not be the one kept.
+/// Whether a state of the merge search could still reach a score, however its conflicts are
+/// settled: the test that lets the search skip a branch whose result could not be the one kept.
+/// Every estimate here errs high, so a state it rules out could not have reached the score.
 ///
-/// A placed meld that no meld still to place shares a card with is final: only a meld that shares
-/// a card breaks a placed meld, and a meld to place is made of the cards of the melds it came
-/// from. A partial meld can also be completed by a jokers meld without sharing a card, so it is
-/// final only when no jokers meld can come any more. The final melds score what they score (taking
-/// the sequences the rest could still make as made); every other card at most its share of the
-/// best meld it could lie in, and the rest could only finish the hand if the final melds leave
-/// open no more than the hand may.
+/// What the search can still do with the cards is narrow. A placed meld that no meld still to
+/// place shares a card with stays placed (only a meld that shares a card breaks one); a partial one
+/// can still be completed by wild cards, and only by the cards of a jokers meld or the wild cards
+/// of a wild-card meld there is now. Every meld the search makes takes its other cards from one
+/// meld there is now, so a pure sequence can only come from one there is, and a card that lies in
+/// no complete meld only gets into one with wild cards. The score counts the untouched melds as
+/// they are or completed, every other card at most its share of the best meld it could lie in,
+/// and a finished hand only where the cards could still all lie in complete melds
+/// (<see cref="FinishingCover"/>).
 /// </summary>
 internal static class SplitBound
 {
@@ -25,9 +28,22 @@ internal static class SplitBound
     /// to the jokers beyond the depth budget, and completed by one wild card): then two cards can
     /// make a complete meld and one card a partial one
     /// </param>
-    public static int of(MeldQueue queue, MeldQueue merged, SearchCards cards, bool shortMelds)
+    /// <returns>whether the state may still score <paramref name="atLeast"/> or more</returns>
+    public static bool canReach(MeldQueue queue, MeldQueue merged, SearchCards cards, bool shortMelds, int atLeast)
     {
-        ulong queued = queue.held;
+        ulong queued = 0;
+        ulong completable = 0;
+        ulong standIns = 0;
+        int pureSequences = 0;
+        bool longSequence = false;
+        bool wildRuns = false;
+        for (int i = 0; i < queue.Count; i++)
+        {
+            queued |= queue[i].mask;
+            completable |= isComplete(queue[i].type) ? queue[i].mask : 0;
+            standIns |= queue[i].jokerMask;
+            sequences(queue[i], ref pureSequences, ref longSequence, ref wildRuns);
+        }
         // Jokers melds to place, and wild-card melds to place that may be taken apart, bring wild cards.
         bool jokersToCome = queue.jokersCount > 0 || queue.wildCardMeldsCount > 0;
         for (int i = 0; i < merged.Count; i++)
@@ -35,6 +51,9 @@ internal static class SplitBound
             SearchMeld meld = merged[i];
             // A placed jokers meld can be split, and a wild-card meld that is broken gives its wild cards back.
             jokersToCome |= meld.type == Meld.Type.Jokers || (meld.wildCardMeld && (meld.mask & queued) != 0);
+            completable |= isComplete(meld.type) ? meld.mask : 0;
+            standIns |= meld.jokerMask;
+            sequences(meld, ref pureSequences, ref longSequence, ref wildRuns);
         }
         ulong final = 0;
         ulong locked = 0;
@@ -62,21 +81,29 @@ internal static class SplitBound
                 flags.flag(meld.type, meld.count);
             }
         }
-        int rest = cards.Count - BitOperations.PopCount(final);
-        // Three cards more make any sequence, six both.
-        bool first = flags.hasFirstSet || rest >= 3;
-        bool both = (flags.hasFirstSet && flags.hasSecondSet) || ((flags.hasFirstSet || flags.hasSecondSet) && rest >= 3) || rest >= 6;
+        // A pure sequence is only ever a pure sequence there is now or a part of one: the search
+        // groups the cards of one meld again, never cards of two. A second sequence can also be a
+        // wild-card run (one there is now, or made with wild cards still to come) or three jokers.
+        bool first = flags.hasFirstSet || pureSequences > 0;
+        bool both = (flags.hasFirstSet && flags.hasSecondSet)
+            || (first && (pureSequences >= 2 || longSequence || wildRuns || jokersToCome || BitOperations.PopCount(standIns) >= 3));
         // A finished hand leaves open at most the cards beyond the dealt size: every untouched
         // partial meld but one card's must be completed, each by wild cards not yet locked in.
         int mayStayOpen = Math.Max(0, cards.Count - cards.CardsCount);
-        int wildLeft = BitOperations.PopCount(cards.wildMask & ~locked);
+        // A card stands in for others later only if it does so now: a new jokers meld is made of the
+        // cards of jokers melds or of the wild cards of a wild-card meld.
+        int wildLeft = BitOperations.PopCount(standIns & ~locked);
         int mustComplete = mayStayOpen == 0 ? jokersNeeded : mayStayOpen == 1 ? jokersNeeded - spared : 0;
-        if (both && mustComplete <= wildLeft)
-        {
-            return MeldTally.RummyScore;
-        }
+        // A meld only ever takes its natural cards from one meld there is now (a subset of it, or
+        // all of it), so a natural card that lies in no complete meld can only get into one with
+        // wild cards: one for at most two such cards.
+        int stranded = BitOperations.PopCount(cards.allMask & ~cards.wildMask & ~completable) - mayStayOpen;
+        mustComplete = Math.Max(mustComplete, (stranded + 1) / 2);
+        bool finishes = both && mustComplete <= wildLeft;
         int bound = both ? 2000 : first ? 1000 : 0;
         int pairBonus = both ? Pair : 5;
+        // Without a pure sequence no complete meld counts (a pure sequence cannot come).
+        int complete = first ? Complete : 0;
         // What completing untouched partial melds could add, shared out per wild card it takes:
         // the best of those shares, as many as there are wild cards left.
         Span<int> gains = stackalloc int[2 * merged.Count];
@@ -91,11 +118,11 @@ internal static class SplitBound
             int asItIs = finalScore(meld, first, both, pairBonus);
             bound += asItIs;
             int needs = jokersToComplete(meld);
-            if ((meld.mask & final) == 0 && needs <= 2 && asItIs < Complete)
+            if ((meld.mask & final) == 0 && needs <= 2 && asItIs < complete)
             {
                 for (int k = 0; k < needs; k++)
                 {
-                    gains[gainCount++] = (Complete - asItIs + needs - 1) / needs;
+                    gains[gainCount++] = (complete - asItIs + needs - 1) / needs;
                 }
             }
         }
@@ -105,14 +132,39 @@ internal static class SplitBound
             bound += gains[gainCount - 1 - k];
         }
         int free = cards.Count - BitOperations.PopCount(locked);
-        return bound + (shortMelds
-            ? Complete * (free / 2) + Pair * (free % 2)
-            : Complete * (free / 3) + (free % 3 == 2 ? Pair : 0));
+        // Each card is at most its share of a complete meld of three; a short meld of two needs a
+        // wild card of its own, and a short one of one card is partial.
+        int shortOnes = shortMelds ? Math.Min(wildLeft, free / 2) : 0;
+        int rest3 = free - 2 * shortOnes;
+        int byCount = Math.Max(
+            complete * shortOnes + complete * (rest3 / 3) + (shortMelds ? Pair * (rest3 % 3) : rest3 % 3 == 2 ? Pair : 0),
+            shortMelds ? Pair * free : Pair * (free / 2));
+        if (bound + byCount >= atLeast)
+        {
+            return true;
+        }
+        // Only a finished hand could reach it; the dearer test last.
+        return finishes && atLeast <= MeldTally.RummyScore
+            && FinishingCover.exists(queue, merged, cards.allMask, standIns, mayStayOpen, shortMelds);
     }
 
     /// <summary>Whether a state may hold a jokers meld or a wild-card meld, the melds whose pairings the search remembers.</summary>
     public static bool holdsJokers(MeldQueue queue, MeldQueue merged) =>
         queue.jokersCount + queue.wildCardMeldsCount + merged.jokersCount + merged.wildCardMeldsCount > 0;
+
+    private static void sequences(SearchMeld meld, ref int pure, ref bool longOne, ref bool wildRun)
+    {
+        if (meld.type is Meld.Type.PureSequence or Meld.Type.Thennali)
+        {
+            pure++;
+            longOne |= meld.count >= 6;
+        }
+        wildRun |= meld.type == Meld.Type.SequenceWithWildCard;
+    }
+
+    private static bool isComplete(Meld.Type type) =>
+        type is Meld.Type.PureSequence or Meld.Type.Thennali or Meld.Type.PureSet
+            or Meld.Type.SequenceWithWildCard or Meld.Type.SetWithWildCard;
 
     /// <summary>Whether an untouched meld stays as it is to the end.</summary>
     private static bool isFinal(SearchMeld meld, bool jokersToCome) => meld.type switch

@@ -61,6 +61,35 @@ public sealed class MeldSearchTests
         }
     }
 
+    /// <summary>
+    /// Indian hands rich in copies, jokers and wild cards, where the search skips most branches:
+    /// three copies of three cards and three wild sevens (the hand that once walked the seats down
+    /// to the lowest strength), and hands where skipped states are searched again for the pairings
+    /// of jokers melds they keep apart.
+    /// </summary>
+    [Theory]
+    [InlineData("10H 6S 8S 6S 5S 6S 7S 5S 8H 7S 7D 8S 8H 5S", "7C", RummyHand.Level.Beginner)]
+    [InlineData("10S 5D 8S AS JC 10H 6S 10S 7D 10D 10S AH JK 4H", "10S", RummyHand.Level.Intermediate)]
+    [InlineData("10S 5D 8S AS JC 10H 6S 10S 7D 10D 10S AH JK 4H", "10S", RummyHand.Level.Expert)]
+    [InlineData("4H 4H JD 5S 5C 5S 5C 4S 3C 5S JS JK QS JK", "5C", RummyHand.Level.Beginner)]
+    [InlineData("JK KD 5H 7C KC 6H 7D 7C 8D KD 3C 10H JK JK", "5H", RummyHand.Level.Expert)]
+    [InlineData("QH KD JK 3H 4D 5H 7H KH 5H KC 10C 6H KS 9H", "KH", RummyHand.Level.Intermediate)]
+    [InlineData("QH KD JK 3H 4D 5H 7H KH 5H KC 10C 6H KS 9H", "KH", RummyHand.Level.Expert)]
+    [InlineData("5S 5S QS 9S AS 9D 8C JK 9H 6D 5C JK 10C 5D", "5H", RummyHand.Level.Expert)]
+    public void HardHandsSplitExactlyAsTheLiteralSearch(string hand, string wild, RummyHand.Level level)
+    {
+        using var fixture = new EngineFixture(GameData.GameType.IndianRummy);
+        SearchTestKit.StartGame();
+        List<Card> cards = SearchTestKit.Hand(hand);
+        Card wildCard = SearchTestKit.Parse(wild);
+
+        string expected = SearchTestKit.Describe(new LiteralMeldSearch(level).CreateMelds(cards, wildCard));
+
+        Assert.Equal(expected, SearchTestKit.Describe(new CSAIPlayer1(level) { nodeBudget = long.MaxValue }.createMelds(cards, wildCard)));
+        // The budget the game plays with leaves the split as it is.
+        Assert.Equal(expected, SearchTestKit.Describe(new CSAIPlayer1(level).createMelds(cards, wildCard)));
+    }
+
     public static TheoryData<GameData.GameType, string[], string> Properties() => new()
     {
         // first, second, rummy, sets, pair sets, run pairs, gapped pairs, open points
