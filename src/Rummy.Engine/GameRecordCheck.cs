@@ -27,7 +27,7 @@ public static class GameRecordCheck
         {
             return "an entry is empty or out of range";
         }
-        RuleSet rules = rulesOf(data.type);
+        RuleSet rules = RuleSet.of(data.type);
         int seats = rules.opponentNames.Count + 1;
         if (data.playersCount < 2 || data.playersCount > seats)
         {
@@ -94,7 +94,4 @@ public static class GameRecordCheck
     }
 
     private static bool fits(int listCount, int players) => listCount == 0 || listCount == players;
-
-    private static RuleSet rulesOf(GameData.GameType type) =>
-        type is GameData.GameType.GinRummy or GameData.GameType.GinRummyOpenGame ? RuleSet.GinRummy : RuleSet.IndianRummy;
 }

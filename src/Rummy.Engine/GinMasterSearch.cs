@@ -28,14 +28,19 @@ public sealed class GinMasterSearch
     /// <summary>Most of the opponent's past turns replayed when its hand is dealt.</summary>
     private const int MaxImprove = 10;
 
+    /// <summary>Deals of the opponent's hand tried before one it would have knocked with is let stand.</summary>
+    private const int DealTries = 6;
+
     private readonly Random mRandom;
     private readonly Func<bool> mCancelled;
     private readonly GinPlayout mPlayout = new();
 
-    public GinMasterSearch(Random random, Func<bool> cancelled)
+    /// <param name="habits">How the opponent has been seen to knock in this match; its play-outs follow it.</param>
+    public GinMasterSearch(Random random, Func<bool> cancelled, GinOpponentHabits? habits = null)
     {
         mRandom = random;
         mCancelled = cancelled;
+        mPlayout.habits = habits ?? GinOpponentHabits.None;
     }
 
     /// <summary>The discard from an eleven-card hand, or null when the search could not finish.</summary>
@@ -96,8 +101,32 @@ public sealed class GinMasterSearch
         return totals;
     }
 
-    /// <summary>The opponent's unknown cards and the stock, dealt at random from the unseen cards.</summary>
+    /// <summary>
+    /// The opponent's unknown cards and the stock, dealt at random from the unseen cards. The
+    /// opponent did not knock in its last turn: a hand it would have knocked with, as it is seen to
+    /// knock, is dealt again.
+    /// </summary>
     private Deal dealFor(in GinView view)
+    {
+        ulong pool = view.unseen;
+        ulong opponent = opponentHand(view);
+        for (int i = 1; i < DealTries && GinMelds.deadwood(opponent, view.qka) <= EngineConfig.KnockScore
+            && mPlayout.opponentKnocks(opponent, view with { mine = opponent }); i++)
+        {
+            opponent = opponentHand(view);
+        }
+        int[] stock = GinCards.indices(pool & ~opponent);
+        for (int i = stock.Length - 1; i > 0; i--)
+        {
+            int j = mRandom.Next(i + 1);
+            (stock[i], stock[j]) = (stock[j], stock[i]);
+        }
+        ulong below = view.top >= 0 ? view.pile & ~GinCards.bit(view.top) : view.pile;
+        return new Deal(opponent, stock, Math.Min(stock.Length, view.stockCount), below);
+    }
+
+    /// <summary>The opponent's whole hand: its known cards and its unknown ones dealt as one that kept the better cards of its turns.</summary>
+    private ulong opponentHand(in GinView view)
     {
         ulong pool = view.unseen;
         ulong opponent = GinSharpPlay.sample(pool, view.opponentUnknown, mRandom);
@@ -120,14 +149,7 @@ public sealed class GinMasterSearch
                 opponent = with & ~GinCards.bit(worst);
             }
         }
-        int[] stock = GinCards.indices(pool & ~opponent);
-        for (int i = stock.Length - 1; i > 0; i--)
-        {
-            int j = mRandom.Next(i + 1);
-            (stock[i], stock[j]) = (stock[j], stock[i]);
-        }
-        ulong below = view.top >= 0 ? view.pile & ~GinCards.bit(view.top) : view.pile;
-        return new Deal(view.opponentKnown | opponent, stock, Math.Min(stock.Length, view.stockCount), below);
+        return view.opponentKnown | opponent;
     }
 
     private static int best(double[] totals)

@@ -23,6 +23,9 @@ internal sealed class GinPlayout
     private int mStockCount;
     private bool mQka;
 
+    /// <summary>How the opponent (seat 1) has been seen to knock; seat 0 knocks as the heuristic player does.</summary>
+    public GinOpponentHabits habits = GinOpponentHabits.None;
+
     /// <summary>Sets up the position seen by seat 0 (<paramref name="view"/>) with the opponent's hand and the stock order filled in.</summary>
     public void reset(in GinView view, ulong opponent, int[] stock, int stockCount, ulong pileBelowTop)
     {
@@ -119,7 +122,7 @@ internal sealed class GinPlayout
         {
             return signed(seat, GinMelds.deadwood(mHand[1 - seat], mQka) + RummyEngine.GinRummyGinBonus);
         }
-        if (dw <= EngineConfig.KnockScore && (knock ?? GinSharpPlay.knock(mHand[seat], viewOf(seat), null)))
+        if (dw <= EngineConfig.KnockScore && (knock ?? knocks(seat)))
         {
             return knockResult(seat);
         }
@@ -129,6 +132,20 @@ internal sealed class GinPlayout
         }
         return null;
     }
+
+    private bool knocks(int seat) =>
+        seat == 1 ? opponentKnocks(mHand[1], viewOf(1)) : GinSharpPlay.knock(mHand[0], viewOf(0), null, habits.at(mTurns[1]));
+
+    /// <summary>
+    /// Whether the opponent (seat 1) knocks <paramref name="hand"/> where it may, seen from
+    /// <paramref name="view"/>: as it has been seen to, or else by the heuristic's quick rule.
+    /// </summary>
+    public bool opponentKnocks(ulong hand, in GinView view) => habits.at(view.turn) switch
+    {
+        GinKnockHabit.KnocksWhenItCan => true,
+        GinKnockHabit.HoldsForGin => false,
+        _ => GinSharpPlay.knock(hand, view, null),
+    };
 
     /// <summary>The points for seat 0 when <paramref name="knocker"/> knocks now.</summary>
     public int knockResult(int knocker)
@@ -158,7 +175,7 @@ internal sealed class GinPlayout
     {
         GinView view = viewOf(seat);
         int up = top();
-        bool take = GinSharpPlay.take(mHand[seat], up, view, exact: false);
+        bool take = GinSharpPlay.take(mHand[seat], up, view, exact: false, seat == 0 ? habits.at(mTurns[1]) : GinKnockHabit.Unknown);
         if (!take && stockLeft() == 0)
         {
             return 0;

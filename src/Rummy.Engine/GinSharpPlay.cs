@@ -20,9 +20,20 @@ public static class GinSharpPlay
     /// <summary>Most draws an open pair is given to be completed.</summary>
     private const int PairHorizon = 6;
 
-    /// <summary>Points a discard that the opponent surely wants costs, on top of its deadwood, early and late in a game.</summary>
-    private const double SafetyEarly = 3;
-    private const double SafetyLate = 9;
+    /// <summary>
+    /// Points a discard that the opponent surely wants costs, on top of its deadwood, early and late
+    /// in a game. Kept low: deadwood shed sooner wins more than a safe card kept.
+    /// </summary>
+    private const double SafetyEarly = 1;
+    private const double SafetyLate = 5;
+
+    /// <summary>
+    /// The least gain in points for which the up-card is taken: a taken card shows the opponent what
+    /// the hand collects. Against an opponent that holds for gin, and so plays long games and has
+    /// long to use what it sees, only a clearly better hand is worth it.
+    /// </summary>
+    private const double TakeGain = 0.25;
+    private const double TakeGainAgainstGin = 1;
 
     /// <summary>What a draw from the stock is worth on average when it is not worked out card by card.</summary>
     private const double QuickDrawGain = 1.5;
@@ -35,6 +46,16 @@ public static class GinSharpPlay
 
     /// <summary>With this few cards in the stock the game is almost over: any knock beats a draw.</summary>
     private const int LastStockCards = 4;
+
+    /// <summary>
+    /// A hand this close to gin keeps playing for it while the stock lasts, unless the opponent is
+    /// known to hold for gin itself: an opponent that knocks when it can often knocks into an
+    /// undercut, and the gin bonus outweighs the few points a knock would give up.
+    /// </summary>
+    private const int HoldForGin = 6;
+
+    /// <summary>Below this many cards in the stock a hand close to gin knocks after all.</summary>
+    private const int HoldStock = 10;
 
     /// <summary>
     /// How good a hand is to hold, lower is better: its deadwood less a credit for open pairs whose
@@ -256,8 +277,9 @@ public static class GinSharpPlay
     /// Whether to take the up-card into a ten-card hand: when the hand it leaves after the best
     /// discard is better than what a draw from the stock is expected to leave. <paramref name="exact"/>
     /// works the draw out over every unseen card; otherwise a fixed average gain stands in for it.
+    /// <paramref name="opponent"/> is how the opponent plays a knockable hand at this stage.
     /// </summary>
-    public static bool take(ulong hand, int up, in GinView view, bool exact)
+    public static bool take(ulong hand, int up, in GinView view, bool exact, GinKnockHabit opponent = GinKnockHabit.Unknown)
     {
         if (up < 0)
         {
@@ -287,8 +309,7 @@ public static class GinSharpPlay
         {
             drawn = value(hand, view) - QuickDrawGain;
         }
-        // A taken card also tells the opponent something: take only for a clear gain.
-        return taken < drawn - 0.25;
+        return taken < drawn - (opponent == GinKnockHabit.HoldsForGin ? TakeGainAgainstGin : TakeGain);
     }
 
     /// <summary>Whether the card lands in a meld of the hand's least-deadwood split and lowers its deadwood.</summary>
@@ -307,10 +328,11 @@ public static class GinSharpPlay
 
     /// <summary>
     /// Whether a ten-card hand that may knock should: when the stock is nearly spent, or when the
-    /// opponent's likely hands rarely undercut it. <paramref name="random"/> draws those hands; without
-    /// it a rule by turn stands in.
+    /// opponent's likely hands rarely undercut it; a hand close to gin plays on for it, unless
+    /// <paramref name="opponent"/> says the opponent holds for gin. <paramref name="random"/> draws
+    /// the opponent's hands; without it a rule by turn stands in.
     /// </summary>
-    public static bool knock(ulong hand, in GinView view, Random? random)
+    public static bool knock(ulong hand, in GinView view, Random? random, GinKnockHabit opponent = GinKnockHabit.Unknown)
     {
         int dw = GinMelds.deadwood(hand, view.qka, out ulong melded);
         if (dw > EngineConfig.KnockScore)
@@ -321,6 +343,10 @@ public static class GinSharpPlay
         {
             return true;
         }
+        if (dw <= HoldForGin && view.stockCount > HoldStock && opponent != GinKnockHabit.HoldsForGin)
+        {
+            return false;
+        }
         if (random == null)
         {
             return dw <= Math.Max(4, EngineConfig.KnockScore - Math.Max(0, view.turn - 6));
@@ -330,8 +356,8 @@ public static class GinSharpPlay
         int undercut = 0;
         for (int i = 0; i < KnockSamples; i++)
         {
-            ulong opponent = view.opponentKnown | sample(pool, view.opponentUnknown, random);
-            if (defenderScore(opponent, groups, view.qka) <= dw)
+            ulong defender = view.opponentKnown | sample(pool, view.opponentUnknown, random);
+            if (defenderScore(defender, groups, view.qka) <= dw)
             {
                 undercut++;
             }

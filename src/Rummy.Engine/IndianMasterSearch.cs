@@ -14,7 +14,7 @@ namespace Rummy.Engine;
 internal sealed class IndianMasterSearch
 {
     /// <summary>Most deals per decision.</summary>
-    public int deals = 32;
+    public int deals = 48;
 
     /// <summary>Fewest deals a decision made out of time rests on; with fewer it gives way to the heuristic.</summary>
     public int fewestDeals = 6;

@@ -67,7 +67,7 @@ internal sealed class MasterPolicy : SharpPolicy
 
     /// <summary>Runs one search; null when it was cancelled, ran out of time or failed.</summary>
     private T? search<T>(ComputerRummyHand hand, Func<GinMasterSearch, T?> decide) where T : struct =>
-        search(hand, () => new GinMasterSearch(mRandom, cancelled()), decide);
+        search(hand, () => new GinMasterSearch(mRandom, cancelled(), habitsOf(hand)), decide);
 
     private static T? search<TSearch, T>(ComputerRummyHand hand, Func<TSearch> create, Func<TSearch, T?> decide) where T : struct
     {

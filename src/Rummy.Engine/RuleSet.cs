@@ -40,8 +40,13 @@ public sealed class RuleSet
         scoresArePenalties = true,
         hasEntryFees = true,
         hasAssist = true,
+        refillsLowStock = true,
         opponentNames = ["Computer", "Computer 2", "Computer 3", "Computer 4", "Computer 5"],
     };
+
+    /// <summary>The rule set a record of this type is played by: a guided game by its game's rules.</summary>
+    public static RuleSet of(GameData.GameType type) =>
+        type is GameData.GameType.GinRummy or GameData.GameType.GinRummyOpenGame ? GinRummy : IndianRummy;
 
     /// <summary>The record type of a match of this rule set.</summary>
     public GameData.GameType type { get; private init; }
@@ -101,6 +106,12 @@ public sealed class RuleSet
 
     /// <summary>The game offers the assist screen, which rates a position entered by hand.</summary>
     public bool hasAssist { get; private init; }
+
+    /// <summary>
+    /// A stock down to two cards takes the discard pile but its top card; otherwise the game ends there
+    /// as a draw.
+    /// </summary>
+    public bool refillsLowStock { get; private init; }
 
     /// <summary>Every meld is a plain run or set from one pack, with no jokers or wild cards and no sequence rules.</summary>
     public bool plainMelds => deckCount == 1 && !hasJokers && !hasWildCard && !needsSequences;

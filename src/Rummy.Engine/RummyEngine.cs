@@ -244,16 +244,16 @@ public sealed partial class RummyEngine
         playerHand()?.increasePlayingCount();
         mTurn = makePlayerTurn(mTurn + 1);
         // A game already won (a hand that went out with the stock's last cards) is not a draw.
-        if (mRummySuite.count() <= 2 && !isGameOver())
+        // Asked of the record's rules, so that a guided game ends (or refills) as its game does.
+        if (mRummySuite.count() <= 2 && !isGameOver() && mGameData is { } data)
         {
-            switch (mGameData?.type)
+            if (RuleSet.of(data.type).refillsLowStock)
             {
-                case GameData.GameType.IndianRummy:
-                    refillStock();
-                    break;
-                case GameData.GameType.GinRummy:
-                    endAsDraw();
-                    break;
+                refillStock();
+            }
+            else
+            {
+                endAsDraw();
             }
         }
         turnPassed?.Invoke();

@@ -80,6 +80,7 @@ internal class SharpPolicy : OpponentPolicy
     /// </summary>
     public override void optimizeScore(ComputerRummyHand hand)
     {
+        noteOpponent(hand);
         RummyHand? knocker = hand.knockingPlayer();
         if (!EngineConfig.rules().plainMelds || !EngineConfig.rules().laysOff || knocker == null || knocker == hand)
         {
@@ -118,13 +119,76 @@ internal class SharpPolicy : OpponentPolicy
     protected virtual bool decideIndianDrop(ComputerRummyHand hand) => IndianSharpPlay.wantsToDrop(hand, mIndianValue);
 
     protected virtual bool decideTake(ComputerRummyHand hand, in GinView view, int up) =>
-        GinSharpPlay.take(view.mine, up, view, exact: true);
+        GinSharpPlay.take(view.mine, up, view, exact: true, habitsOf(hand).at(view.turn));
 
     protected virtual int decideDiscard(ComputerRummyHand hand, in GinView view, int keep) =>
         GinSharpPlay.discard(view.mine, view, keep);
 
     protected virtual bool decideKnock(ComputerRummyHand hand, in GinView view) =>
-        GinSharpPlay.knock(view.mine, view, mRandom);
+        GinSharpPlay.knock(view.mine, view, mRandom, habitsOf(hand).at(view.turn));
+
+    /// <summary>How the hand's opponent has been seen to knock in the finished games of this match.</summary>
+    protected static GinOpponentHabits habitsOf(ComputerRummyHand hand)
+    {
+        RummyEngine engine = RummyEngine.Instance();
+        return GinOpponentHabits.of(engine.nextPlayer(hand).name(), engine.gameData());
+    }
+
+    /// <summary>
+    /// At the end of a Gin Rummy game, notes for the match how the opponent played its knocks: it
+    /// knocked at its last turn, or it held a hand it could have knocked with, at its last turn or,
+    /// when every hand it can have held then could knock, at the turn before.
+    /// </summary>
+    private static void noteOpponent(ComputerRummyHand hand)
+    {
+        RummyEngine engine = RummyEngine.Instance();
+        RummyHand opponent = engine.nextPlayer(hand);
+        GameData? record = engine.gameData();
+        if (!EngineConfig.rules().plainMelds || !EngineConfig.rules().hasKnocking || !engine.withKnock()
+            || record == null || opponent == hand || !engine.isGameOver())
+        {
+            return;
+        }
+        bool qka = engine.hasQKASupport();
+        ulong last = GinCards.maskOf(opponent.cards());
+        int deadwood = GinMelds.deadwood(last, qka);
+        bool knocked = engine.isGameKnocked() && hand.knockingPlayer() == opponent;
+        // A turn that ends the game, by a knock or by gin, is not counted.
+        int turn = opponent.playingCount() + (engine.winningPlayer() == opponent ? 1 : 0);
+        var sightings = new List<(int Turn, bool Knocked)>();
+        if (knocked || (deadwood > 0 && deadwood <= EngineConfig.KnockScore))
+        {
+            sightings.Add((turn, knocked));
+        }
+        List<Card> discards = opponent.droppedCards();
+        if (discards.Count > 0 && turn > 1 && surelyKnockableBefore(last, GinCards.indexOf(discards[^1]), qka))
+        {
+            sightings.Add((turn - 1, false));
+        }
+        GinOpponentHabits.note(opponent.name(), record, record.gameId, sightings.ToArray());
+    }
+
+    /// <summary>
+    /// Whether every hand that, after drawing one card and throwing <paramref name="discard"/>, is
+    /// <paramref name="hand"/> could knock: the drawn card is one of the hand's, or the discard itself.
+    /// </summary>
+    private static bool surelyKnockableBefore(ulong hand, int discard, bool qka)
+    {
+        if (discard < 0 || (hand & GinCards.bit(discard)) != 0 || GinMelds.deadwood(hand, qka) > EngineConfig.KnockScore)
+        {
+            return false;
+        }
+        ulong with = hand | GinCards.bit(discard);
+        foreach (int drawn in GinCards.indices(hand))
+        {
+            // A hand of no deadwood would have gone out: it cannot have been held, and says nothing against.
+            if (GinMelds.deadwood(with & ~GinCards.bit(drawn), qka) > EngineConfig.KnockScore)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     /// <summary>What the hand's seat can see of the game, and nothing more.</summary>
     internal static GinView viewOf(ComputerRummyHand hand)

@@ -46,18 +46,22 @@ public class DeadwoodView : Behaviour
         {
             return;
         }
-        string cards = string.Join(",", player.cards().Select(c => c.id()));
+        // A portrait screen gives the count a narrow corner: there each figure stands on a line of its own.
+        bool stacked = Screen.height > Screen.width;
+        string cards = string.Join(",", player.cards().Select(c => c.id())) + (stacked ? "|stacked" : "");
         if (cards != mShownCards)
         {
             mShownCards = cards;
             mArrangement = player.count() == 0 ? null : HandArrangement.of(player, new List<Card>(player.cards()));
             if (label is not null && mArrangement is not null)
             {
-                label.text = Describe(mArrangement);
+                label.text = stacked ? Describe(mArrangement).Replace(Separator, "\n") : Describe(mArrangement);
             }
         }
         MarkMelds(!player.isScoot());
     }
+
+    private const string Separator = "   ";
 
     /// <summary>"Deadwood 12"; in Indian Rummy "Pure sequence: yes  Second sequence: no  Points 42".</summary>
     public static string Describe(HandArrangement arrangement)
@@ -67,8 +71,8 @@ public class DeadwoodView : Behaviour
             return "Deadwood " + arrangement.score;
         }
         return "Pure sequence: " + (arrangement.hasPureSequence ? "yes" : "no")
-            + "   Second sequence: " + (arrangement.hasSecondSequence ? "yes" : "no")
-            + "   Points " + arrangement.score;
+            + Separator + "Second sequence: " + (arrangement.hasSecondSequence ? "yes" : "no")
+            + Separator + "Points " + arrangement.score;
     }
 
     /// <summary>The index of the meld holding the card, or -1 for deadwood.</summary>

@@ -167,8 +167,10 @@ public class GameOverHandler : PeriodicUpdateBehavour
             return;
         }
         mMatchOverShown = true;
-        // The match's result replaces the game's: the banner would show again once this dialog is closed.
+        // The match's result replaces the game's: the banner would show again once this dialog is closed,
+        // and the game's details would lie over the dialog's buttons.
         gameOverDialog?.SetActive(false);
+        resultDetailsDialog?.SetActive(false);
         SetText(matchExplanationText, GameResult.matchExplanation(mEngine, RummyEngine.PlayerName));
         if (mEngine.isWonByPlayer(RummyEngine.PlayerName))
         {

@@ -46,6 +46,14 @@ public static partial class GamePlayScene
         view.closeButton = close.gameObject;
 
         view.scoresWindow = window.gameObject;
+        // The back key closes the table as its close button does, before it would leave the screen.
+        window.gameObject.AddComponent<BackKeyDialog>().close = () =>
+        {
+            if (view.ScoresShown())
+            {
+                view.ShowHide();
+            }
+        };
         view.scoresPanelRoot = panelRoot.gameObject;
         view.scoresPanel = panel.gameObject;
         window.gameObject.SetActive(false);
@@ -121,6 +129,9 @@ public static partial class GamePlayScene
     private static Button BuildPassDialog(Transform canvas, TableParts table, GameRummy game)
     {
         var pass = Window(canvas, "Pass Dialog", new Vector2(0.62f, 0.3f), new Vector2(0.9f, 0.44f), modal: false);
+        // In portrait the fan and the turn prompt fill the height under the piles: the offer stands above
+        // the face-up card, where the lone opponent's seat leaves the table empty.
+        InPortrait(pass.window, new Vector2(0.58f, 0.685f), new Vector2(0.98f, 0.775f));
         Text(pass.window, "Message", "Take the face-up card, or pass", 20, new Vector2(0.05f, 0.5f), new Vector2(0.95f, 0.95f));
         var button = DialogButton(pass.window, "Pass", new Vector2(0.3f, 0.08f), new Vector2(0.7f, 0.45f), () =>
         {
@@ -138,8 +149,9 @@ public static partial class GamePlayScene
     {
         game.gameplayTutorial = InfoDialog(canvas, "Gameplay Tutorial", "How to Play", TutorialText, "Got it");
         // Not modal: the user is meant to go on and rearrange the cards it points at.
-        var tip = Window(canvas, "Card Rearrange Message", new Vector2(0.2f, 0.75f), new Vector2(0.8f, 0.89f), modal: false);
-        // In portrait the shown rows fill the top: the tip lies low, over the user's own fan that it speaks of.
+        // Beside the result banner, clear of the shown rows above it; in portrait the rows fill the top
+        // and the tip lies low, over the user's own fan that it speaks of.
+        var tip = Window(canvas, "Card Rearrange Message", new Vector2(0.67f, 0.255f), new Vector2(0.995f, 0.425f), modal: false);
         InPortrait(tip.window, new Vector2(0.04f, 0.015f), new Vector2(0.96f, 0.125f));
         Text(tip.window, "Message", RearrangeText, 22, new Vector2(0.04f, 0.1f), new Vector2(0.8f, 0.9f));
         var tipObject = tip.dialog;

@@ -79,6 +79,8 @@ public static partial class GamePlayScene
         attacher.nameControllerParent = plates.gameObject;
         // The plate turns into the opponent's score at the end of the game and stays.
         attacher.deleteOnGameOver = false;
+        // Wide enough for "Computer 2 (Classic)" to stay legible in an 800 by 600 window; five seats still stand apart.
+        attacher.sizeLandscape = new Vector2(0.075f, 0.035f);
         view.nameAttacher = attacher;
         return opponent;
     }

@@ -12,15 +12,16 @@ public static partial class GamePlayScene
     /// </summary>
     private static void BuildResultDetails(Transform canvas, GameOverHandler handler)
     {
-        var details = Window(canvas, "Result Details", new Vector2(0.005f, 0.43f), new Vector2(0.31f, 0.74f), modal: false);
+        // Over the user's own hand until closed: the shown rows of up to five opponents and their plates
+        // fill the table above the banner, and nothing of theirs may lie under it.
+        var details = Window(canvas, "Result Details", new Vector2(0.01f, 0.005f), new Vector2(0.99f, 0.25f), modal: false);
         handler.resultDetailsText = Text(details.window, "Lines", "", 17, new Vector2(0.04f, 0.22f), new Vector2(0.96f, 0.96f));
         handler.resultDetailsText.resizeTextForBestFit = true;
         handler.resultDetailsText.resizeTextMaxSize = 17;
         handler.resultDetailsText.alignment = TextAnchor.MiddleLeft;
         var detailsObject = details.dialog;
-        DialogButton(details.window, "OK", new Vector2(0.3f, 0.03f), new Vector2(0.7f, 0.19f), () => detailsObject.SetActive(false));
+        DialogButton(details.window, "OK", new Vector2(0.4f, 0.03f), new Vector2(0.6f, 0.19f), () => detailsObject.SetActive(false));
         handler.resultDetailsDialog = detailsObject;
-        // A portrait screen has no room beside the shown rows: the details lie over the user's own fan until closed.
         InPortrait(details.window, new Vector2(0.03f, 0.135f), new Vector2(0.97f, 0.368f));
 
         // Between the match's figures and its buttons, in the window that holds the match-over message.

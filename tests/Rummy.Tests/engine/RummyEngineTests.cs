@@ -60,11 +60,14 @@ public class RummyEngineTests
         Assert.Equal(4, data.gameId);
     }
 
-    [Fact]
-    public void AGinGameIsDrawnWhenTheTurnPassesWithTwoStockCardsLeft()
+    [Theory]
+    [InlineData(GameData.GameType.GinRummy)]
+    // The guided game is a Gin game too: it played on with an empty stock.
+    [InlineData(GameData.GameType.GinRummyOpenGame)]
+    public void AGinGameIsDrawnWhenTheTurnPassesWithTwoStockCardsLeft(GameData.GameType type)
     {
         using var fixture = new EngineFixture(GameData.GameType.GinRummy);
-        Engine.start(EngineFixture.Gin());
+        Engine.start(GameData.createGinRummy(type, 10, 100, true, false)!);
         trimStock(3);
         Engine.nextPlayer();
         Assert.Equal(RummyEngine.State.Play, Engine.state());
@@ -350,6 +353,29 @@ public class RummyEngineTests
 #else
         Assert.Equal(["You", "Computer"], RummyEngine.playerNames(4));
 #endif
+    }
+
+    [Theory]
+    [InlineData(GameData.GameType.IndianRummy)]
+    [InlineData(GameData.GameType.IndianRummyOpenGame)]
+    public void AnIndianStockRunningLowTakesThePileButItsTopCard(GameData.GameType type)
+    {
+        using var fixture = new EngineFixture(GameData.GameType.IndianRummy);
+        Engine.start(GameData.createIndianRummy(type, 2, 13, 300, 25, false)!);
+        var deck = Engine.rummySuite();
+        for (int i = 0; i < 5; i++)
+        {
+            Engine.dropSuite().addCard(deck.removeCard());
+        }
+        var top = Engine.dropSuite().topCard();
+        trimStock(3);
+        Engine.nextPlayer();
+        Engine.rummySuite().removeCard();
+        int pile = Engine.dropSuite().count();
+        Engine.nextPlayer();
+        Assert.Equal(RummyEngine.State.Play, Engine.state());
+        Assert.Equal(top.id(), Assert.Single(Engine.dropSuite().cards()).id());
+        Assert.Equal(2 + pile - 1, Engine.rummySuite().count());
     }
 
     [Fact]

@@ -84,16 +84,86 @@ public sealed class SharpPolicyTests : IDisposable
     }
 
     [Theory]
-    [InlineData(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D AS", true)]
-    [InlineData(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D QS", true)]
-    [InlineData(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 10D JS", false)]
-    [InlineData(OpponentDifficulty.Master, "3H 4H 5H 9C 9D 9S 6D 7D 8D AS", true)]
-    [InlineData(OpponentDifficulty.Master, "3H 4H 5H 9C 9D 9S 6D 7D JD QS", false)]
-    public void TheStrongerComputersKnockOnLowDeadwoodOnly(OpponentDifficulty difficulty, string cards, bool expected)
+    // One point from gin with a full stock: play on for gin (and for the undercut if the user knocks).
+    [InlineData(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D AS", 31, false)]
+    [InlineData(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D AS", 8, true)]
+    [InlineData(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D QS", 31, true)]
+    [InlineData(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 10D JS", 31, false)]
+    [InlineData(OpponentDifficulty.Master, "3H 4H 5H 9C 9D 9S 6D 7D 8D AS", 31, true)]
+    [InlineData(OpponentDifficulty.Master, "3H 4H 5H 9C 9D 9S 6D 7D JD QS", 31, false)]
+    public void TheStrongerComputersKnockOnLowDeadwoodOnly(OpponentDifficulty difficulty, string cards, int stock, bool expected)
     {
         (_, ComputerRummyHand computer) = Seat(difficulty, cards);
+        LeaveInStock(stock);
 
         Assert.Equal(expected, computer.canKnock());
+    }
+
+    [Fact]
+    public void SharpKnocksCloseToGinWhenTheUserIsSeenToHoldForGinInThisMatch()
+    {
+        (_, ComputerRummyHand computer) = Seat(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D AS");
+        LeaveInStock(31);
+        GameData record = EngineFixture.Engine.gameData()!;
+        Assert.False(computer.canKnock());
+
+        // Two earlier games of this match in which the user could have knocked about now and did not.
+        foreach (int game in new[] { record.gameId - 2, record.gameId - 1 })
+        {
+            GinOpponentHabits.note(RummyEngine.PlayerName, record, game, (3, false));
+            record.scores.Add(new GameData.TGameScore([]) { scoreId = game });
+        }
+
+        Assert.True(computer.canKnock());
+    }
+
+    [Theory]
+    // The computer knocks: the user's hand, laid open, could have knocked at its last turn and did not.
+    [InlineData("computer knocks", "AH 2H 3H 4C 5C 6C 7S 8S 9S 5D", "", 5, GinKnockHabit.HoldsForGin)]
+    // Nothing to note when the user's hand could not have knocked.
+    [InlineData("computer knocks", "AH 2H 3H 4C 5C 6C 7S 8S KD QD", "", 5, GinKnockHabit.Unknown)]
+    // The user knocks, in the turn after its fifth.
+    [InlineData("user knocks", "AH 2H 3H 4C 5C 6C 7S 8S 9S 5D", "", 6, GinKnockHabit.KnocksWhenItCan)]
+    // The user goes gin after throwing the four of hearts: whatever it drew, the hand before could knock and did not.
+    [InlineData("user goes gin", "AH AS AD AC 2H 2S 2D 3H 3S 3D", "4H", 5, GinKnockHabit.HoldsForGin)]
+    // A gin after throwing a king: the hand before may have held the king and so could not knock.
+    [InlineData("user goes gin", "AH AS AD AC 2H 2S 2D 3H 3S 3D", "KH", 5, GinKnockHabit.Unknown)]
+    public void AtTheEndOfAGameTheStrongerComputersNoteHowTheUserPlayedItsKnock(string ending, string userCards, string lastDiscard, int turn, GinKnockHabit expected)
+    {
+        (PlayerRummyHand user, ComputerRummyHand computer) = Seat(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D 8S", pile: "2C " + lastDiscard);
+        RummyEngine engine = EngineFixture.Engine;
+        user.setCards(Cards.list(userCards));
+        user.setTakenAndDroppedCards([], engine.dropSuite().cards().Skip(1).ToList());
+        user.setPlayingCount(5);
+        switch (ending)
+        {
+            case "user goes gin":
+                engine.checkWinningPlayer(user);
+                break;
+            default:
+                engine.knock(ending == "user knocks" ? user.name() : computer.name());
+                break;
+        }
+        Assert.True(engine.isGameOver());
+
+        computer.handScore();
+        computer.optimizeScore();
+
+        // The next game of the match sees it.
+        GameData record = engine.gameData()!;
+        record.scores.Add(new GameData.TGameScore([]) { scoreId = record.gameId });
+        Assert.Equal(expected, GinOpponentHabits.of(user.name(), record).at(turn));
+    }
+
+    /// <summary>Draws from the stock until <paramref name="count"/> cards are left in it.</summary>
+    private static void LeaveInStock(int count)
+    {
+        RummySuite stock = EngineFixture.Engine.rummySuite();
+        Assert.True(stock.count() >= count);
+        while (stock.count() > count)
+        {
+            stock.removeCard();
+        }
     }
 
     [Theory]

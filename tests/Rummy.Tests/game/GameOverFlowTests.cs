@@ -69,10 +69,12 @@ public sealed class GameOverFlowTests : IDisposable
         mApp.StepSeconds(2.2f);
         Assert.False(mHandler.matchOverDialog!.activeSelf);
         Assert.True(mHandler.gameOverDialog!.activeSelf);
+        Assert.True(mHandler.resultDetailsDialog!.activeSelf);
 
         mApp.StepSeconds(0.6f);
         Assert.True(mHandler.matchOverDialog.activeSelf);
         Assert.False(mHandler.gameOverDialog.activeSelf);
+        Assert.False(mHandler.resultDetailsDialog.activeSelf);
         string computer = mEngine.players()[1].name();
         Assert.Equal(computer + " won the match, 120 to 0", mHandler.matchOverMessage!.text);
         // The winner's figures: its total, the match bonus and the shutout bonus, then their sum.
@@ -178,6 +180,7 @@ public sealed class GameOverFlowTests : IDisposable
         mHandler.gameOverMessage = Label(mHandler.gameOverDialog, "");
         mHandler.matchOverDialog = Panel("matchOver");
         mHandler.matchOverMessage = Label(mHandler.matchOverDialog, "");
+        mHandler.resultDetailsDialog = Panel("details");
         mHandler.matchOverAnimation = Panel("animation");
         mHandler.ginRummyMatchScore = Panel("ginScore");
         mHandler.ginRummyMatchScoreText = Label(mHandler.ginRummyMatchScore, "");

@@ -150,6 +150,11 @@ public class HandAidsTests
         table.App.Step();
         Assert.Equal("Pure sequence: no   Second sequence: no   Points 93", table.Parts.deadwood.label.text);
         AssertMarks(table);
+
+        // Turned to portrait, the narrow corner gets one figure a line.
+        table.App.Resize(700, 1100);
+        table.App.Step();
+        Assert.Equal("Pure sequence: no\nSecond sequence: no\nPoints 93", table.Parts.deadwood.label.text);
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public sealed class RevealLayoutTests : IDisposable
         var plates = Plates(screen);
         Assert.Equal(players - 1, plates.Count);
         float toolbarBottom = ((RectTransform)screen.game.toolbarAutoHide!.transform).anchorMin.Y * height;
-        var banner = Banner(screen, width, height);
+        var panels = Panels(screen, width, height);
 
         foreach (var card in cards)
         {
@@ -67,13 +67,20 @@ public sealed class RevealLayoutTests : IDisposable
             {
                 var over = cards.Find(c => c.z < card.z && Inside(c.corners, index));
                 Assert.True(over is null, $"{over?.name} covers the index of {card.name}");
-                Assert.False(banner is not null && Inside(banner, index), $"the result banner covers the index of {card.name}");
+                foreach (var (panel, rect) in panels)
+                {
+                    Assert.False(Inside(rect, index), $"{panel} covers the index of {card.name}");
+                }
             }
         }
         foreach (var (name, plate) in plates)
         {
             Assert.All(plate, p => Assert.True(p.X >= 0 && p.X <= width && p.Y >= 0 && p.Y <= toolbarBottom,
                 $"the plate of {name} leaves the screen below the toolbar"));
+            foreach (var (panel, rect) in panels)
+            {
+                Assert.False(Overlap(rect, plate), $"{panel} lies on the plate of {name}");
+            }
         }
     }
 
@@ -142,14 +149,19 @@ public sealed class RevealLayoutTests : IDisposable
                 Screen.width, Screen.height)))];
     }
 
-    private static Vector2[]? Banner(GamePlayScene.Screen screen, int width, int height)
+    /// <summary>The windows that come up with the end of the game and stay until closed: the banner, the details and the tip.</summary>
+    private static List<(string name, Vector2[] rect)> Panels(GamePlayScene.Screen screen, int width, int height)
     {
-        var dialog = screen.gameOver.gameOverDialog!;
-        if (!dialog.activeInHierarchy || dialog.transform.Find("Window") is not RectTransform window)
+        var panels = new List<(string, Vector2[])>();
+        foreach (var dialog in new[] { screen.gameOver.gameOverDialog!, screen.gameOver.resultDetailsDialog!, screen.game.cardRearrangeMessage! })
         {
-            return null;
+            if (dialog.activeInHierarchy && dialog.transform.Find("Window") is RectTransform window)
+            {
+                panels.Add((dialog.name, Rectangle(window.anchorMin, window.anchorMax, width, height)));
+            }
         }
-        return Rectangle(window.anchorMin, window.anchorMax, width, height);
+        Assert.Contains(panels, p => p.Item1 == screen.gameOver.gameOverDialog!.name);
+        return panels;
     }
 
     private static Vector2[] Rectangle(Vector2 min, Vector2 max, int width, int height) =>

@@ -50,6 +50,7 @@ public sealed class TableBackKeyTests : IDisposable
         // The first-time tips: the how-to-play, and the rearranging tip after a lost game.
         { "tutorial", g => { g.gameplayTutorial!.SetActive(true); return g.gameplayTutorial; } },
         { "rearrange tip", g => { g.cardRearrangeMessage!.SetActive(true); return g.cardRearrangeMessage; } },
+        { "score table", _ => { var scores = GamePlayScene.current!.scores; scores.ShowHide(); return scores.scoresWindow!; } },
     };
 
     [Theory]
