@@ -32,7 +32,6 @@ internal sealed class IndianHandValue
     private const double SingleOutPrice = 0.03;
 
     private const int SingleOutsCounted = 12;
-    private readonly double[] mSingleCost = new double[SuitSlots * 4];
     private const double NoPurePrice = 2.0;
     private const double PurePairPrice = 0.6;
     private const double NoSecondPrice = 1.2;
@@ -41,6 +40,7 @@ internal sealed class IndianHandValue
     /// <summary>What a group of the split is.</summary>
     internal enum Kind
     {
+        /// <summary>A loose card; while the distance is judged, also a pair that one card completes.</summary>
         Single,
         PureRun,
         WildRun,
@@ -52,7 +52,9 @@ internal sealed class IndianHandValue
     private readonly int[] mCount = new int[Slots];
     private readonly int[] mPoints = new int[SuitSlots];
     private readonly int[] mUnseen = new int[IndianCards.Codes];
+    private int mUnseenJokers;
     private int mUnseenWilds;
+    private readonly double[] mSingleCost = new double[Slots];
     private int mWildRank = -1;
     private bool mExact;
     private bool mRecord;
@@ -87,19 +89,26 @@ internal sealed class IndianHandValue
         {
             mPoints[r] = rank >= 0 && r % 13 == rank ? 0 : IndianCards.points(r);
         }
-        setUnseen(mUnseen.ToArray(), 0);
+        price();
     }
 
     /// <summary>Counts of the cards not seen by the seat, by number, and of unseen jokers; they price the pairs.</summary>
     public void setUnseen(ReadOnlySpan<int> unseen, int unseenJokers)
     {
         unseen.CopyTo(mUnseen);
-        mUnseenWilds = unseenJokers;
+        mUnseenJokers = unseenJokers;
+        price();
+    }
+
+    /// <summary>The unseen wild cards, and the price of each card left loose, from the unseen cards and the wild card.</summary>
+    private void price()
+    {
+        mUnseenWilds = mUnseenJokers;
         if (mWildRank >= 0)
         {
             for (int s = 0; s < 4; s++)
             {
-                mUnseenWilds += unseen[s * 13 + mWildRank];
+                mUnseenWilds += mUnseen[s * 13 + mWildRank];
             }
         }
         for (int slot = 0; slot < Slots; slot++)

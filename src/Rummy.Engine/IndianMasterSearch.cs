@@ -20,7 +20,7 @@ internal sealed class IndianMasterSearch
     public int fewestDeals = 6;
 
     /// <summary>How long one decision may think.</summary>
-    public TimeSpan budget = TimeSpan.FromMilliseconds(100);
+    public TimeSpan budget = TimeSpan.FromMilliseconds(90);
 
     /// <summary>Turns played out after the decision, both seats together.</summary>
     public int horizon = 16;
@@ -130,9 +130,16 @@ internal sealed class IndianMasterSearch
             }
             int count = dealOut(view, pool, weights, stock);
             var points = new double[candidates];
-            for (int i = 0; i < candidates; i++)
+            bool whole = true;
+            for (int i = 0; i < candidates && whole; i++)
             {
                 points[i] = play(stock, count, i);
+                // A deal cut short by the clock is left out: every candidate must meet the same deals.
+                whole = i == candidates - 1 || Stopwatch.GetElapsedTime(start) <= budget;
+            }
+            if (!whole)
+            {
+                break;
             }
             results.Add(points);
             played++;
