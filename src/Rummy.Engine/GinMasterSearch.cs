@@ -20,7 +20,7 @@ public sealed class GinMasterSearch
     public int discardCandidates = 4;
 
     /// <summary>The longest one decision may think before it gives up.</summary>
-    public TimeSpan budget = TimeSpan.FromMilliseconds(250);
+    public TimeSpan budget = TimeSpan.FromMilliseconds(200);
 
     /// <summary>Discards costing more than this above the heuristic's choice are not worth a search: it stands.</summary>
     private const double CloseCall = 3;
