@@ -87,6 +87,11 @@ public static class GameResult
 
     private static string handLine(RummyEngine engine, RummyHand hand)
     {
+        // A seat out of the match holds no cards this game: it has nothing to show.
+        if (engine.isPlayerOut(hand.name()))
+        {
+            return hand.name() + ": out of the match";
+        }
         if (hand.isScoot())
         {
             return hand.name() + ": dropped, " + engine.playerScore(hand.name()) + " points";

@@ -32,7 +32,6 @@ internal sealed class IndianHandValue
     private const double SingleOutPrice = 0.03;
 
     private const int SingleOutsCounted = 12;
-    private readonly double[] mSingleCost = new double[SuitSlots * 4];
     private const double NoPurePrice = 2.0;
     private const double PurePairPrice = 0.6;
     private const double NoSecondPrice = 1.2;
@@ -41,6 +40,7 @@ internal sealed class IndianHandValue
     /// <summary>What a group of the split is.</summary>
     internal enum Kind
     {
+        /// <summary>A loose card; while the distance is judged, also a pair that one card completes.</summary>
         Single,
         PureRun,
         WildRun,
@@ -52,7 +52,9 @@ internal sealed class IndianHandValue
     private readonly int[] mCount = new int[Slots];
     private readonly int[] mPoints = new int[SuitSlots];
     private readonly int[] mUnseen = new int[IndianCards.Codes];
+    private int mUnseenJokers;
     private int mUnseenWilds;
+    private readonly double[] mSingleCost = new double[Slots];
     private int mWildRank = -1;
     private bool mExact;
     private bool mRecord;
@@ -63,6 +65,9 @@ internal sealed class IndianHandValue
     private readonly int[] mStackWilds = new int[MaxGroups];
     private readonly Kind[] mStackKind = new Kind[MaxGroups];
     private int mDepth;
+
+    /// <summary>The kind of group the copy just placed went to (0 ace high, 1 run, 2 set, 3 three alike, 4 pair, 5 loose).</summary>
+    private int mEntering;
 
     private readonly int[] mBestSlots = new int[MaxGroups * MaxMeld];
     private readonly int[] mBestNaturals = new int[MaxGroups];
@@ -84,19 +89,26 @@ internal sealed class IndianHandValue
         {
             mPoints[r] = rank >= 0 && r % 13 == rank ? 0 : IndianCards.points(r);
         }
-        setUnseen(mUnseen.ToArray(), 0);
+        price();
     }
 
     /// <summary>Counts of the cards not seen by the seat, by number, and of unseen jokers; they price the pairs.</summary>
     public void setUnseen(ReadOnlySpan<int> unseen, int unseenJokers)
     {
         unseen.CopyTo(mUnseen);
-        mUnseenWilds = unseenJokers;
+        mUnseenJokers = unseenJokers;
+        price();
+    }
+
+    /// <summary>The unseen wild cards, and the price of each card left loose, from the unseen cards and the wild card.</summary>
+    private void price()
+    {
+        mUnseenWilds = mUnseenJokers;
         if (mWildRank >= 0)
         {
             for (int s = 0; s < 4; s++)
             {
-                mUnseenWilds += unseen[s * 13 + mWildRank];
+                mUnseenWilds += mUnseen[s * 13 + mWildRank];
             }
         }
         for (int slot = 0; slot < Slots; slot++)
@@ -190,11 +202,13 @@ internal sealed class IndianHandValue
     {
         if (suit == 4 || mWildRank < 0)
         {
+            mEntering = 0;
             search(0, wilds, 0, 0, 0, 0, 0, 0, 0);
             if (jokers >= 3)
             {
                 // Three jokers are three identical cards: a pure sequence.
                 push(Kind.Jokers, 0, 3);
+                mEntering = 0;
                 search(0, wilds - 3, 1, 1, 0, 0, 0, 0, 0);
                 mDepth--;
             }
@@ -236,6 +250,7 @@ internal sealed class IndianHandValue
     /// <param name="purePoints">The points of cards in pure sequences.</param>
     private void search(int from, int wilds, int pure, int runs, int purePairs, int runPairs, double cost, int meldPoints, int purePoints)
     {
+        int entering = mEntering;
         if (cost >= mBest)
         {
             return;
@@ -245,6 +260,9 @@ internal sealed class IndianHandValue
         {
             i++;
         }
+        // Copies of one card are alike: the next copy takes a kind of group no earlier than the
+        // last one did, so that no split is searched twice with its copies swapped.
+        int least = i == from ? entering : 0;
         if (i == Slots)
         {
             leaf(wilds, pure, runs, purePairs, runPairs, cost, meldPoints, purePoints);
@@ -256,32 +274,41 @@ internal sealed class IndianHandValue
         int points = mPoints[rank];
         int suitBase = suit * SuitSlots;
 
-        if (rank == 0 && (mCount[suitBase + 9] | mCount[suitBase + 10] | mCount[suitBase + 11] | mCount[suitBase + 12]) > 0)
+        if (least <= 0 && rank == 0 && (mCount[suitBase + 9] | mCount[suitBase + 10] | mCount[suitBase + 11] | mCount[suitBase + 12]) > 0)
         {
             // The ace may also end a run after the king.
             mCount[suitBase + 13]++;
+            mEntering = 0;
             search(i, wilds, pure, runs, purePairs, runPairs, cost, meldPoints, purePoints);
             mCount[suitBase + 13]--;
         }
         if (rank < 13)
         {
-            runsFrom(i, suitBase, rank, points, wilds, pure, runs, purePairs, runPairs, cost, meldPoints, purePoints);
-            setsOf(i, suit, rank, points, wilds, pure, runs, purePairs, runPairs, cost, meldPoints, purePoints);
-            if (mCount[i] >= 2)
+            if (least <= 1)
+            {
+                runsFrom(i, suitBase, rank, points, wilds, pure, runs, purePairs, runPairs, cost, meldPoints, purePoints);
+            }
+            if (least <= 2)
+            {
+                setsOf(i, suit, rank, points, wilds, pure, runs, purePairs, runPairs, cost, meldPoints, purePoints);
+            }
+            if (least <= 3 && mCount[i] >= 2)
             {
                 mCount[i] -= 2;
                 push(Kind.Thennali, i, 0, i, i);
+                mEntering = 3;
                 search(i, wilds, pure + 1, runs + 1, purePairs, runPairs, cost, meldPoints, purePoints + 3 * points);
                 mDepth--;
                 mCount[i] += 2;
             }
-            if (!mExact)
+            if (!mExact && least <= 4)
             {
                 pairsOf(i, suit, rank, points, wilds, pure, runs, purePairs, runPairs, cost, meldPoints, purePoints);
             }
         }
         // Loose last: the melds tried first give the bound that cuts the search short.
         push(Kind.Single, i);
+        mEntering = 5;
         search(i, wilds, pure, runs, purePairs, runPairs, cost + (mExact ? points : mSingleCost[i]), meldPoints, purePoints);
         mDepth--;
         mCount[i]++;
@@ -337,6 +364,7 @@ internal sealed class IndianHandValue
         for (int extra = 2; extra <= MaxMeld - 1 && extra <= wilds; extra++)
         {
             push(Kind.WildRun, i, extra);
+            mEntering = 1;
             search(i, wilds - extra, pure, runs + 1, purePairs, runPairs, cost, meldPoints + points, purePoints);
             mDepth--;
         }
@@ -392,10 +420,12 @@ internal sealed class IndianHandValue
                     mDepth++;
                     if (used == 0)
                     {
+                        mEntering = 1;
                         search(i, wilds, pure + 1, runs + 1, purePairs, runPairs, cost, meldPoints, purePoints + runPoints);
                     }
                     else
                     {
+                        mEntering = 1;
                         search(i, wilds - used, pure, runs + 1, purePairs, runPairs, cost, meldPoints + runPoints, purePoints);
                     }
                     mDepth--;
@@ -453,6 +483,7 @@ internal sealed class IndianHandValue
                 mStackWilds[mDepth] = extra;
                 mStackKind[mDepth] = Kind.Set;
                 mDepth++;
+                mEntering = 2;
                 search(i, wilds - extra, pure, runs, purePairs, runPairs, cost, meldPoints + naturals * points, purePoints);
                 mDepth--;
             }
@@ -481,6 +512,7 @@ internal sealed class IndianHandValue
             int outs = gap == 2 ? unseenAt(suit, rank + 1) : unseenAt(suit, rank - 1) + unseenAt(suit, rank + 2);
             mCount[other]--;
             push(Kind.Single, i, 0, other);
+            mEntering = 4;
             search(i, wilds, pure, runs, purePairs + 1, runPairs + 1, cost + pairCost(outs + wildOuts, points + mPoints[rank + gap]), meldPoints, purePoints);
             mDepth--;
             mCount[other]++;
@@ -499,6 +531,7 @@ internal sealed class IndianHandValue
             }
             mCount[other]--;
             push(Kind.Single, i, 0, other);
+            mEntering = 4;
             search(i, wilds, pure, runs, purePairs, runPairs, cost + pairCost(outs, 2 * points), meldPoints, purePoints);
             mDepth--;
             mCount[other]++;
@@ -507,6 +540,7 @@ internal sealed class IndianHandValue
         {
             mCount[i]--;
             push(Kind.Single, i, 0, i);
+            mEntering = 4;
             search(i, wilds, pure, runs, purePairs + 1, runPairs, cost + pairCost(unseenAt(suit, rank), 2 * points), meldPoints, purePoints);
             mDepth--;
             mCount[i]++;

@@ -14,13 +14,13 @@ namespace Rummy.Engine;
 internal sealed class IndianMasterSearch
 {
     /// <summary>Most deals per decision.</summary>
-    public int deals = 32;
+    public int deals = 48;
 
     /// <summary>Fewest deals a decision made out of time rests on; with fewer it gives way to the heuristic.</summary>
     public int fewestDeals = 6;
 
     /// <summary>How long one decision may think.</summary>
-    public TimeSpan budget = TimeSpan.FromMilliseconds(100);
+    public TimeSpan budget = TimeSpan.FromMilliseconds(90);
 
     /// <summary>Turns played out after the decision, both seats together.</summary>
     public int horizon = 16;
@@ -130,9 +130,16 @@ internal sealed class IndianMasterSearch
             }
             int count = dealOut(view, pool, weights, stock);
             var points = new double[candidates];
-            for (int i = 0; i < candidates; i++)
+            bool whole = true;
+            for (int i = 0; i < candidates && whole; i++)
             {
                 points[i] = play(stock, count, i);
+                // A deal cut short by the clock is left out: every candidate must meet the same deals.
+                whole = i == candidates - 1 || Stopwatch.GetElapsedTime(start) <= budget;
+            }
+            if (!whole)
+            {
+                break;
             }
             results.Add(points);
             played++;

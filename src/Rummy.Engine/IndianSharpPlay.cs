@@ -146,7 +146,7 @@ internal static class IndianSharpPlay
         return ranked[0].Code;
     }
 
-    /// <summary>Every natural card that may go, cheapest first: the distance it leaves plus its danger, and the distance alone.</summary>
+    /// <summary>Every card but a joker that may go, cheapest first: the distance it leaves plus its danger, and the distance alone.</summary>
     public static List<(double Weighed, double Left, int Code)> discardsByCost(IndianHandValue value, int[] counts, int jokers, int keep, Func<int, double>? danger)
     {
         var ranked = new List<(double Weighed, double Left, int Code)>();
@@ -161,8 +161,9 @@ internal static class IndianSharpPlay
             counts[code]++;
             ranked.Add((left + (danger?.Invoke(code) ?? 0), left, code));
         }
-        // Of equal costs the card with more points goes.
-        ranked.Sort((a, b) => a.Weighed != b.Weighed ? a.Weighed.CompareTo(b.Weighed)
+        // A discard that declares comes first whatever its danger; of equal costs the card with more points goes.
+        ranked.Sort((a, b) => (a.Left > 0) != (b.Left > 0) ? (a.Left > 0).CompareTo(b.Left > 0)
+            : a.Weighed != b.Weighed ? a.Weighed.CompareTo(b.Weighed)
             : IndianCards.points(b.Code % 13).CompareTo(IndianCards.points(a.Code % 13)));
         return ranked;
     }

@@ -52,6 +52,9 @@ internal static class Multisampling
         return !software;
     }
 
+    /// <summary>Whether OpenGL runs in software in the window open now.</summary>
+    internal static bool RendersInSoftware() => IsSoftware(Renderer());
+
     internal static bool IsSoftware(string renderer) =>
         renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
         || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)

@@ -65,7 +65,7 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
         mFonts = new FontCache(faces.Result);
-        mSprites = new SpriteTextureCache(mFonts);
+        mSprites = new SpriteTextureCache(mFonts, mipmapsHere: Multisampling.RendersInSoftware());
         mSignals.AddRange(ExitSignals.Listen(_ => mSignalled = true));
         DisplayLoss.Watch();
     }

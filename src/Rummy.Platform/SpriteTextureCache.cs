@@ -4,14 +4,15 @@ namespace Rummy.Platform;
 
 /// <summary>
 /// The window's pictures of sprites. A drawing is painted once into a render texture at twice the
-/// size it is shown at, with a one-pixel transparent margin, then mipmapped and filtered
-/// trilinearly, so that scaled and turned cards stay smooth; it is painted again when it is shown
+/// size it is shown at, with a one-pixel transparent margin, then mipmapped (by the driver, or with
+/// <paramref name="mipmapsHere"/> on the processor, <see cref="PictureMipmaps"/>: quicker under a
+/// software renderer) and filtered trilinearly, so that scaled and turned cards stay smooth; it is painted again when it is shown
 /// much larger than its picture. One sprite is often shown at several sizes in one frame (a suit
 /// symbol as a corner index and as a pip), so it keeps the largest picture asked for and the mipmaps
 /// serve the smaller sizes; a replaced picture is freed only at the end of the frame, after the draws
 /// that still use it. Texture files are loaded once. Pictures not shown for a while are freed.
 /// </summary>
-internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
+internal sealed class SpriteTextureCache(FontCache fonts, bool mipmapsHere) : IDisposable
 {
     private const int MaxSide = 4096;
     private const int FramesKept = 600;
@@ -22,7 +23,7 @@ internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
 
     private readonly Dictionary<Sprite, PaintedSprite> mDrawn = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture2D, Raylib_cs.Texture2D> mFiles = new(ReferenceEqualityComparer.Instance);
-    private readonly List<RenderTexture2D> mReplaced = [];
+    private readonly List<PaintedSprite> mReplaced = [];
     private int mFrame;
 
     /// <summary>How many pictures have been painted; painting changes the blending, which the caller must know.</summary>
@@ -48,22 +49,22 @@ internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
         var e = Painted(sprite, pixelsPerUnit);
         // Render textures are stored upside down: read them with a negative height.
         float texH = e.height + 2;
-        return (e.texture.Texture, new Rectangle(1 + portion.x * e.width, texH - 1 - (portion.y + portion.height) * e.height,
+        return (e.texture, new Rectangle(1 + portion.x * e.width, texH - 1 - (portion.y + portion.height) * e.height,
             portion.width * e.width, -portion.height * e.height), true);
     }
 
     /// <summary>Frees the pictures that were not shown for a while.</summary>
     internal void EndFrame()
     {
-        foreach (var texture in mReplaced)
+        foreach (var replaced in mReplaced)
         {
-            Raylib.UnloadRenderTexture(texture);
+            replaced.Free();
         }
         mReplaced.Clear();
         mFrame++;
         foreach (var (sprite, e) in mDrawn.Where(kv => mFrame - kv.Value.lastUsed > FramesKept).ToList())
         {
-            Raylib.UnloadRenderTexture(e.texture);
+            e.Free();
             mDrawn.Remove(sprite);
         }
     }
@@ -82,7 +83,7 @@ internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
                 return e;
             }
             // Draws queued earlier in this frame may still read the old picture.
-            mReplaced.Add(e.texture);
+            mReplaced.Add(e);
         }
         e = Paint(sprite, wanted);
         mDrawn[sprite] = e;
@@ -112,15 +113,26 @@ internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
         }
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        var tex = rt.Texture;
-        Raylib.GenTextureMipmaps(ref tex);
-        rt.Texture = tex;
-        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Trilinear);
+        var painted = new PaintedSprite { scale = scale, version = sprite.version, lastUsed = mFrame, width = w, height = h };
+        if (mipmapsHere && PictureMipmaps.Copy(rt.Texture) is { } picture)
+        {
+            Raylib.UnloadRenderTexture(rt);
+            painted.texture = picture;
+        }
+        else
+        {
+            // The driver makes the smaller sizes of the render texture itself.
+            var tex = rt.Texture;
+            Raylib.GenTextureMipmaps(ref tex);
+            rt.Texture = tex;
+            Raylib.SetTextureFilter(rt.Texture, TextureFilter.Trilinear);
+            (painted.texture, painted.canvas) = (rt.Texture, rt);
+        }
         if (StartupMarks.on)
         {
             StartupMarks.Mark($"painted {sprite.name}, {w}x{h} px, {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F1} ms");
         }
-        return new PaintedSprite { texture = rt, scale = scale, version = sprite.version, lastUsed = mFrame, width = w, height = h };
+        return painted;
     }
 
     private Raylib_cs.Texture2D LoadFile(Texture2D file)
@@ -137,11 +149,11 @@ internal sealed class SpriteTextureCache(FontCache fonts) : IDisposable
 
     public void Dispose()
     {
-        mReplaced.ForEach(Raylib.UnloadRenderTexture);
+        mReplaced.ForEach(r => r.Free());
         mReplaced.Clear();
         foreach (var e in mDrawn.Values)
         {
-            Raylib.UnloadRenderTexture(e.texture);
+            e.Free();
         }
         foreach (var t in mFiles.Values)
         {

@@ -18,8 +18,10 @@ internal sealed class WindowSession : IDisposable
         {
             new Thread(() => Prepare(prepare)) { IsBackground = true, Name = "start-up preparation" }.Start();
         }
+        // The sound device opens beside the window: on a desktop it can take as long again.
+        var audio = Task.Run(() => new RaylibAudio());
         mBackend = new RaylibBackend(title, width, height);
-        Audio.UseOutput(new RaylibAudio());
+        Audio.UseOutput(audio.Result);
         Screen.SetSize(width, height);
         mLoop = new FrameLoop(mBackend);
         StartupMarks.Mark("window ready");

@@ -84,7 +84,9 @@ public class ScoreView : PeriodicUpdateBehavour
         {
             return;
         }
-        var seats = data.players.Count > 0 ? data.players : RummyEngine.playerNames(data.playersCount);
+        // The seats as the engine names them: a record never stored (the guided game) lists none.
+        var seats = mEngine.players().Count > 0 ? mEngine.players().ConvertAll(p => p.name())
+            : data.players.Count > 0 ? data.players : RummyEngine.playerNames(data.playersCount);
         int n = Math.Max(1, seats.Count);
         var panel = PanelSize();
         int rows = data.scores.Count + 3;

@@ -36,14 +36,13 @@ public static class AccountScene
             screen.totalScoreText = StandingRow(panel.transform, 1, 2, "Total score");
         }
 
-        RectTransform services = MenuUi.Rect("Services", canvas, new Vector2(0.2f, 0.18f), new Vector2(0.8f, 0.42f));
+        RectTransform services = MenuUi.Rect("Services", canvas, Vector2.Zero, Vector2.One);
         services.gameObject.AddComponent<UIRightOutAnimation>();
         screen.signInButton = ServiceButton(services, 0, "Sign in", screen.signIn, screen);
         screen.leaderBoardButton = ServiceButton(services, 1, "Leaderboard", screen.ShowLeaderboard, screen);
         screen.achievementsButton = ServiceButton(services, 2, "Achievements", screen.ShowAchievements, screen);
         StatisticsPanel? statistics = null;
-        MenuUi.Button("Statistics", services, new Vector2(0.76f, 0.3f), new Vector2(0.99f, 0.9f), "Statistics",
-            () => statistics?.Show(), 3.2f, MenuStyle.AccentButtonTint);
+        ServiceFace(ServicePlace(services, 3), "Statistics", () => statistics?.Show(), MenuStyle.AccentButtonTint);
 
         if (EngineConfig.rules().hasEntryFees)
         {
@@ -65,16 +64,49 @@ public static class AccountScene
             MenuStyle.HeadingSize, TextAnchor.MiddleRight, true);
     }
 
-    /// <summary>One of the game-services buttons, in the first three of the row's four places.</summary>
+    /// <summary>One of the game-services buttons, in the first three of the four places, with its busy line below it.</summary>
     private static Button ServiceButton(RectTransform parent, int index, string label, Action click, AccountScreen screen)
     {
-        float left = index / 4f;
-        Button button = MenuUi.Button(label, parent, new Vector2(left + 0.01f, 0.3f), new Vector2(left + 0.24f, 0.9f), label,
-            click, 3.2f);
-        Text busy = MenuUi.Label("Busy", parent, new Vector2(left + 0.01f, 0), new Vector2(left + 0.24f, 0.28f), "connecting...",
+        RectTransform place = ServicePlace(parent, index);
+        Button button = ServiceFace(place, label, click, null);
+        Text busy = MenuUi.Label("Busy", place, new Vector2(0.04f, 0.05f), new Vector2(0.96f, 0.36f), "connecting...",
             MenuStyle.SmallSize, TextAnchor.MiddleCenter, MenuStyle.DimText);
         screen.loadingAnimations.Add(busy.gameObject);
         return button;
+    }
+
+    /// <summary>A service button across the top of its place, its label on one line at the menus' button size.</summary>
+    private static Button ServiceFace(RectTransform place, string label, Action click, Color? tint)
+    {
+        Button button = MenuUi.Button(label, place, new Vector2(0.04f, 0.4f), new Vector2(0.96f, 0.95f), label, click, 3.6f, tint);
+        // Shrinks a little in the narrowest window rather than breaking a word over two lines.
+        button.GetComponentInChildren<Text>(true)!.wrap = false;
+        return button;
+    }
+
+    /// <summary>
+    /// One of the four places of the services: a row across the screen below the standing in a wide
+    /// window, two rows of two in a tall one, where four in a row would leave each button a sliver.
+    /// </summary>
+    private static RectTransform ServicePlace(RectTransform parent, int index)
+    {
+        const float RowLeft = 0.05f, RowWidth = 0.225f, RowBottom = 0.2f, RowTop = 0.4f;
+        const float GridLeft = 0.04f, GridWidth = 0.46f, GridTop = 0.47f, GridHeight = 0.15f;
+        var landscapeMin = new Vector2(RowLeft + RowWidth * index, RowBottom);
+        var landscapeMax = new Vector2(RowLeft + RowWidth * (index + 1), RowTop);
+        int column = index % 2, row = index / 2;
+        var portraitMin = new Vector2(GridLeft + GridWidth * column, GridTop - GridHeight * (row + 1));
+        var portraitMax = new Vector2(GridLeft + GridWidth * (column + 1), GridTop - GridHeight * row);
+        RectTransform place = MenuUi.Rect("Service " + index, parent, landscapeMin, landscapeMax);
+        UIAnchorOnSizeChange anchors = place.gameObject.AddComponent<UIAnchorOnSizeChange>();
+        anchors.landscapeMin = anchors.startMin = landscapeMin;
+        anchors.landscapeMax = anchors.startMax = landscapeMax;
+        anchors.protraitMin = portraitMin;
+        anchors.protraitMax = portraitMax;
+        // The first frame, and every later change of orientation, sets the place at once.
+        anchors.startWithTargetX = true;
+        anchors.startWithTargetY = true;
+        return place;
     }
 
     private static LocalScoresPanel BuildLocalScores(Transform canvas)

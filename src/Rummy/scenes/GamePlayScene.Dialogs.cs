@@ -25,9 +25,9 @@ public static partial class GamePlayScene
         "Tip: once a game is over you may drag your cards into other runs and sets to lower your score.";
 
     /// <summary>The score table: it slides down from the top over a dimmed table.</summary>
-    private static void BuildScoreTable(ScoreView view, Transform canvas)
+    private static void BuildScoreTable(ScoreView view, Transform dialogs)
     {
-        var window = TableUiBuilder.Panel(canvas, "Scores Window", Vector2.Zero, Vector2.One, Dim);
+        var window = TableUiBuilder.Panel(dialogs, "Scores Window", Vector2.Zero, Vector2.One, Dim);
         var panelRoot = TableUiBuilder.Panel(window.transform, "Scores Panel Root", new Vector2(0.1f, 1), new Vector2(0.9f, 1.79f),
             Color.white, DialogArt.Panel(1.4f));
         // Inside the panel's rounded frame.
@@ -71,8 +71,9 @@ public static partial class GamePlayScene
         return cell.gameObject;
     }
 
-    /// <summary>The game-over banner and the match-over dialog with the Gin bonuses and the Indian winnings.</summary>
-    private static GameOverHandler BuildResultDialogs(GameObject controller, Transform canvas, ScoreView scores, Action newMatch)
+    /// <summary>The game-over banner beside the table and the match-over dialog over it, with the Gin bonuses and the Indian winnings.</summary>
+    private static GameOverHandler BuildResultDialogs(GameObject controller, Transform canvas, Transform dialogs, ScoreView scores,
+        Action newMatch)
     {
         var handler = controller.AddComponent<GameOverHandler>();
 
@@ -87,7 +88,7 @@ public static partial class GamePlayScene
         // In portrait the user's fan reaches higher: the banner stands between it and the shown rows.
         InPortrait(gameOver.window, new Vector2(0.1f, 0.375f), new Vector2(0.9f, 0.46f));
 
-        var matchOver = Window(canvas, "Match Over Dialog", new Vector2(0.25f, 0.14f), new Vector2(0.75f, 0.86f), modal: true,
+        var matchOver = Window(dialogs, "Match Over Dialog", new Vector2(0.25f, 0.14f), new Vector2(0.75f, 0.86f), modal: true,
             "Match Over");
         handler.matchOverMessage = Text(matchOver.window, "Message", "The match is over. Better luck next time!", 30,
             new Vector2(0.06f, 0.7f), new Vector2(0.94f, 0.84f));
@@ -144,10 +145,10 @@ public static partial class GamePlayScene
         return button;
     }
 
-    /// <summary>The first-time tutorial, and the rearrange hint after a lost game above the shown hands.</summary>
-    private static void BuildHints(Transform canvas, GameRummy game)
+    /// <summary>The first-time tutorial over the table, and the rearrange hint after a lost game above the shown hands.</summary>
+    private static void BuildHints(Transform canvas, Transform dialogs, GameRummy game)
     {
-        game.gameplayTutorial = InfoDialog(canvas, "Gameplay Tutorial", "How to Play", TutorialText, "Got it");
+        game.gameplayTutorial = InfoDialog(dialogs, "Gameplay Tutorial", "How to Play", TutorialText, "Got it");
         // Not modal: the user is meant to go on and rearrange the cards it points at.
         // Beside the result banner, clear of the shown rows above it; in portrait the rows fill the top
         // and the tip lies low, over the user's own fan that it speaks of.

@@ -67,14 +67,16 @@ public static partial class GamePlayScene
         keys.hand = table.handView;
         keys.passButton = BuildPassDialog(canvas, table, game);
         keys.nextGameButton = toolbar.grNextGameButton ?? toolbar.irNextGameButton;
-        BuildHints(canvas, game);
+        // Dialogs that cover the table go on the canvas over it; windows beside the play stay on the table's.
+        var dialogs = table.dialogs;
+        BuildHints(canvas, dialogs, game);
         // Over the hints: the result of the match matters more than a tip.
-        var gameOver = BuildResultDialogs(controllerObject, canvas, scores, () => OpenNewMatch(game, loader, ads));
+        var gameOver = BuildResultDialogs(controllerObject, canvas, dialogs, scores, () => OpenNewMatch(game, loader, ads));
         game.gameOverHandler = gameOver;
         BuildResultDetails(canvas, gameOver);
         BuildSavingNotice(canvas, game);
         // Over the result dialogs, whose buttons open it.
-        BuildScoreTable(scores, canvas);
+        BuildScoreTable(scores, dialogs);
         // The rules and the settings of the menus, on a canvas of their own over everything the table shows.
         var menuDialogs = MenuUi.Canvas("Menu Dialogs", 10);
         game.gameRulesDialog = HelpDialogBuilder.Build(menuDialogs.transform).gameObject;

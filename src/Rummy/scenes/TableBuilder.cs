@@ -36,13 +36,18 @@ public static class TableBuilder
     private static readonly Vector2 AboveFanRightMax = new(0.98f, 0.372f);
     private static readonly Color HintBackground = new(0, 0, 0, 0.6f);
 
+    /// <summary>The table's dialogs lie over the table's canvas and under the menus' dialogs opened from it.</summary>
+    public const int DialogsSortingOrder = 5;
+
     /// <summary>
     /// Builds everything under the scene's root and its UI under <paramref name="canvas"/> (a
-    /// canvas laid out for a window about 800 pixels high). The caller sets the hand view's
-    /// pass dialog and binds the toolbar's buttons.
+    /// canvas laid out for a window about 800 pixels high), its modal dialogs on a canvas of their
+    /// own over it (<see cref="TableParts.dialogs"/>). The caller sets the hand view's pass dialog
+    /// and binds the toolbar's buttons.
     /// </summary>
     public static TableParts Build(Transform canvas)
     {
+        var dialogs = DialogCanvas(canvas);
         var root = new GameObject("Table");
         // Built inactive so every component wakes with its references already set.
         root.SetActive(false);
@@ -86,10 +91,10 @@ public static class TableBuilder
         hand.centerCard = center;
         hand.dropPileSelectionLayer = discardHighlight;
         hand.stockPileSelectionLayer = stockHighlight;
-        BuildHandUi(canvas, hand);
+        BuildHandUi(canvas, dialogs, hand);
 
         var toolbar = BuildToolbar(canvas, out var buttons);
-        var aids = BuildAids(handObject, canvas, toolbar, hand);
+        var aids = BuildAids(handObject, canvas, dialogs, toolbar, hand);
         root.SetActive(true);
         return new TableParts
         {
@@ -114,7 +119,21 @@ public static class TableBuilder
             gameResources = resources,
             background = background,
             table = table,
+            dialogs = dialogs,
         };
+    }
+
+    /// <summary>
+    /// A canvas over the table's, laid out alike, for the dialogs that cover the table: a dialog's
+    /// backdrop then dims all the table shows, also the plates and captions made after the dialog.
+    /// </summary>
+    private static Transform DialogCanvas(Transform canvas)
+    {
+        var layer = new GameObject("Table Dialogs", typeof(RectTransform));
+        var dialogs = layer.AddComponent<Canvas>();
+        dialogs.referenceHeight = canvas.GetComponent<Canvas>()?.referenceHeight ?? 0;
+        dialogs.sortingOrder = DialogsSortingOrder;
+        return layer.transform;
     }
 
     private static FullscreenSprite BuildBackground(Transform root)
@@ -185,8 +204,8 @@ public static class TableBuilder
         return center;
     }
 
-    /// <summary>The hand's UI: the declare hint by the stock, the refusal dialog, the score label and the one-time hints.</summary>
-    private static void BuildHandUi(Transform canvas, HandView hand)
+    /// <summary>The hand's UI: the declare hint by the stock, the refusal dialog (over the table), the score label and the one-time hints.</summary>
+    private static void BuildHandUi(Transform canvas, Transform dialogs, HandView hand)
     {
         // Between the piles and the hand, clear of the opponent's seat in either orientation.
         var stockHint = Hint(canvas, "Stock Hint", "Drop Here to Declare", new Vector2(0.25f, 0.355f), new Vector2(0.75f, 0.415f));
@@ -205,7 +224,7 @@ public static class TableBuilder
         hand.scoreObject = score.gameObject;
         hand.scoreObjectParent = canvas;
 
-        var dialog = TableUiBuilder.Panel(canvas, "Declare Refused", Vector2.Zero, Vector2.One, MenuStyle.Backdrop);
+        var dialog = TableUiBuilder.Panel(dialogs, "Declare Refused", Vector2.Zero, Vector2.One, MenuStyle.Backdrop);
         var window = TableUiBuilder.Panel(dialog.transform, "Window", new Vector2(0.2f, 0.3f), new Vector2(0.8f, 0.7f),
             MenuStyle.PanelTint, DialogArt.Panel(2));
         var band = TableUiBuilder.Panel(window.transform, "Title", new Vector2(0, 0.75f), new Vector2(1, 1),
@@ -257,7 +276,7 @@ public static class TableBuilder
     /// panel, and the keys A (arrange) and H (hint).
     /// </summary>
     private static (Button arrange, DeadwoodView deadwood, DeclareButton declare, TurnPrompt prompt, HintView hint) BuildAids(
-        GameObject handObject, Transform canvas, AutoHideUIUp toolbar, HandView hand)
+        GameObject handObject, Transform canvas, Transform dialogs, AutoHideUIUp toolbar, HandView hand)
     {
         var arrange = TableUiBuilder.TextButton(toolbar.transform, "Arrange", "Arrange", new Vector2(0.5f, 0.15f),
             new Vector2(0.61f, 0.85f));
@@ -311,13 +330,13 @@ public static class TableBuilder
         prompt.hint = hint;
         if (EngineConfig.rules().hasScoot)
         {
-            BuildDropButton(handObject, canvas, hand);
+            BuildDropButton(handObject, canvas, dialogs, hand);
         }
         return (arrange, deadwood, declare, prompt, hint);
     }
 
-    /// <summary>The Drop button of matches played with drops, and its confirmation.</summary>
-    private static void BuildDropButton(GameObject handObject, Transform canvas, HandView hand)
+    /// <summary>The Drop button of matches played with drops, and its confirmation over the table.</summary>
+    private static void BuildDropButton(GameObject handObject, Transform canvas, Transform dialogs, HandView hand)
     {
         var drop = handObject.AddComponent<DropButton>();
         drop.hand = hand;
@@ -325,7 +344,7 @@ public static class TableBuilder
         // The Drop button shows only before the draw and the declare button only after it: they share the corner.
         Oriented(drop.button.GetComponent<RectTransform>()!, AboveFanRightMin, AboveFanRightMax);
         drop.button.gameObject.SetActive(false);
-        var dialog = TableUiBuilder.Panel(canvas, "Drop Confirmation", Vector2.Zero, Vector2.One, MenuStyle.Backdrop);
+        var dialog = TableUiBuilder.Panel(dialogs, "Drop Confirmation", Vector2.Zero, Vector2.One, MenuStyle.Backdrop);
         var window = TableUiBuilder.Panel(dialog.transform, "Window", new Vector2(0.25f, 0.35f), new Vector2(0.75f, 0.65f),
             MenuStyle.PanelTint, DialogArt.Panel(2));
         // Wide enough in portrait for "Keep playing" on one line.

@@ -52,4 +52,7 @@ public sealed class TableParts
     public required GameResource gameResources;
     public required FullscreenSprite background;
     public required TableView table;
+
+    /// <summary>The canvas over the table's for dialogs that cover the whole table.</summary>
+    public required Transform dialogs;
 }

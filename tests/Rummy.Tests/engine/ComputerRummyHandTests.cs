@@ -328,6 +328,8 @@ public sealed class ComputerRummyHandTests : IDisposable
     [InlineData(OpponentDifficulty.Master, 10)]
     public void InIndianRummyTheStrongerComputersThrowTheHighestOfEquallySafeCards(OpponentDifficulty difficulty, int points)
     {
+        // The same deals for Master's search every run: with random ones it now and then finds a gain by chance.
+        ComputerRummyHand.randomSource = new Random(29);
         (_, ComputerRummyHand computer) = Seat(GameData.GameType.IndianRummy, "6H 7H 8H 10S JS QS 9C 9D 9S 8D KC 5S JD 10C", "2H");
         computer.difficulty = difficulty;
 

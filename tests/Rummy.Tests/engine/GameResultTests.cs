@@ -89,4 +89,19 @@ public class GameResultTests
         Assert.EndsWith("; 93 points", GameResult.handLines(engine)[1]);
         Assert.EndsWith("; 0 points", GameResult.handLines(engine)[0]);
     }
+
+    [Fact]
+    public void ASeatOutOfTheMatchIsSaidToBeOut()
+    {
+        using var fixture = new EngineFixture(GameData.GameType.IndianRummy);
+        var engine = EngineFixture.Engine;
+        var data = EngineFixture.Indian(players: 3);
+        data.addScore(new GameData.TGameScore([new(RummyEngine.PlayerName, 10), new("Computer", 120), new("Computer 2", 10)]) { scoreId = 0 });
+        engine.start(data);
+        engine.setState(RummyEngine.State.Draw);
+        var lines = GameResult.handLines(engine);
+        Assert.Equal("Computer: out of the match", lines[1]);
+        Assert.StartsWith("Computer 2: ", lines[2]);
+        Assert.NotEqual("Computer 2: out of the match", lines[2]);
+    }
 }

@@ -18,7 +18,8 @@ public sealed class IndianComputerTests : IDisposable
     }
 
     /// <summary>A two-player game, sevens wild, with the user in seat 0 and a computer of the difficulty holding these cards in seat 1, to play.</summary>
-    private static ComputerRummyHand Seat(OpponentDifficulty difficulty, string cards, string pile = "KD")
+    private static ComputerRummyHand Seat(OpponentDifficulty difficulty, string cards, string pile = "KD",
+        string userCards = "2C 3S 4D 5C 6H 8S 9C 10D JS QH KS AC 2D", string taken = "")
     {
         ComputerRummyHand.randomSource = new Random(3);
         SearchTestKit.StartGame(qka: true);
@@ -26,7 +27,10 @@ public sealed class IndianComputerTests : IDisposable
         engine.rummySuite().setWildCard(Cards.card("7D"));
         var user = new PlayerRummyHand(engine.rummySuite());
         user.setName(RummyEngine.PlayerName);
-        user.setCards(Cards.list("2C 3S 4D 5C 6H 8S 9C 10D JS QH KS AC 2D"));
+        user.setCards(Cards.list(userCards));
+        // What the user took from the pile: some of its own cards, which the computer has seen.
+        var seen = taken.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(t => user.cards().First(c => Cards.text(c) == t)).ToList();
+        user.setTakenAndDroppedCards(seen, []);
         var computer = new ComputerRummyHand(engine.rummySuite()) { difficulty = difficulty };
         computer.setName(RummyEngine.OppononentNames[0]);
         computer.setCards(Cards.list(cards));
@@ -57,12 +61,14 @@ public sealed class IndianComputerTests : IDisposable
 
     [Theory]
     // A pure sequence, a sequence with a wild card, a set: of the loose cards the king goes, not the pair 10-J.
-    [InlineData("2H 3H 4H 9C 10C 7S 5D 5S 5C 10H JH KC 4D 3C", "KC")]
-    // One card over a hand that may declare: the spare card goes and the hand has declared.
-    [InlineData("2H 3H 4H 9C 10C 7S 5D 5S 5C 10H JH QH KH 8D", "8D")]
-    public void SharpDiscardsTheLoosestCardAndDeclaresAsSoonAsItMay(string cards, string expected)
+    [InlineData("2H 3H 4H 9C 10C 7S 5D 5S 5C 10H JH KC 4D 3C", "", "KC")]
+    // One card over a hand that may declare: the spare card goes and the hand has declared...
+    [InlineData("2H 3H 4H 9C 10C 7S 5D 5S 5C 10H JH QH KH 8D", "", "8D")]
+    // ...also when the user took cards that the spare card would suit.
+    [InlineData("2H 3H 4H 9C 10C 7S 5D 5S 5C 10H JH QH KH 8D", "6D 9D 10D 8S 8C 8H", "8D")]
+    public void SharpDiscardsTheLoosestCardAndDeclaresAsSoonAsItMay(string cards, string taken, string expected)
     {
-        ComputerRummyHand computer = Seat(OpponentDifficulty.Sharp, cards);
+        ComputerRummyHand computer = Seat(OpponentDifficulty.Sharp, cards, userCards: "6D 9D 10D 8S 8C 8H 2C 3S 4C 5C 6H JS KS", taken: taken);
 
         Assert.Equal(expected, Cards.text(computer.discardCard()));
         Assert.Equal(cards.Contains("QH"), computer.isRummy());

@@ -213,6 +213,30 @@ public sealed class GameRummyTests : IDisposable
     }
 
     [Fact]
+    public void TheGuidedGamesScoreTableShowsItsOwnOpponentAndPoints()
+    {
+        mEngine.stop();
+        mEngine.start(GameGuideScreen.OpenGameRecord()!);
+        mApp.LoadScene(GamePlayScene.Name);
+        mApp.StepSeconds(0.6f);
+        var opponent = mEngine.players().Single(p => p.name() != RummyEngine.PlayerName);
+        mEngine.playerHand(RummyEngine.PlayerName)!.setCards(Cards.list("2C 4D 6S 8H 10C QD AS 3S 5H 7C"));
+        opponent.setCards(Cards.list("3H 4H 5H 9C 9D 9S KS KD KC KH"));
+        mEngine.checkWinningPlayer(opponent);
+        mApp.StepSeconds(1);
+
+        var scores = GamePlayScene.current!.scores;
+        scores.ShowHide();
+        mApp.StepSeconds(1);
+        var parent = scores.scoresPanel!.transform;
+        string[] Texts(int row) => parent.GetChild(row).GetComponentsInChildren<Text>(true).Select(t => t.text).ToArray();
+        int points = mEngine.gameData()!.scores.Single().scores.Single(s => s.name == opponent.name()).score;
+        Assert.True(points > 0);
+        Assert.Equal([RummyEngine.PlayerName, opponent.name()], Texts(1));
+        Assert.Equal(["0", points.ToString()], Texts(parent.childCount - 1));
+    }
+
+    [Fact]
     public void TheComputersScorePlateFollowsARearrangementAfterTheGame()
     {
         Open(0, 0);

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Rummy.App;
+using Rummy.Engine;
+using Rummy.Game;
+using Rummy.Platform;
+using Rummy.Scenes;
+using Rummy.Tests.Engine;
+using Rummy.Tests.Platform;
+
+namespace Rummy.Tests.Game;
+
+/// <summary>
+/// The table's dialogs on the real game screen: while one is up, its backdrop is drawn over every
+/// card and every other part of the table (plates, prompts, the wild card's caption), and only the
+/// dialog itself is drawn after it.
+/// </summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class TableDialogOrderTests : IDisposable
+{
+    private EngineFixture? mRules;
+    private HeadlessApp? mApp;
+
+    public void Dispose()
+    {
+        mApp?.Dispose();
+        GameController.ResetInstance();
+        mRules?.Dispose();
+    }
+
+    public static TheoryData<GameData.GameType, string, int, int> Dialogs()
+    {
+        var data = new TheoryData<GameData.GameType, string, int, int>();
+        foreach (var (w, h) in new[] { (1280, 800), (700, 1100) })
+        {
+            foreach (var type in new[] { GameData.GameType.GinRummy, GameData.GameType.IndianRummy })
+            {
+                foreach (string dialog in new[] { "tutorial", "rules", "settings", "match over", "scores", "declare refused" })
+                {
+                    data.Add(type, dialog, w, h);
+                }
+            }
+            data.Add(GameData.GameType.IndianRummy, "drop", w, h);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Dialogs))]
+    public void NothingOfTheTableIsDrawnOverAnOpenDialogsBackdrop(GameData.GameType type, string which, int width, int height)
+    {
+        var screen = Open(type, width, height);
+        bool indian = type == GameData.GameType.IndianRummy;
+        var dialog = which switch
+        {
+            "tutorial" => screen.game.gameplayTutorial!,
+            "rules" => screen.game.gameRulesDialog!,
+            "settings" => screen.game.settingMenu!,
+            "match over" => screen.gameOver.matchOverDialog!,
+            "scores" => screen.scores.scoresWindow!,
+            "declare refused" => screen.hand.nonRummyDeclareDialog!,
+            _ => screen.hand.GetComponent<DropButton>()!.confirmDialog!,
+        };
+        dialog.SetActive(true);
+        mApp!.StepSeconds(1);
+
+        // The table is there under it: the hand's cards, and in Indian Rummy the wild card's dialog with its caption.
+        Assert.Equal(indian ? 13 : 10, screen.hand.CardViewItems().Count);
+        if (indian)
+        {
+            Assert.True(World.AllObjects().Single(go => go.name == "Wild Card Caption").activeInHierarchy);
+        }
+
+        var backdrop = dialog.GetComponent<Image>()!;
+        var ui = UiTraversal.CanvasesBackToFront().SelectMany(UiTraversal.DrawList).Select(item => item.Graphic).ToList();
+        int at = ui.IndexOf(backdrop);
+        Assert.True(at >= 0, "the backdrop is not drawn");
+        var over = ui.Skip(at + 1).Where(g => !g.transform.IsChildOf(dialog.transform)).Select(g => g.gameObject.name).ToList();
+        Assert.True(over.Count == 0, "drawn over the backdrop: " + string.Join(", ", over));
+        var plates = World.AllObjects().Single(go => go.name == "Name Plates").transform;
+        Assert.Contains(ui.Take(at), g => g.transform.IsChildOf(plates) && g.transform != plates);
+
+        // In the frame as drawn: every world sprite, the hand's cards among them, comes before the backdrop,
+        // which covers the whole window.
+        var target = new RecordingTarget();
+        FrameRenderer.Render(target);
+        int sprites = FrameRenderer.spritesDrawn;
+        int backdropCall = target.calls.FindLastIndex(c => c.Kind == "rect" && c.Color == backdrop.color
+            && Math.Abs(c.Size.X - width) < 1 && Math.Abs(c.Size.Y - height) < 1);
+        Assert.True(sprites > (indian ? 13 : 10), $"only {sprites} sprites drawn");
+        Assert.True(backdropCall >= sprites, $"the backdrop is call {backdropCall}, before the last of {sprites} sprites");
+    }
+
+    /// <summary>A new match on the game screen with its deal at rest; the first-time tutorial counts as seen.</summary>
+    private GamePlayScene.Screen Open(GameData.GameType type, int width, int height)
+    {
+        mRules = new EngineFixture(type, seed: 5);
+        mApp = HeadlessApp.Create(width, height, 0.05f);
+        GameController.ResetInstance();
+        var controller = GameController.Instance();
+        Program.RegisterScenes();
+        controller.shouldDisplayGamePlayTutorial();
+        bool indian = type == GameData.GameType.IndianRummy;
+        var match = controller.newGame(type, indian ? 3 : 2, indian ? 13 : 10, 100, indian ? 25 : 0, indian, !indian, false)!;
+        controller.setCurrentGame(match);
+        var engine = RummyEngine.Instance();
+        engine.stop();
+        engine.start(match.gameData!);
+        mApp.LoadScene(GamePlayScene.Name);
+        mApp.StepSeconds(1.5f);
+        return GamePlayScene.current!;
+    }
+}
