@@ -87,8 +87,9 @@ public static class GameResult
 
     private static string handLine(RummyEngine engine, RummyHand hand)
     {
-        // A seat out of the match holds no cards this game: it has nothing to show.
-        if (engine.isPlayerOut(hand.name()))
+        // A seat out of the match before this game was dealt no cards: it has nothing to show (one that
+        // goes out with this game's points shows its hand like the others).
+        if (hand.count() == 0 && engine.isPlayerOut(hand.name()))
         {
             return hand.name() + ": out of the match";
         }

@@ -45,8 +45,12 @@ internal sealed class MergeSearch
         mNodeBudget = nodeBudget;
     }
 
-    /// <summary>About 12 ms of searching here; the hands that need more are rare and pathological.</summary>
-    public const long DefaultNodeBudget = 300_000;
+    /// <summary>
+    /// Room for the hardest hand known to search as far as it would without a budget (three copies
+    /// of three cards and three wild sevens place 475,000 melds at the top strength); some 30 to
+    /// 45 ms of searching on this loaded machine. The hands that need more are rare and pathological.
+    /// </summary>
+    public const long DefaultNodeBudget = 500_000;
 
     /// <summary>How a partial meld meets a jokers meld or a wild-card meld.</summary>
     private enum Family

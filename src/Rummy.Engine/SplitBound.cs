@@ -14,8 +14,8 @@ namespace Rummy.Engine;
 /// meld there is now, so a pure sequence can only come from one there is, and a card that lies in
 /// no complete meld only gets into one with wild cards. The score counts the untouched melds as
 /// they are or completed, every other card at most its share of the best meld it could lie in,
-/// and a finished hand only where the cards could still all lie in complete melds
-/// (<see cref="FinishingCover"/>).
+/// and a finished hand only where the untouched partial melds can still be completed and every
+/// card still lies in a complete meld or can get into one with the wild cards left.
 /// </summary>
 internal static class SplitBound
 {
@@ -31,18 +31,16 @@ internal static class SplitBound
     /// <returns>whether the state may still score <paramref name="atLeast"/> or more</returns>
     public static bool canReach(MeldQueue queue, MeldQueue merged, SearchCards cards, bool shortMelds, int atLeast)
     {
+        if (atLeast > MeldTally.RummyScore)
+        {
+            return false;
+        }
         ulong queued = 0;
-        ulong completable = 0;
-        ulong standIns = 0;
-        int pureSequences = 0;
-        bool longSequence = false;
-        bool wildRuns = false;
+        var kinds = new InPlay();
         for (int i = 0; i < queue.Count; i++)
         {
             queued |= queue[i].mask;
-            completable |= isComplete(queue[i].type) ? queue[i].mask : 0;
-            standIns |= queue[i].jokerMask;
-            sequences(queue[i], ref pureSequences, ref longSequence, ref wildRuns);
+            kinds.add(queue[i]);
         }
         // Jokers melds to place, and wild-card melds to place that may be taken apart, bring wild cards.
         bool jokersToCome = queue.jokersCount > 0 || queue.wildCardMeldsCount > 0;
@@ -51,10 +49,9 @@ internal static class SplitBound
             SearchMeld meld = merged[i];
             // A placed jokers meld can be split, and a wild-card meld that is broken gives its wild cards back.
             jokersToCome |= meld.type == Meld.Type.Jokers || (meld.wildCardMeld && (meld.mask & queued) != 0);
-            completable |= isComplete(meld.type) ? meld.mask : 0;
-            standIns |= meld.jokerMask;
-            sequences(meld, ref pureSequences, ref longSequence, ref wildRuns);
+            kinds.add(meld);
         }
+        ulong standIns = kinds.standIns;
         ulong final = 0;
         ulong locked = 0;
         int jokersNeeded = 0;
@@ -84,9 +81,9 @@ internal static class SplitBound
         // A pure sequence is only ever a pure sequence there is now or a part of one: the search
         // groups the cards of one meld again, never cards of two. A second sequence can also be a
         // wild-card run (one there is now, or made with wild cards still to come) or three jokers.
-        bool first = flags.hasFirstSet || pureSequences > 0;
+        bool first = flags.hasFirstSet || kinds.pureSequences > 0;
         bool both = (flags.hasFirstSet && flags.hasSecondSet)
-            || (first && (pureSequences >= 2 || longSequence || wildRuns || jokersToCome || BitOperations.PopCount(standIns) >= 3));
+            || (first && (kinds.pureSequences >= 2 || kinds.longSequence || kinds.wildRuns || jokersToCome || BitOperations.PopCount(standIns) >= 3));
         // A finished hand leaves open at most the cards beyond the dealt size: every untouched
         // partial meld but one card's must be completed, each by wild cards not yet locked in.
         int mayStayOpen = Math.Max(0, cards.Count - cards.CardsCount);
@@ -97,7 +94,7 @@ internal static class SplitBound
         // A meld only ever takes its natural cards from one meld there is now (a subset of it, or
         // all of it), so a natural card that lies in no complete meld can only get into one with
         // wild cards: one for at most two such cards.
-        int stranded = BitOperations.PopCount(cards.allMask & ~cards.wildMask & ~completable) - mayStayOpen;
+        int stranded = BitOperations.PopCount(cards.allMask & ~cards.wildMask & ~kinds.complete) - mayStayOpen;
         mustComplete = Math.Max(mustComplete, (stranded + 1) / 2);
         bool finishes = both && mustComplete <= wildLeft;
         int bound = both ? 2000 : first ? 1000 : 0;
@@ -136,35 +133,93 @@ internal static class SplitBound
         // wild card of its own, and a short one of one card is partial.
         int shortOnes = shortMelds ? Math.Min(wildLeft, free / 2) : 0;
         int rest3 = free - 2 * shortOnes;
-        int byCount = Math.Max(
-            complete * shortOnes + complete * (rest3 / 3) + (shortMelds ? Pair * (rest3 % 3) : rest3 % 3 == 2 ? Pair : 0),
-            shortMelds ? Pair * free : Pair * (free / 2));
-        if (bound + byCount >= atLeast)
-        {
-            return true;
-        }
-        // Only a finished hand could reach it; the dearer test last.
-        return finishes && atLeast <= MeldTally.RummyScore
-            && FinishingCover.exists(queue, merged, cards.allMask, standIns, mayStayOpen, shortMelds);
+        int byCount = first
+            ? complete * shortOnes + complete * (rest3 / 3) + (shortMelds ? Pair * (rest3 % 3) : rest3 % 3 == 2 ? Pair : 0)
+            : openShares(cards, cards.allMask & ~locked, standIns, kinds, shortMelds);
+        // Past that only a finished hand could reach it.
+        return bound + byCount >= atLeast || finishes;
     }
 
     /// <summary>Whether a state may hold a jokers meld or a wild-card meld, the melds whose pairings the search remembers.</summary>
     public static bool holdsJokers(MeldQueue queue, MeldQueue merged) =>
         queue.jokersCount + queue.wildCardMeldsCount + merged.jokersCount + merged.wildCardMeldsCount > 0;
 
-    private static void sequences(SearchMeld meld, ref int pure, ref bool longOne, ref bool wildRun)
+    /// <summary>
+    /// Without a pure sequence a complete meld counts its points against the split: each card is
+    /// then at most its share of the bonus of a partial meld it can still lie in, less its points
+    /// (a card that stands in for others may lie in a jokers meld, which counts nothing). A partial
+    /// meld is also made of the cards of one meld there is now: a run pair from a run, a gapped
+    /// pair only as there is one, a pair of a value from a set; where melds can be short, one card
+    /// alone can hold a partial meld's bonus.
+    /// </summary>
+    private static int openShares(SearchCards cards, ulong free, ulong standIns, in InPlay kinds, bool shortMelds)
     {
-        if (meld.type is Meld.Type.PureSequence or Meld.Type.Thennali)
+        int divide = shortMelds ? 1 : 2;
+        int total = 0;
+        for (ulong rest = free; rest != 0; rest &= rest - 1)
         {
-            pure++;
-            longOne |= meld.count >= 6;
+            int c = BitOperations.TrailingZeroCount(rest);
+            ulong bit = 1UL << c;
+            int bonus = (kinds.runPairs & bit) != 0 ? Pair / divide
+                : (kinds.holes & bit) != 0 ? Hole / divide
+                : (kinds.setPairs & bit) != 0 ? (5 + divide - 1) / divide
+                : 0;
+            int share = bonus - cards.points(c);
+            total += (standIns & bit) != 0 ? Math.Max(share, 0) : share;
         }
-        wildRun |= meld.type == Meld.Type.SequenceWithWildCard;
+        return total;
     }
 
-    private static bool isComplete(Meld.Type type) =>
-        type is Meld.Type.PureSequence or Meld.Type.Thennali or Meld.Type.PureSet
-            or Meld.Type.SequenceWithWildCard or Meld.Type.SetWithWildCard;
+    /// <summary>What the melds there are now still allow: the cards of each kind of meld, the pure sequences, the cards that stand in for others.</summary>
+    private struct InPlay
+    {
+        public ulong complete;
+        public ulong standIns;
+        public ulong runPairs;
+        public ulong holes;
+        public ulong setPairs;
+        public int pureSequences;
+        public bool longSequence;
+        public bool wildRuns;
+
+        public void add(SearchMeld meld)
+        {
+            standIns |= meld.jokerMask;
+            switch (meld.type)
+            {
+                case Meld.Type.PureSequence:
+                    pureSequences++;
+                    longSequence |= meld.count >= 6;
+                    complete |= meld.mask;
+                    runPairs |= meld.mask;
+                    break;
+                case Meld.Type.Thennali:
+                    pureSequences++;
+                    longSequence |= meld.count >= 6;
+                    complete |= meld.mask;
+                    setPairs |= meld.mask;
+                    break;
+                case Meld.Type.SequenceWithWildCard:
+                    wildRuns = true;
+                    complete |= meld.mask;
+                    runPairs |= meld.mask;
+                    break;
+                case Meld.Type.PureSet or Meld.Type.SetWithWildCard:
+                    complete |= meld.mask;
+                    setPairs |= meld.mask;
+                    break;
+                case Meld.Type.AdjacentPair:
+                    runPairs |= meld.mask;
+                    break;
+                case Meld.Type.SequenceWithHole:
+                    holes |= meld.mask;
+                    break;
+                case Meld.Type.PairSet:
+                    setPairs |= meld.mask;
+                    break;
+            }
+        }
+    }
 
     /// <summary>Whether an untouched meld stays as it is to the end.</summary>
     private static bool isFinal(SearchMeld meld, bool jokersToCome) => meld.type switch

@@ -24,6 +24,12 @@ public static class CardArt
     /// <summary>A white ring around a card (1.1 by 1.5) for the card view's coloured border.</summary>
     public static Sprite Border { get; } = Sprite.FromDrawing(CardLayout.Width + 0.1f, CardLayout.Height + 0.1f, DrawBorder, "card border");
 
+    /// <summary>
+    /// A white band just inside a card's edge (1 by 1.4), laid over the face: in a fanned hand the next
+    /// card covers what lies under it, so a band shows only on the part of its card in sight.
+    /// </summary>
+    public static Sprite InnerBorder { get; } = Sprite.FromDrawing(CardLayout.Width, CardLayout.Height, DrawInnerBorder, "card inner border");
+
     /// <summary>A faint dashed outline where the discard pile has no card.</summary>
     public static Sprite EmptySlot { get; } = Sprite.FromDrawing(CardLayout.Width, CardLayout.Height, DrawEmptySlot, "empty slot");
 
@@ -104,6 +110,9 @@ public static class CardArt
 
     private static void DrawBorder(IPainter painter) =>
         painter.StrokeRoundedRect(0, 0, painter.width, painter.height, CardLayout.CornerRadius + 0.05f, 0.05f, Color.white);
+
+    private static void DrawInnerBorder(IPainter painter) =>
+        painter.StrokeRoundedRect(0, 0, painter.width, painter.height, CardLayout.CornerRadius, 0.045f, Color.white);
 
     private static void DrawEmptySlot(IPainter painter)
     {

@@ -40,9 +40,10 @@ public static class CardTemplateBuilder
         var border = Child(card.transform, "Border", new Vector3(0, 0, 0.01f), CardScale);
         border.AddComponent<SpriteRenderer>().sprite = CardArt.Border;
         view.cardBorder = border;
-        // Just behind the frame, a little larger: a meld's outline shows round a framed card too.
-        var mark = Child(card.transform, "Meld Mark", new Vector3(0, 0, 0.015f), CardScale * 1.04f);
-        mark.AddComponent<SpriteRenderer>().sprite = CardArt.Border;
+        // Over the face's edge, under its symbols: the next card of a fanned hand covers the rest of
+        // it, so a meld's outline never reaches onto a card outside the meld.
+        var mark = Child(card.transform, "Meld Mark", new Vector3(0, 0, SymbolDepth * 0.3f), CardScale);
+        mark.AddComponent<SpriteRenderer>().sprite = CardArt.InnerBorder;
         view.meldMark = mark;
         // Under the top-left index, on the strip of the card that a fanned hand leaves in sight.
         var wildMark = Child(card.transform, "Wild Mark", new Vector3(-0.36f * CardScale, 0.05f * CardScale, SymbolDepth * 2), 0.24f * CardScale);

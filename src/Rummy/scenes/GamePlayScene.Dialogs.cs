@@ -78,9 +78,14 @@ public static partial class GamePlayScene
         var handler = controller.AddComponent<GameOverHandler>();
 
         // A banner between the opponents' shown hands and the user's, clear of the score plates.
-        var gameOver = Window(canvas, "Game Over Dialog", new Vector2(0.34f, 0.27f), new Vector2(0.66f, 0.42f), modal: false);
+        var gameOver = Window(canvas, "Game Over Dialog", new Vector2(0.31f, 0.27f), new Vector2(0.69f, 0.42f), modal: false);
         handler.gameOverMessage = Text(gameOver.window, "Message", "", 34, new Vector2(0.05f, 0.45f), new Vector2(0.95f, 0.95f));
         handler.gameOverMessage.fontStyle = FontStyle.Bold;
+        // One line that shrinks to fit: "Knock! Computer scores 51 (61 - 10)" must not break inside its sum.
+        handler.gameOverMessage.wrap = false;
+        handler.gameOverMessage.resizeTextForBestFit = true;
+        handler.gameOverMessage.resizeTextMaxSize = 34;
+        handler.gameOverMessage.resizeTextMinSize = 16;
         DialogButton(gameOver.window, "Scores", new Vector2(0.1f, 0.08f), new Vector2(0.45f, 0.4f), scores.ShowHide);
         var gameOverObject = gameOver.dialog;
         DialogButton(gameOver.window, "OK", new Vector2(0.55f, 0.08f), new Vector2(0.9f, 0.4f), () => gameOverObject.SetActive(false));

@@ -104,4 +104,24 @@ public class GameResultTests
         Assert.StartsWith("Computer 2: ", lines[2]);
         Assert.NotEqual("Computer 2: out of the match", lines[2]);
     }
+
+    [Fact]
+    public void ASeatThatGoesOutWithThisGamesPointsStillShowsItsHand()
+    {
+        using var fixture = new EngineFixture(GameData.GameType.IndianRummy);
+        var engine = EngineFixture.Engine;
+        var data = EngineFixture.Indian();
+        data.addScore(new GameData.TGameScore([new(RummyEngine.PlayerName, 0), new("Computer", 95)]) { scoreId = 0 });
+        engine.start(data);
+        engine.rummySuite().setWildCard(new Card());
+        var you = engine.playerHand(RummyEngine.PlayerName)!;
+        var computer = engine.players().Find(p => p != you)!;
+        you.setCards(Cards.list("2C 3C 4C 5H 6H 7H 8S 9S 10S KD KC KH JK"));
+        computer.setCards(Cards.list("2C 4C 6C 8D 10D QH KS 2H 5S 7S 9H JD KD"));
+        engine.checkWinningPlayer(you);
+        // Booked as the table does at the end of the game: from then on the seat counts as out.
+        engine.SaveScore();
+        Assert.True(engine.isPlayerOut(computer.name()));
+        Assert.EndsWith("; 93 points", GameResult.handLines(engine)[1]);
+    }
 }
