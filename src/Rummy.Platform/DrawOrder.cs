@@ -17,10 +17,10 @@ internal static class DrawOrder
         return oa != ob ? oa > ob : a.mSequence > b.mSequence;
     }
 
-    /// <summary>Sorts renderers back to front: sorting order, then far z first, then creation.</summary>
-    internal static int BackToFront((SpriteRenderer R, float Z) x, (SpriteRenderer R, float Z) y)
+    /// <summary>Sorts renderers back to front: sorting order (a group's, see <see cref="SortingGroup"/>), then far z first, then creation.</summary>
+    internal static int BackToFront((SpriteRenderer R, float Z, int Order) x, (SpriteRenderer R, float Z, int Order) y)
     {
-        int c = x.R.sortingOrder.CompareTo(y.R.sortingOrder);
+        int c = x.Order.CompareTo(y.Order);
         if (c != 0)
         {
             return c;

@@ -4,12 +4,13 @@ namespace Rummy.Platform;
 
 /// <summary>
 /// Turns the scene into draw calls: the world's sprites back to front through the main camera,
-/// then every canvas's UI over them. Shared by both backends.
+/// and every canvas's UI over the sprites whose sorting order is not above the canvas's own (by
+/// default all of them). Shared by both backends.
 /// </summary>
 internal static class FrameRenderer
 {
-    private static readonly List<(SpriteRenderer R, float Z)> sSorted = [];
-    private static readonly Comparison<(SpriteRenderer R, float Z)> sOrder = DrawOrder.BackToFront;
+    private static readonly List<(SpriteRenderer R, float Z, int Order)> sSorted = [];
+    private static readonly Comparison<(SpriteRenderer R, float Z, int Order)> sOrder = DrawOrder.BackToFront;
     private static readonly Rect sWhole = new(0, 0, 1, 1);
     private static readonly Color FocusColor = new(1f, 0.85f, 0.2f, 1f);
 
@@ -20,10 +21,21 @@ internal static class FrameRenderer
     {
         var camera = Camera.main;
         target.Clear(camera.backgroundColor);
-        DrawWorld(target, camera);
-        foreach (var canvas in UiTraversal.CanvasesBackToFront())
+        SortWorld();
+        try
         {
-            DrawCanvas(target, canvas);
+            int drawn = 0;
+            foreach (var canvas in UiTraversal.CanvasesBackToFront())
+            {
+                drawn = DrawWorld(target, camera, drawn, canvas.sortingOrder);
+                DrawCanvas(target, canvas);
+            }
+            spritesDrawn = DrawWorld(target, camera, drawn, int.MaxValue);
+        }
+        finally
+        {
+            // Hold no renderers between frames: they may be destroyed before the next one.
+            sSorted.Clear();
         }
         DrawFocus(target);
     }
@@ -47,21 +59,28 @@ internal static class FrameRenderer
         }
     }
 
-    private static void DrawWorld(IDrawTarget target, Camera camera)
+    private static void SortWorld()
     {
         sSorted.Clear();
         foreach (var r in World.sRenderers)
         {
             if (r.isActiveAndEnabled && r.sprite is not null && r.color.a > 0)
             {
-                sSorted.Add((r, r.transform.position.Z));
+                sSorted.Add((r, r.transform.position.Z, SortingGroup.OrderOf(r)));
             }
         }
         sSorted.Sort(sOrder);
+    }
+
+    /// <summary>Draws the sorted sprites from <paramref name="from"/> on while their order is at most <paramref name="upTo"/>; gives where it stopped.</summary>
+    private static int DrawWorld(IDrawTarget target, Camera camera, int from, int upTo)
+    {
         float ppu = camera.pixelsPerUnit;
         float h = Screen.height;
-        foreach (var (r, _) in sSorted)
+        int i = from;
+        for (; i < sSorted.Count && sSorted[i].Order <= upTo; i++)
         {
+            var r = sSorted[i].R;
             var t = r.transform;
             var p = camera.WorldToScreenPoint(t.position);
             var scale = t.lossyScale;
@@ -76,9 +95,7 @@ internal static class FrameRenderer
             }
             target.DrawSprite(r.sprite, new Vector2(p.X, h - p.Y), size, -t.eulerAngles.Z, Highlighted(r.color, r), sWhole);
         }
-        spritesDrawn = sSorted.Count;
-        // Hold no renderers between frames: they may be destroyed before the next one.
-        sSorted.Clear();
+        return i;
     }
 
     private static void DrawCanvas(IDrawTarget target, Canvas canvas)

@@ -12,6 +12,9 @@ public static partial class GamePlayScene
     private static readonly Color Dim = new(0, 0, 0, 0.45f);
     private static readonly Color Gold = Color.FromBytes(255, 214, 90);
 
+    /// <summary>Between the table's canvas (0) and its dialogs' (<see cref="TableBuilder.DialogsSortingOrder"/>).</summary>
+    private const int WildCardSortingOrder = 1;
+
     private static string TutorialText => EngineConfig.rules().choose(
         "Drag the face-up card or a card from the stock into your hand, then drag one card onto the "
         + "discard pile. Drag a card onto the stock, or use the Knock button when it appears, to go Gin "
@@ -197,6 +200,8 @@ public static partial class GamePlayScene
     {
         var holder = new GameObject("Wild Card Dialog");
         holder.transform.SetParent(root, false);
+        // The card is drawn over the table's canvas (its prompts and plates) and under the dialogs that cover the table.
+        holder.AddComponent<SortingGroup>().sortingOrder = WildCardSortingOrder;
         var card = Rummy.Platform.Object.Instantiate(table.cardTemplate, holder.transform);
         card.transform.localPosition = new Vector3(0, 0.4f, -30);
         card.transform.localScale = new Vector3(1.4f, 1.4f, 1);

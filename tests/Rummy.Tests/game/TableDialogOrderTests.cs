@@ -79,15 +79,39 @@ public sealed class TableDialogOrderTests : IDisposable
         var plates = World.AllObjects().Single(go => go.name == "Name Plates").transform;
         Assert.Contains(ui.Take(at), g => g.transform.IsChildOf(plates) && g.transform != plates);
 
-        // In the frame as drawn: every world sprite, the hand's cards among them, comes before the backdrop,
-        // which covers the whole window.
+        // Every sprite of the world, the hand's cards and the wild card among them, is drawn before the
+        // backdrop's canvas; the backdrop covers the whole window.
+        var canvas = UiTraversal.RootCanvas(dialog.transform)!;
+        var sprites = World.sRenderers.Where(r => r.isActiveAndEnabled && r.sprite is not null).ToList();
+        Assert.True(sprites.Count > (indian ? 14 : 10), $"only {sprites.Count} sprites drawn");
+        Assert.All(sprites, r => Assert.True(SortingGroup.OrderOf(r) <= canvas.sortingOrder, r.gameObject.name));
         var target = new RecordingTarget();
         FrameRenderer.Render(target);
-        int sprites = FrameRenderer.spritesDrawn;
-        int backdropCall = target.calls.FindLastIndex(c => c.Kind == "rect" && c.Color == backdrop.color
+        Assert.Contains(target.calls, c => c.Kind == "rect" && c.Color == backdrop.color
             && Math.Abs(c.Size.X - width) < 1 && Math.Abs(c.Size.Y - height) < 1);
-        Assert.True(sprites > (indian ? 13 : 10), $"only {sprites} sprites drawn");
-        Assert.True(backdropCall >= sprites, $"the backdrop is call {backdropCall}, before the last of {sprites} sprites");
+    }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(800, 600)]
+    [InlineData(700, 1100)]
+    public void TheWildCardIsDrawnOverTheTablesPromptsAndPlates(int width, int height)
+    {
+        var screen = Open(GameData.GameType.IndianRummy, width, height);
+        var holder = World.AllObjects().Single(go => go.name == "Wild Card Dialog");
+        Assert.True(holder.activeInHierarchy);
+        var target = new RecordingTarget();
+        FrameRenderer.Render(target);
+
+        // The frame ends with the wild card: nothing of the table's canvas (the turn prompt, the plates) is drawn after it.
+        var card = holder.GetComponentsInChildren<SpriteRenderer>().Where(r => r.isActiveAndEnabled && r.sprite is not null).ToList();
+        Assert.NotEmpty(card);
+        Assert.All(target.calls.TakeLast(card.Count), c => Assert.Equal("sprite", c.Kind));
+        Assert.Equal(card.Select(r => r.sprite!.name).Order(), target.calls.TakeLast(card.Count).Select(c => c.What).Order());
+        Assert.Contains(target.calls.SkipLast(card.Count), c => c.Kind == "text" && screen.hand.GetComponent<TurnPrompt>()!.label!.text.Contains(c.What));
+        // And it stays under the dialogs that cover the table.
+        int order = SortingGroup.OrderOf(card[0]);
+        Assert.True(order < UiTraversal.RootCanvas(screen.game.gameplayTutorial!.transform)!.sortingOrder);
     }
 
     /// <summary>A new match on the game screen with its deal at rest; the first-time tutorial counts as seen.</summary>

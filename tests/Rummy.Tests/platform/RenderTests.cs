@@ -81,6 +81,33 @@ public sealed class RenderTests : IDisposable
     }
 
     [Fact]
+    public void ASortingGroupDrawsItsSpritesBetweenTheCanvasesAroundItsOrder()
+    {
+        Card("table", z: 0);
+        var group = new GameObject("group");
+        group.AddComponent<SortingGroup>().sortingOrder = 1;
+        // The group's order replaces its sprites' own, which keep their depth order among themselves.
+        var back = Card("card back", z: 1);
+        back.sortingOrder = 7;
+        back.transform.SetParent(group.transform);
+        Card("card face", z: 0).transform.SetParent(group.transform);
+        foreach (var (name, order) in new[] { ("dialogs", 5), ("plates", 0) })
+        {
+            var canvas = new GameObject(name + " canvas");
+            canvas.AddComponent<Canvas>().sortingOrder = order;
+            var label = new GameObject(name, typeof(RectTransform));
+            label.transform.SetParent(canvas.transform, false);
+            ((RectTransform)label.transform).Stretch();
+            label.AddComponent<Text>().text = name;
+        }
+        Card("over all", z: 0).sortingOrder = 6;
+
+        FrameRenderer.Render(mTarget);
+        Assert.Equal(["table", "plates", "card back", "card face", "dialogs", "over all"], mTarget.calls.Select(c => c.What));
+        Assert.Equal(4, FrameRenderer.spritesDrawn);
+    }
+
+    [Fact]
     public void AnEnabledAnimatorBrightensItsObjectInAPulse()
     {
         var r = Card("plate", z: 0);
