@@ -19,6 +19,9 @@ internal sealed class MatchPlay
 
     public const string Simple = "Simple";
 
+    /// <summary>The prefix of the keys under which the processor times of the decisions are booked.</summary>
+    public const string CpuKey = "cpu:";
+
     private readonly Dictionary<string, List<long>> mTimes;
 
     public MatchPlay(Dictionary<string, List<long>> times)
@@ -163,19 +166,24 @@ internal sealed class MatchPlay
         Engine.nextPlayer();
     }
 
-    /// <summary>Runs a decision and books its time under the player and under the player's decision of that kind.</summary>
+    /// <summary>
+    /// Runs a decision and books its time under the player and under the player's decision of that
+    /// kind: the wall-clock time, and, under "cpu:" and the same keys, the processor time of the thread.
+    /// </summary>
     private T timed<T>(string name, string kind, Func<T> decision)
     {
         long start = Stopwatch.GetTimestamp();
+        long cpuStart = ThreadCpuClock.microseconds();
         T result = decision();
         long micros = (long)Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-        foreach (string key in new[] { name, name + "/" + kind })
+        long cpu = ThreadCpuClock.microseconds() - cpuStart;
+        foreach ((string key, long time) in new[] { (name, micros), (name + "/" + kind, micros), (CpuKey + name, cpu), (CpuKey + name + "/" + kind, cpu) })
         {
             if (!mTimes.TryGetValue(key, out List<long>? list))
             {
                 mTimes[key] = list = new List<long>();
             }
-            list.Add(micros);
+            list.Add(time);
         }
         return result;
     }

@@ -62,8 +62,11 @@ internal sealed class MatchTally
             + $"{timing(times, a)} | {timing(times, b)} |";
     }
 
-    /// <summary>Median and largest decision time of a player, over all its decisions and by kind.</summary>
+    /// <summary>Median and largest decision time of a player, over all its decisions and by kind: on the clock, then on one core.</summary>
     private static string timing(Dictionary<string, List<long>> times, string name) =>
+        kinds(times, name) + "; one core " + kinds(times, MatchPlay.CpuKey + name);
+
+    private static string kinds(Dictionary<string, List<long>> times, string name) =>
         spread(times, name) + " (take " + spread(times, name + "/take") + ", discard " + spread(times, name + "/discard")
         + ", knock " + spread(times, name + "/knock") + (times.ContainsKey(name + "/drop") ? ", drop " + spread(times, name + "/drop") : "") + ")";
 

@@ -4,10 +4,10 @@ namespace Rummy.Engine;
 
 /// <summary>
 /// The search of the strongest Gin Rummy computer: it deals the opponent's unseen cards and the
-/// stock many times over, the opponent's hand as one that has kept the better cards of its turns,
-/// plays each candidate out
-/// to the end of the game with the heuristic player for both seats, and chooses the candidate with
-/// the most points on average. Every candidate meets the same deals, so that the comparison is
+/// stock many times over, the opponent's hand as one that has kept the better cards of its turns
+/// and that it would not have knocked with, plays each candidate out to the end of the game with
+/// the heuristic player for both seats (the opponent knocking as it has been seen to in this
+/// match), and chooses the candidate with the most points on average. Every candidate meets the same deals, so that the comparison is
 /// fair with few of them. It stops early when cancelled or out of time, and then says so (null),
 /// so that the caller can fall back on the heuristic choice.
 /// </summary>
@@ -20,7 +20,7 @@ public sealed class GinMasterSearch
     public int discardCandidates = 4;
 
     /// <summary>The longest one decision may think before it gives up.</summary>
-    public TimeSpan budget = TimeSpan.FromMilliseconds(250);
+    public TimeSpan budget = TimeSpan.FromMilliseconds(200);
 
     /// <summary>Discards costing more than this above the heuristic's choice are not worth a search: it stands.</summary>
     private const double CloseCall = 3;

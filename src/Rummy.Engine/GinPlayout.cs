@@ -23,7 +23,7 @@ internal sealed class GinPlayout
     private int mStockCount;
     private bool mQka;
 
-    /// <summary>How the opponent (seat 1) has been seen to knock; seat 0 knocks as the heuristic player does.</summary>
+    /// <summary>How the opponent (seat 1) has been seen to knock: it knocks that way, and seat 0 plays against it as the heuristic player would.</summary>
     public GinOpponentHabits habits = GinOpponentHabits.None;
 
     /// <summary>Sets up the position seen by seat 0 (<paramref name="view"/>) with the opponent's hand and the stock order filled in.</summary>

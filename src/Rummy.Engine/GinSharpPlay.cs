@@ -343,7 +343,7 @@ public static class GinSharpPlay
         {
             return true;
         }
-        if (dw <= HoldForGin && view.stockCount > HoldStock && opponent != GinKnockHabit.HoldsForGin)
+        if (playsOnForGin(dw, view, opponent))
         {
             return false;
         }
@@ -364,6 +364,10 @@ public static class GinSharpPlay
         }
         return undercut <= KnockRisk * KnockSamples;
     }
+
+    /// <summary>Whether a hand of <paramref name="deadwood"/> that may knock is close enough to gin to play on for it.</summary>
+    private static bool playsOnForGin(int deadwood, in GinView view, GinKnockHabit opponent) =>
+        deadwood > 0 && deadwood <= HoldForGin && view.stockCount > HoldStock && opponent != GinKnockHabit.HoldsForGin;
 
     /// <summary>The defender's deadwood after laying its loose cards off on the knocker's melds.</summary>
     public static int defenderScore(ulong defender, List<ulong> knockerMelds, bool qka)

@@ -6,7 +6,8 @@ namespace Rummy.Game;
 
 /// <summary>
 /// Swaps the toolbar for the after-game toolbar once the game is over, and lets the next-game button
-/// work only while another game of the match can be played.
+/// work only while another game of the match can be played; after that it reads "Match Over", so that
+/// a button that does nothing does not still offer the next game.
 /// </summary>
 public class ToolbarHandler : PeriodicUpdateBehavour
 {
@@ -18,6 +19,7 @@ public class ToolbarHandler : PeriodicUpdateBehavour
     public Button? grNextGameButton;
 
     private bool mShowToolbar = true;
+    private bool mMatchOverShown;
     private RummyEngine mEngine = RummyEngine.Instance();
 
     protected override void Start()
@@ -48,7 +50,22 @@ public class ToolbarHandler : PeriodicUpdateBehavour
                 after.GetComponentInChildren<AutoHideUIUp>()?.Show(true);
             }
         }
-        SetNextGameEnabled(!mEngine.isMatchOver() && !mEngine.isPlayerOut(RummyEngine.PlayerName));
+        bool over = mEngine.isMatchOver() || mEngine.isPlayerOut(RummyEngine.PlayerName);
+        SetNextGameEnabled(!over);
+        if (over != mMatchOverShown)
+        {
+            mMatchOverShown = over;
+            SetCaption(irNextGameButton, over);
+            SetCaption(grNextGameButton, over);
+        }
+    }
+
+    private static void SetCaption(Button? button, bool matchOver)
+    {
+        if (button?.GetComponentInChildren<Text>(true) is { } caption)
+        {
+            caption.text = matchOver ? "Match Over" : "Next Game";
+        }
     }
 
     private GameObject? BeforeGameOverToolbar() =>

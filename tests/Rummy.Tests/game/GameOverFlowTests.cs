@@ -19,7 +19,16 @@ public sealed class GameOverFlowTests : IDisposable
     private ToolbarHandler mToolbar = null!;
     private readonly Button mNextGame;
 
-    public GameOverFlowTests() => mNextGame = new GameObject("next", typeof(RectTransform)).AddComponent<Button>();
+    private readonly Text mNextGameCaption;
+
+    public GameOverFlowTests()
+    {
+        mNextGame = new GameObject("next", typeof(RectTransform)).AddComponent<Button>();
+        var caption = new GameObject("caption", typeof(RectTransform));
+        caption.transform.SetParent(mNextGame.transform, false);
+        mNextGameCaption = caption.AddComponent<Text>();
+        mNextGameCaption.text = "Next Game";
+    }
 
     public void Dispose()
     {
@@ -54,6 +63,7 @@ public sealed class GameOverFlowTests : IDisposable
         Assert.True(mToolbar.grAfterGameOverToolbar.activeSelf);
         Assert.False(mToolbar.grBeforeGameOverToolbar!.activeSelf);
         Assert.True(mNextGame.interactable);
+        Assert.Equal("Next Game", mNextGameCaption.text);
         mApp.StepSeconds(5);
         Assert.False(mHandler.matchOverDialog!.activeSelf);
         // Recorded at the dialog and again at the match step: one entry for this game.
@@ -84,6 +94,8 @@ public sealed class GameOverFlowTests : IDisposable
         mApp.StepSeconds(1.2f);
         Assert.Equal("340", mHandler.ginRummyMatchScoreText.text);
         Assert.False(mNextGame.interactable);
+        // A disabled button that still said "Next Game" looked like a frozen table.
+        Assert.Equal("Match Over", mNextGameCaption.text);
     }
 
     [Fact]
