@@ -47,8 +47,9 @@ public class SavedGamePanel : Behaviour
             entry.SetActive(true);
             if (entry.GetComponent<RectTransform>() is { } rect)
             {
-                rect.anchorMin = new Vector2((float)i / scores.Count, 0);
-                rect.anchorMax = new Vector2((float)(i + 1) / scores.Count, 0.5f);
+                (Vector2 min, Vector2 max) = ScoreCell(i, scores.Count);
+                rect.anchorMin = min;
+                rect.anchorMax = max;
                 rect.offsetMin = Vector2.Zero;
                 rect.offsetMax = Vector2.Zero;
             }
@@ -56,6 +57,24 @@ public class SavedGamePanel : Behaviour
             SetChildText(entry, "Score", scores[i].score.ToString());
         }
     }
+
+    /// <summary>
+    /// Where the score of player <paramref name="index"/> of <paramref name="count"/> lies in the lower half of
+    /// the scores' area: one row for up to three players, two rows for more, so that every name keeps
+    /// the width to stand on one line.
+    /// </summary>
+    public static (Vector2 Min, Vector2 Max) ScoreCell(int index, int count)
+    {
+        int columns = count <= MaxColumnsInOneRow ? count : (count + 1) / 2;
+        int rows = (count + columns - 1) / columns;
+        int column = index % columns;
+        int row = index / columns;
+        float height = 0.5f / rows;
+        return (new Vector2((float)column / columns, 0.5f - (row + 1) * height),
+            new Vector2((float)(column + 1) / columns, 0.5f - row * height));
+    }
+
+    private const int MaxColumnsInOneRow = 3;
 
     /// <summary>The strength of the match's computers, as the options line ends.</summary>
     public static string OpponentLabel(GameData? data) => data == null ? "" : ", Opponent:" + data.difficulty;

@@ -69,8 +69,17 @@ public static class SavedGamesScene
         RectTransform scores = MenuUi.Rect("Scores", panel.transform, new Vector2(0.04f, 0.04f), new Vector2(0.7f, 1f));
         saved.scorePanelParent = scores.gameObject;
         RectTransform score = MenuUi.Rect("Score", scores, Vector2.Zero, new Vector2(0.5f, 0.5f));
-        MenuUi.Label("Name", score, new Vector2(0, 0.5f), Vector2.One, "", MenuStyle.SmallSize, TextAnchor.MiddleLeft, MenuStyle.DimText);
-        MenuUi.Label("Score", score, Vector2.Zero, new Vector2(1, 0.5f), "", MenuStyle.BodySize, TextAnchor.MiddleLeft);
+        // Names and scores stand on one line each, every name of the list at one size and every score at another
+        // (the copies of the template share its groups).
+        Text name = MenuUi.Label("Name", score, new Vector2(0, 0.5f), Vector2.One, "", MenuStyle.SmallSize, TextAnchor.MiddleLeft,
+            MenuStyle.DimText);
+        Text points = MenuUi.Label("Score", score, Vector2.Zero, new Vector2(1, 0.5f), "", MenuStyle.BodySize, TextAnchor.MiddleLeft);
+        foreach ((Text text, TextSizeGroup group) in new[] { (name, new TextSizeGroup()), (points, new TextSizeGroup()) })
+        {
+            text.wrap = false;
+            text.rectTransform.offsetMax = new Vector2(-6, 0);
+            text.sizeGroup = group;
+        }
         score.gameObject.SetActive(false);
         saved.scorePanel = score.gameObject;
         saved.playButton = MenuUi.Button("Play", panel.transform, new Vector2(0.73f, 0.54f), new Vector2(0.96f, 0.9f), "Play",

@@ -13,9 +13,6 @@ namespace Rummy.Tests.App;
 [Collection(GlobalStateCollection.Name)]
 public sealed class NewMatchLayoutTests : IDisposable
 {
-    // Wider than the window's font, so a text passes only with room to spare.
-    private const float CharWidth = 0.62f;
-
     private readonly MenuDriver mDriver = new();
     private PrefsFixture? mPrefs;
 
@@ -24,8 +21,6 @@ public sealed class NewMatchLayoutTests : IDisposable
         mPrefs?.Dispose();
         mDriver.Dispose();
     }
-
-    private static float Wide(string text, int size, bool bold) => TextLayout.VisibleLength(text) * size * CharWidth;
 
     private static float Headless(string text, int size, bool bold) => TextLayout.VisibleLength(text) * size * PaintRecorder.CharWidth;
 
@@ -59,10 +54,10 @@ public sealed class NewMatchLayoutTests : IDisposable
             // Everything a choice or a slider takes up: its box and its drawn text.
             var taken = choices.Select(c => UiRects.OnScreen(c.targetGraphic!))
                 .Concat(row.GetComponentsInChildren<Slider>().Select(s => UiRects.OnScreen(s.GetComponent<Image>()!)))
-                .Concat(choiceTexts.Select(Drawn)).ToList();
+                .Concat(choiceTexts.Select(UiRects.Drawn)).ToList();
             foreach (var text in ownTexts)
             {
-                var drawn = Drawn(text);
+                var drawn = UiRects.Drawn(text);
                 Assert.DoesNotContain(taken, t => UiRects.Overlap(t, drawn));
                 var nearest = taken.Where(t => t.xMin >= drawn.xMax).Select(t => t.xMin - drawn.xMax).DefaultIfEmpty(float.MaxValue).Min();
                 Assert.True(nearest >= 6 * scale, $"\"{text.text}\" ends {nearest} px before the next choice");
@@ -71,7 +66,7 @@ public sealed class NewMatchLayoutTests : IDisposable
             {
                 for (int j = i + 1; j < choiceTexts.Count; j++)
                 {
-                    Assert.False(UiRects.Overlap(Drawn(choiceTexts[i]), Drawn(choiceTexts[j])),
+                    Assert.False(UiRects.Overlap(UiRects.Drawn(choiceTexts[i]), UiRects.Drawn(choiceTexts[j])),
                         $"\"{choiceTexts[i].text}\" runs into \"{choiceTexts[j].text}\"");
                 }
             }
@@ -79,7 +74,7 @@ public sealed class NewMatchLayoutTests : IDisposable
             {
                 // Drawn at the smallest of the sizes each would fit at alone.
                 Assert.All(choiceTexts, t => Assert.Same(group, t.sizeGroup));
-                int alone = choiceTexts.Min(t => Layout(t, Headless).PixelSize);
+                int alone = choiceTexts.Min(t => UiRects.Layout(t, Headless).PixelSize);
                 Assert.Equal(alone, group.pixelSize);
                 choicesSeen += choiceTexts.Count;
             }
@@ -89,27 +84,4 @@ public sealed class NewMatchLayoutTests : IDisposable
     }
 
     private static bool Shown(Text text) => text.gameObject.activeInHierarchy && !string.IsNullOrEmpty(text.text);
-
-    /// <summary>A text laid out in its place at its group's size, as the window draws it.</summary>
-    private static (List<TextPiece> Pieces, int PixelSize) Layout(Text text, Func<string, int, bool, float> measure,
-        int cap = int.MaxValue)
-    {
-        var box = UiRects.OnScreen(text);
-        float scale = UiTraversal.RootCanvas(text.transform)!.scaleFactor;
-        return TextBlock.Layout(text, box.min, box.size, scale, measure, cap);
-    }
-
-    /// <summary>Where a text's letters lie, after checking that they make one line inside its place.</summary>
-    private static Rect Drawn(Text text)
-    {
-        var box = UiRects.OnScreen(text);
-        var (pieces, _) = Layout(text, Wide, text.sizeGroup?.pixelSize ?? int.MaxValue);
-        Assert.Single(pieces.Select(p => p.TopLeft.Y).Distinct());
-        // Struck letters are drawn plain with a line through them.
-        Assert.Equal(text.text.Replace("\u0336", ""), string.Concat(pieces.Select(p => p.Text)));
-        float left = pieces.Min(p => p.TopLeft.X);
-        float right = pieces.Max(p => p.TopLeft.X + p.Width);
-        Assert.True(left >= box.xMin - 0.5f && right <= box.xMax + 0.5f, $"\"{text.text}\" spans {left}..{right} in {box}");
-        return Rect.MinMax(new System.Numerics.Vector2(left, box.yMin), new System.Numerics.Vector2(right, box.yMax));
-    }
 }
