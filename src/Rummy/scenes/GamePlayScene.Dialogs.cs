@@ -203,17 +203,20 @@ public static partial class GamePlayScene
         // The card is drawn over the table's canvas (its prompts and plates) and under the dialogs that cover the table.
         holder.AddComponent<SortingGroup>().sortingOrder = WildCardSortingOrder;
         var card = Rummy.Platform.Object.Instantiate(table.cardTemplate, holder.transform);
-        card.transform.localPosition = new Vector3(0, 0.4f, -30);
-        card.transform.localScale = new Vector3(1.4f, 1.4f, 1);
+        // Above the middle, so that its caption fits between the card and the player's hand in every window: the
+        // hand stays in sight while the card is shown.
+        card.transform.localPosition = new Vector3(0, 1.0f, -30);
+        card.transform.localScale = new Vector3(1.2f, 1.2f, 1);
         card.SetActive(true);
         var dialog = holder.AddComponent<JokerCardDialog>();
         dialog.cardView = card.GetComponent<CardView>();
         dialog.opponentHandler = opponents;
 
-        var caption = MenuUi.Panel("Wild Card Caption", canvas, new Vector2(0.35f, 0.12f), new Vector2(0.65f, 0.26f), 3.4f);
-        Text(caption.transform, "Title", "Wild card", 24, new Vector2(0.05f, 0.52f), new Vector2(0.95f, 0.95f));
+        // One line under the card: its name and the button that closes it.
+        var caption = MenuUi.Panel("Wild Card Caption", canvas, new Vector2(0.34f, 0.385f), new Vector2(0.66f, 0.455f), 5f);
+        Text(caption.transform, "Title", "Wild card", 24, new Vector2(0.05f, 0.1f), new Vector2(0.6f, 0.9f));
         var captionObject = caption.gameObject;
-        DialogButton(caption.transform, "OK", new Vector2(0.3f, 0.08f), new Vector2(0.7f, 0.48f), () =>
+        DialogButton(caption.transform, "OK", new Vector2(0.62f, 0.14f), new Vector2(0.95f, 0.86f), () =>
         {
             captionObject.SetActive(false);
             dialog.CloseDialog();

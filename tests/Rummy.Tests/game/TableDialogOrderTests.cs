@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rummy.App;
+using Rummy.Art;
 using Rummy.Engine;
 using Rummy.Game;
 using Rummy.Platform;
@@ -112,6 +113,45 @@ public sealed class TableDialogOrderTests : IDisposable
         // And it stays under the dialogs that cover the table.
         int order = SortingGroup.OrderOf(card[0]);
         Assert.True(order < UiTraversal.RootCanvas(screen.game.gameplayTutorial!.transform)!.sortingOrder);
+    }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(800, 600)]
+    [InlineData(700, 1100)]
+    public void TheWildCardAndItsCaptionLieClearOfTheHand(int width, int height)
+    {
+        var screen = Open(GameData.GameType.IndianRummy, width, height);
+        var caption = World.AllObjects().Single(go => go.name == "Wild Card Caption");
+        Assert.True(caption.activeInHierarchy);
+        var captionRect = Rummy.Tests.App.UiRects.OnScreen(caption.GetComponent<Image>()!);
+        var wild = Extent(World.AllObjects().Single(go => go.name == "Wild Card Dialog").GetComponentInChildren<CardView>()!);
+        var screenRect = new Rect(0, 0, width, height);
+        Assert.True(captionRect.xMin >= 0 && captionRect.xMax <= width && captionRect.yMin >= 0 && captionRect.yMax <= height);
+        Assert.True(wild.xMin >= 0 && wild.xMax <= width && wild.yMin >= 0 && wild.yMax <= height, $"the wild card at {wild} leaves {screenRect}");
+        Assert.False(Rummy.Tests.App.UiRects.Overlap(captionRect, wild), $"the caption {captionRect} lies on the wild card {wild}");
+        var hand = screen.hand.CardViewItems();
+        Assert.Equal(13, hand.Count);
+        foreach (var view in hand)
+        {
+            var card = Extent(view.mCardItem!.GetComponent<CardView>()!);
+            Assert.False(Rummy.Tests.App.UiRects.Overlap(captionRect, card), $"the caption {captionRect} lies on a card of the hand at {card}");
+            Assert.False(Rummy.Tests.App.UiRects.Overlap(wild, card), $"the wild card {wild} lies on a card of the hand at {card}");
+        }
+    }
+
+    /// <summary>The screen rectangle (pixels, y up) round a card's face, however it is turned.</summary>
+    private static Rect Extent(CardView view)
+    {
+        var face = view.GetCollider()!.transform;
+        float w = CardLayout.Width / 2;
+        float h = CardLayout.Height / 2;
+        var corners = new[] { new Vector2(-w, -h), new Vector2(w, -h), new Vector2(w, h), new Vector2(-w, h) }.Select(p =>
+        {
+            var viewport = Camera.main.WorldToViewportPoint(face.TransformPoint(new Vector3(p, 0)));
+            return new Vector2(viewport.X * Screen.width, viewport.Y * Screen.height);
+        }).ToList();
+        return Rect.MinMax(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
     }
 
     /// <summary>A new match on the game screen with its deal at rest; the first-time tutorial counts as seen.</summary>
