@@ -14,6 +14,9 @@ internal static class FrameRenderer
     private static readonly Rect sWhole = new(0, 0, 1, 1);
     private static readonly Color FocusColor = new(1f, 0.85f, 0.2f, 1f);
 
+    /// <summary>Counts canvas drawings, so a text size group knows which offers belong together.</summary>
+    private static int sPass;
+
     /// <summary>How many sprites the last frame drew (for the benchmark and tests).</summary>
     internal static int spritesDrawn { get; private set; }
 
@@ -101,16 +104,11 @@ internal static class FrameRenderer
     private static void DrawCanvas(IDrawTarget target, Canvas canvas)
     {
         float scale = canvas.scaleFactor;
-        float h = Screen.height;
-        foreach (var item in UiTraversal.DrawList(canvas))
+        var items = UiTraversal.DrawList(canvas);
+        OfferGroupSizes(target, items, scale);
+        foreach (var item in items)
         {
-            var m = item.ToCanvas * Matrix3x2.CreateScale(scale);
-            var centerUp = Vector2.Transform(item.Rect.center, m);
-            var axisX = Vector2.TransformNormal(Vector2.UnitX, m);
-            var axisY = Vector2.TransformNormal(Vector2.UnitY, m);
-            var center = new Vector2(centerUp.X, h - centerUp.Y);
-            float rotation = -MathF.Atan2(axisX.Y, axisX.X) * 180f / MathF.PI;
-            var size = new Vector2(item.Rect.width * axisX.Length(), item.Rect.height * axisY.Length());
+            var (center, size, rotation, textScale) = Place(item, scale);
             var color = Highlighted(item.Graphic.color * ControlTint(item.Graphic), item.Graphic);
             switch (item.Graphic)
             {
@@ -118,11 +116,39 @@ internal static class FrameRenderer
                     DrawImage(target, image, center, size, rotation, color);
                     break;
                 case Text text:
-                    DrawText(target, text, center, size, axisY.Length());
+                    DrawText(target, text, center, size, textScale);
                     break;
             }
         }
     }
+
+    /// <summary>Where an item lies in window pixels (y down), its turn in degrees and the scale of its text.</summary>
+    private static (Vector2 Center, Vector2 Size, float Rotation, float TextScale) Place(UiItem item, float scale)
+    {
+        var m = item.ToCanvas * Matrix3x2.CreateScale(scale);
+        var centerUp = Vector2.Transform(item.Rect.center, m);
+        var axisX = Vector2.TransformNormal(Vector2.UnitX, m);
+        var axisY = Vector2.TransformNormal(Vector2.UnitY, m);
+        float rotation = -MathF.Atan2(axisX.Y, axisX.X) * 180f / MathF.PI;
+        var size = new Vector2(item.Rect.width * axisX.Length(), item.Rect.height * axisY.Length());
+        return (new Vector2(centerUp.X, Screen.height - centerUp.Y), size, rotation, axisY.Length());
+    }
+
+    /// <summary>Lets every grouped text on the canvas offer its own fitting size before any of them is drawn.</summary>
+    private static void OfferGroupSizes(IDrawTarget target, List<UiItem> items, float scale)
+    {
+        sPass++;
+        foreach (var item in items)
+        {
+            if (item.Graphic is Text { sizeGroup: { } group } text && Drawn(text))
+            {
+                var (center, size, _, textScale) = Place(item, scale);
+                group.Offer(sPass, text.fitCache.Layout(text, center - size / 2, size, textScale, target).PixelSize);
+            }
+        }
+    }
+
+    private static bool Drawn(Text text) => !string.IsNullOrEmpty(text.text) && text.color.a > 0;
 
     private static void DrawImage(IDrawTarget target, Image image, Vector2 center, Vector2 size, float rotation, Color color)
     {
@@ -167,12 +193,13 @@ internal static class FrameRenderer
 
     private static void DrawText(IDrawTarget target, Text text, Vector2 center, Vector2 size, float scale)
     {
-        if (string.IsNullOrEmpty(text.text) || text.color.a <= 0)
+        if (!Drawn(text))
         {
             return;
         }
         var tint = ControlTint(text);
-        var (pieces, px) = text.layoutCache.Layout(text, center - size / 2, size, scale, target);
+        var (pieces, px) = text.layoutCache.Layout(text, center - size / 2, size, scale, target,
+            text.sizeGroup?.pixelSize ?? int.MaxValue);
         foreach (var p in pieces)
         {
             var c = Highlighted(p.Color * tint, text);

@@ -22,5 +22,11 @@ public sealed class Text : Graphic
     public int resizeTextMinSize = 10;
     public int resizeTextMaxSize = 40;
 
+    /// <summary>Texts drawn at one shared size, the largest at which every member fits (none by default).</summary>
+    public TextSizeGroup? sizeGroup;
+
     internal TextLayoutCache layoutCache = new();
+
+    /// <summary>The text's own fit, before a <see cref="sizeGroup"/> caps it.</summary>
+    internal TextLayoutCache fitCache = new();
 }

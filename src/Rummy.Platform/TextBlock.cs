@@ -10,9 +10,9 @@ internal static class TextBlock
 {
     internal const float LineHeight = 1.2f;
 
-    /// <summary>The pieces to draw and the pixel size used.</summary>
+    /// <summary>The pieces to draw and the pixel size used; best fit starts at most at <paramref name="pixelCap"/>.</summary>
     internal static (List<TextPiece> Pieces, int PixelSize) Layout(Text t, Vector2 boxTopLeft, Vector2 boxSize,
-        float scale, Func<string, int, bool, float> measure)
+        float scale, Func<string, int, bool, float> measure, int pixelCap = int.MaxValue)
     {
         var runs = RichText.Parse(t.text ?? "", t.supportRichText);
         bool baseBold = t.fontStyle == FontStyle.Bold || t.font is { bold: true };
@@ -21,7 +21,7 @@ internal static class TextBlock
         {
             int max = Math.Max(1, (int)MathF.Round(t.resizeTextMaxSize * scale));
             int min = Math.Max(1, (int)MathF.Round(t.resizeTextMinSize * scale));
-            size = max;
+            size = Math.Max(min, Math.Min(max, pixelCap));
             while (size > min && !Fits(Wrap(runs, size, baseBold, t.color, boxSize.X, t.wrap, measure), size, t.lineSpacing, boxSize))
             {
                 size--;

@@ -14,14 +14,14 @@ internal sealed class TextLayoutCache : IFreshOnCopy
     private int mPixelSize;
 
     internal (List<TextPiece> Pieces, int PixelSize) Layout(Text t, Vector2 boxTopLeft, Vector2 boxSize, float scale,
-        IDrawTarget target)
+        IDrawTarget target, int pixelCap = int.MaxValue)
     {
         var key = new Key(t.text ?? "", t.supportRichText, t.fontStyle, t.font is { bold: true }, t.color, t.fontSize,
             t.resizeTextForBestFit, t.resizeTextMinSize, t.resizeTextMaxSize, t.wrap, t.lineSpacing, t.alignment,
-            boxTopLeft, boxSize, scale, target);
+            boxTopLeft, boxSize, scale, target, pixelCap);
         if (!key.Equals(mKey))
         {
-            (mPieces, mPixelSize) = TextBlock.Layout(t, boxTopLeft, boxSize, scale, target.MeasureText);
+            (mPieces, mPixelSize) = TextBlock.Layout(t, boxTopLeft, boxSize, scale, target.MeasureText, pixelCap);
             mKey = key;
         }
         return (mPieces, mPixelSize);
@@ -29,5 +29,5 @@ internal sealed class TextLayoutCache : IFreshOnCopy
 
     private readonly record struct Key(string? Text, bool Rich, FontStyle Style, bool FontBold, Color Color, int FontSize,
         bool BestFit, int MinSize, int MaxSize, bool Wrap, float LineSpacing, TextAnchor Alignment,
-        Vector2 TopLeft, Vector2 Size, float Scale, IDrawTarget? Target);
+        Vector2 TopLeft, Vector2 Size, float Scale, IDrawTarget? Target, int PixelCap);
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rummy.Engine;
 using Rummy.Platform;
 using Rummy.Scenes;
@@ -45,19 +44,19 @@ public sealed class AccountLayoutTests : IDisposable
 
         float scale = height / MenuStyle.ReferenceHeight;
         var screen = new Rect(0, 0, width, height);
-        var standing = OnScreen(World.AllObjects().Single(go => go.name == "Standing").GetComponent<Image>()!);
+        var standing = UiRects.OnScreen(World.AllObjects().Single(go => go.name == "Standing").GetComponent<Image>()!);
         var placed = new List<Rect>();
         foreach (string name in Services)
         {
             var button = UiButtons.Find(name);
-            var face = OnScreen(button.GetComponent<Image>()!);
+            var face = UiRects.OnScreen(button.GetComponent<Image>()!);
             Assert.True(Inside(face, screen), $"{name} at {face} leaves the window");
-            Assert.False(Overlap(face, standing), $"{name} at {face} lies on the standing {standing}");
-            Assert.DoesNotContain(placed, other => Overlap(other, face));
+            Assert.False(UiRects.Overlap(face, standing), $"{name} at {face} lies on the standing {standing}");
+            Assert.DoesNotContain(placed, other => UiRects.Overlap(other, face));
             placed.Add(face);
 
             var label = button.GetComponentInChildren<Text>()!;
-            var box = OnScreen(label);
+            var box = UiRects.OnScreen(label);
             var (pieces, px) = TextBlock.Layout(label, box.min, box.size, scale,
                 (text, size, _) => TextLayout.VisibleLength(text) * size * CharWidth);
             Assert.Single(pieces.Select(p => p.TopLeft.Y).Distinct());
@@ -68,20 +67,6 @@ public sealed class AccountLayoutTests : IDisposable
             Assert.True(px >= MenuStyle.ButtonSize * scale * 0.8f, $"{name} is drawn at {px} px");
         }
     }
-
-    /// <summary>A graphic's rectangle in window pixels (y up); the account's UI is not turned.</summary>
-    private static Rect OnScreen(Graphic graphic)
-    {
-        var canvas = UiTraversal.RootCanvas(graphic.transform)!;
-        var item = UiTraversal.DrawList(canvas).Single(i => i.Graphic == graphic);
-        var m = item.ToCanvas * Matrix3x2.CreateScale(canvas.scaleFactor);
-        var a = Vector2.Transform(item.Rect.min, m);
-        var b = Vector2.Transform(item.Rect.max, m);
-        return Rect.MinMax(Vector2.Min(a, b), Vector2.Max(a, b));
-    }
-
-    private static bool Overlap(Rect a, Rect b) =>
-        a.xMin < b.xMax - 0.5f && b.xMin < a.xMax - 0.5f && a.yMin < b.yMax - 0.5f && b.yMin < a.yMax - 0.5f;
 
     private static bool Inside(Rect r, Rect outer) =>
         r.xMin >= outer.xMin - 0.5f && r.yMin >= outer.yMin - 0.5f && r.xMax <= outer.xMax + 0.5f && r.yMax <= outer.yMax + 0.5f;

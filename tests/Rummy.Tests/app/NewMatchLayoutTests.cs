@@ -1,0 +1,115 @@
+using Rummy.Engine;
+using Rummy.Platform;
+using Rummy.Scenes;
+using Rummy.Tests.Framework;
+
+namespace Rummy.Tests.App;
+
+/// <summary>
+/// The new-match dialog in a wide, a small and a tall window, in both builds: every text of a row on one
+/// line inside its place, a row's label clear of its choices, and the choices of one row at one size,
+/// the largest at which all of them fit.
+/// </summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class NewMatchLayoutTests : IDisposable
+{
+    // Wider than the window's font, so a text passes only with room to spare.
+    private const float CharWidth = 0.62f;
+
+    private readonly MenuDriver mDriver = new();
+    private PrefsFixture? mPrefs;
+
+    public void Dispose()
+    {
+        mPrefs?.Dispose();
+        mDriver.Dispose();
+    }
+
+    private static float Wide(string text, int size, bool bold) => TextLayout.VisibleLength(text) * size * CharWidth;
+
+    private static float Headless(string text, int size, bool bold) => TextLayout.VisibleLength(text) * size * PaintRecorder.CharWidth;
+
+    [Theory]
+    [InlineData(GameData.GameType.GinRummy, 1280, 800)]
+    [InlineData(GameData.GameType.GinRummy, 800, 600)]
+    [InlineData(GameData.GameType.GinRummy, 700, 1100)]
+    [InlineData(GameData.GameType.IndianRummy, 1280, 800)]
+    [InlineData(GameData.GameType.IndianRummy, 800, 600)]
+    [InlineData(GameData.GameType.IndianRummy, 700, 1100)]
+    public void RowLabelsStayClearOfChoicesThatShareOneSizeOnOneLine(GameData.GameType type, int width, int height)
+    {
+        mPrefs = new PrefsFixture(type);
+        mDriver.App.Resize(width, height);
+        mDriver.Start();
+        mDriver.Press("Play");
+        mDriver.StepUntil(SavedGamesScene.Name);
+        mDriver.Press("New Match");
+        mDriver.App.StepSeconds(1);
+
+        float scale = height / MenuStyle.ReferenceHeight;
+        var dialog = Object.FindObjectsOfType<RectTransform>().Single(t => t.gameObject.name == "New Match Dialog");
+        var rows = dialog.GetComponentsInChildren<RectTransform>().Where(t => t.gameObject.name.StartsWith("Row ")).ToList();
+        Assert.True(rows.Count >= 5);
+        int choicesSeen = 0;
+        foreach (var row in rows)
+        {
+            var choices = row.GetComponentsInChildren<Toggle>().ToList();
+            var choiceTexts = choices.Select(c => c.GetComponentInChildren<Text>()!).Where(Shown).ToList();
+            var ownTexts = row.GetComponentsInChildren<Text>().Where(t => t.transform.parent == row && Shown(t)).ToList();
+            // Everything a choice or a slider takes up: its box and its drawn text.
+            var taken = choices.Select(c => UiRects.OnScreen(c.targetGraphic!))
+                .Concat(row.GetComponentsInChildren<Slider>().Select(s => UiRects.OnScreen(s.GetComponent<Image>()!)))
+                .Concat(choiceTexts.Select(Drawn)).ToList();
+            foreach (var text in ownTexts)
+            {
+                var drawn = Drawn(text);
+                Assert.DoesNotContain(taken, t => UiRects.Overlap(t, drawn));
+                var nearest = taken.Where(t => t.xMin >= drawn.xMax).Select(t => t.xMin - drawn.xMax).DefaultIfEmpty(float.MaxValue).Min();
+                Assert.True(nearest >= 6 * scale, $"\"{text.text}\" ends {nearest} px before the next choice");
+            }
+            for (int i = 0; i < choiceTexts.Count; i++)
+            {
+                for (int j = i + 1; j < choiceTexts.Count; j++)
+                {
+                    Assert.False(UiRects.Overlap(Drawn(choiceTexts[i]), Drawn(choiceTexts[j])),
+                        $"\"{choiceTexts[i].text}\" runs into \"{choiceTexts[j].text}\"");
+                }
+            }
+            if (choiceTexts.Count > 1 && choiceTexts[0].sizeGroup is { } group)
+            {
+                // Drawn at the smallest of the sizes each would fit at alone.
+                Assert.All(choiceTexts, t => Assert.Same(group, t.sizeGroup));
+                int alone = choiceTexts.Min(t => Layout(t, Headless).PixelSize);
+                Assert.Equal(alone, group.pixelSize);
+                choicesSeen += choiceTexts.Count;
+            }
+        }
+        // The match lengths, the four opponents, and the hand sizes of the build that has two.
+        Assert.True(choicesSeen >= 7, $"{choicesSeen} choices share a size");
+    }
+
+    private static bool Shown(Text text) => text.gameObject.activeInHierarchy && !string.IsNullOrEmpty(text.text);
+
+    /// <summary>A text laid out in its place at its group's size, as the window draws it.</summary>
+    private static (List<TextPiece> Pieces, int PixelSize) Layout(Text text, Func<string, int, bool, float> measure,
+        int cap = int.MaxValue)
+    {
+        var box = UiRects.OnScreen(text);
+        float scale = UiTraversal.RootCanvas(text.transform)!.scaleFactor;
+        return TextBlock.Layout(text, box.min, box.size, scale, measure, cap);
+    }
+
+    /// <summary>Where a text's letters lie, after checking that they make one line inside its place.</summary>
+    private static Rect Drawn(Text text)
+    {
+        var box = UiRects.OnScreen(text);
+        var (pieces, _) = Layout(text, Wide, text.sizeGroup?.pixelSize ?? int.MaxValue);
+        Assert.Single(pieces.Select(p => p.TopLeft.Y).Distinct());
+        // Struck letters are drawn plain with a line through them.
+        Assert.Equal(text.text.Replace("\u0336", ""), string.Concat(pieces.Select(p => p.Text)));
+        float left = pieces.Min(p => p.TopLeft.X);
+        float right = pieces.Max(p => p.TopLeft.X + p.Width);
+        Assert.True(left >= box.xMin - 0.5f && right <= box.xMax + 0.5f, $"\"{text.text}\" spans {left}..{right} in {box}");
+        return Rect.MinMax(new System.Numerics.Vector2(left, box.yMin), new System.Numerics.Vector2(right, box.yMax));
+    }
+}
