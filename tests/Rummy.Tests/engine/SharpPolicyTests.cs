@@ -83,6 +83,25 @@ public sealed class SharpPolicyTests : IDisposable
         Assert.True(chosen.Count >= 3);
     }
 
+    [Fact]
+    public void RelaxedNeverThrowsBackTheCardItHasJustDrawn()
+    {
+        var chosen = new HashSet<string>();
+        for (int seed = 0; seed < 40; seed++)
+        {
+            (_, ComputerRummyHand computer) = Seat(OpponentDifficulty.Relaxed, "3H 4H 5H 9C 9D 9S 2C 3D 4S KH");
+            ComputerRummyHand.randomSource = new Random(seed);
+            Card drawn = Cards.list("JC")[0];
+            Assert.True(computer.takeCard(drawn));
+            chosen.Add(Cards.text(computer.cardToDiscard()));
+            mFixture!.Dispose();
+            mFixture = null;
+        }
+
+        Assert.DoesNotContain("JC", chosen);
+        Assert.True(chosen.Count >= 3);
+    }
+
     [Theory]
     // One point from gin with a full stock: play on for gin (and for the undercut if the user knocks).
     [InlineData(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D AS", 31, false)]
