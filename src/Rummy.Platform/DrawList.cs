@@ -30,11 +30,46 @@ internal sealed class DrawList(IDrawTarget measurer) : IDrawTarget
         return true;
     }
 
-    internal void Replay(IDrawTarget target)
+    /// <summary>How many first draws this list and <paramref name="other"/> have in common.</summary>
+    internal int SharedStart(DrawList other)
     {
-        foreach (var command in mCommands)
+        int n = Math.Min(mCommands.Count, other.mCommands.Count);
+        int i = 0;
+        while (i < n && mCommands[i].Equals(other.mCommands[i]))
         {
-            command.Replay(target);
+            i++;
+        }
+        return i;
+    }
+
+    /// <summary>Whether this list begins with exactly <paramref name="start"/>.</summary>
+    internal bool StartsWith(DrawCommand[] start)
+    {
+        if (start.Length > mCommands.Count)
+        {
+            return false;
+        }
+        for (int i = 0; i < start.Length; i++)
+        {
+            if (!mCommands[i].Equals(start[i]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>A copy of the first <paramref name="count"/> draws.</summary>
+    internal DrawCommand[] Take(int count) => mCommands.GetRange(0, count).ToArray();
+
+    internal DrawCommand this[int index] => mCommands[index];
+
+    /// <summary>Draws the commands from <paramref name="from"/> up to (not including) <paramref name="to"/> (by default all).</summary>
+    internal void Replay(IDrawTarget target, int from = 0, int to = int.MaxValue)
+    {
+        for (int i = from; i < Math.Min(to, mCommands.Count); i++)
+        {
+            mCommands[i].Replay(target);
         }
     }
 

@@ -74,8 +74,9 @@ internal sealed class FrameLoop
             backend.Skip();
             return;
         }
+        var previous = mShownValid ? mShown : null;
         mShownValid = false;
-        mFrame.Replay(backend.target);
+        backend.Draw(mFrame, previous);
         backend.Present();
         (mFrame, mShown) = (mShown, mFrame);
         mShownValid = true;

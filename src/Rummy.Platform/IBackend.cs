@@ -17,6 +17,12 @@ internal interface IBackend : IDisposable
     /// </summary>
     void TakeInEvents();
 
+    /// <summary>
+    /// Draws <paramref name="frame"/>; <paramref name="previous"/> is the frame drawn before it, null when
+    /// the screen may not show it.
+    /// </summary>
+    void Draw(DrawList frame, DrawList? previous) => frame.Replay(target);
+
     /// <summary>Shows what was drawn.</summary>
     void Present();
 

@@ -33,12 +33,19 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
     /// <summary>How long after the last move of the pointer, button or key the player counts as at the controls.</summary>
     private const double ActiveSeconds = 2;
 
+    private const int GlZero = 0;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+
     private readonly FontCache mFonts;
     private readonly SpriteTextureCache mSprites;
     private readonly List<PosixSignalRegistration> mSignals = [];
     private readonly InputQueue mInput = new(new RaylibInputSource());
     private readonly System.Diagnostics.Stopwatch mClock = System.Diagnostics.Stopwatch.StartNew();
     private readonly FrameStatsFile? mStats = FrameStatsFile.FromEnvironment();
+    private readonly StaticLayer mLayer = new();
+    private RenderTexture2D? mLayerPicture;
+    private bool mPaintingLayer;
     private volatile bool mSignalled;
     private bool mDrawing;
     private bool mPremultipliedBlend;
@@ -97,31 +104,90 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
 
     public void Clear(Color color)
     {
+        // While the kept picture is painted, the frame has not begun.
+        if (!mPaintingLayer)
+        {
+            Raylib.BeginDrawing();
+            mDrawing = true;
+        }
+        Raylib.ClearBackground(RaylibColors.From(color));
+    }
+
+    public void Draw(DrawList frame, DrawList? previous)
+    {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        if (mLayerPicture is { } old && (old.Texture.Width != width || old.Texture.Height != height))
+        {
+            Raylib.UnloadRenderTexture(old);
+            mLayerPicture = null;
+            mLayer.Forget();
+        }
+        var (covered, paint) = mLayer.Plan(frame, previous);
+        if (covered == 0)
+        {
+            frame.Replay(this);
+            return;
+        }
+        // Every picture the kept draws use is ready (painting one needs the render target to itself)
+        // and counts as shown, so that it stays in the cache for the next time the table changes.
+        for (int i = 0; i < covered; i++)
+        {
+            if (frame[i] is { kind: DrawCommand.Kind.Sprite } c)
+            {
+                Find(c.sprite!, c.b, c.portion);
+            }
+        }
+        if (paint && !PaintLayer(frame, covered, width, height))
+        {
+            frame.Replay(this);
+            return;
+        }
         Raylib.BeginDrawing();
         mDrawing = true;
-        Raylib.ClearBackground(RaylibColors.From(color));
+        // A plain copy, alpha and all: the window then holds what drawing the kept draws would have left.
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        var picture = mLayerPicture!.Value.Texture;
+        Raylib.DrawTextureRec(picture, new Rectangle(0, 0, picture.Width, -picture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
+        mPremultipliedBlend = false;
+        frame.Replay(this, covered);
+    }
+
+    // Paints the first draws of the frame into the kept picture; false (and the picture forgotten) when that fails.
+    private bool PaintLayer(DrawList frame, int count, int width, int height)
+    {
+        mLayerPicture ??= Raylib.LoadRenderTexture(width, height);
+        Raylib.BeginTextureMode(mLayerPicture.Value);
+        mPaintingLayer = true;
+        try
+        {
+            frame.Replay(this, 0, count);
+            return true;
+        }
+        catch (Exception e)
+        {
+            mLayer.Forget();
+            Debug.LogException(e);
+            return false;
+        }
+        finally
+        {
+            UsePremultipliedBlend(false);
+            mPaintingLayer = false;
+            Raylib.EndTextureMode();
+        }
     }
 
     public void DrawSprite(Sprite sprite, Vector2 center, Vector2 size, float rotation, Color tint, Rect portion)
     {
+        if (Find(sprite, size, portion) is not { } found)
+        {
+            return;
+        }
         float w = MathF.Abs(size.X);
         float h = MathF.Abs(size.Y);
-        if (w < 0.5f || h < 0.5f)
-        {
-            return;
-        }
-        float ppu = Math.Max(w / Math.Max(sprite.size.X * portion.width, 1e-6f), h / Math.Max(sprite.size.Y * portion.height, 1e-6f));
-        int paints = mSprites.paintCount;
-        var lookup = mSprites.Lookup(sprite, ppu, portion);
-        if (mSprites.paintCount != paints)
-        {
-            // Painting a picture leaves the usual blending switched on.
-            mPremultipliedBlend = false;
-        }
-        if (lookup is not { } found)
-        {
-            return;
-        }
         var src = found.Source;
         if (size.X < 0)
         {
@@ -136,6 +202,26 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
         var shade = found.Premultiplied ? new Color(tint.r * tint.a, tint.g * tint.a, tint.b * tint.a, tint.a) : tint;
         Raylib.DrawTexturePro(found.Texture, src, new Rectangle(center.X, center.Y, w, h), new Vector2(w / 2, h / 2), rotation,
             RaylibColors.From(shade));
+    }
+
+    // The picture of a sprite drawn at this size (painted now if need be); null when it is too small to draw.
+    private (Raylib_cs.Texture2D Texture, Rectangle Source, bool Premultiplied)? Find(Sprite sprite, Vector2 size, Rect portion)
+    {
+        float w = MathF.Abs(size.X);
+        float h = MathF.Abs(size.Y);
+        if (w < 0.5f || h < 0.5f)
+        {
+            return null;
+        }
+        float ppu = Math.Max(w / Math.Max(sprite.size.X * portion.width, 1e-6f), h / Math.Max(sprite.size.Y * portion.height, 1e-6f));
+        int paints = mSprites.paintCount;
+        var lookup = mSprites.Lookup(sprite, ppu, portion);
+        if (mSprites.paintCount != paints)
+        {
+            // Painting a picture leaves the usual blending switched on.
+            mPremultipliedBlend = false;
+        }
+        return lookup;
     }
 
     public void DrawRect(Vector2 center, Vector2 size, float rotation, Color color)
@@ -242,6 +328,10 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
         foreach (var s in mSignals)
         {
             s.Dispose();
+        }
+        if (mLayerPicture is { } layer)
+        {
+            Raylib.UnloadRenderTexture(layer);
         }
         mSprites.Dispose();
         mFonts.Dispose();
