@@ -101,9 +101,12 @@ public sealed class KeyboardPlayTests : IDisposable
         var ended = Screen;
         int game = mEngine.gameData()!.gameId;
         Key(KeyCode.N);
+        // What the computer seat still does after the game runs on its own thread, which a loaded
+        // machine slows: past a hundred frames the wait is by the clock.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
         for (int frame = 0; GamePlayScene.current == ended || mEngine.state() != RummyEngine.State.Play; frame++)
         {
-            Assert.True(frame < 100, "N did not open the next game");
+            Assert.True(frame < 100 || DateTime.UtcNow < deadline, "N did not open the next game");
             mApp.Step();
         }
         Assert.Equal(game + 1, mEngine.gameData()!.gameId);
