@@ -33,9 +33,10 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
     /// <summary>How long after the last move of the pointer, button or key the player counts as at the controls.</summary>
     private const double ActiveSeconds = 2;
 
-    private const int GlZero = 0;
-    private const int GlOne = 1;
-    private const int GlFuncAdd = 0x8006;
+    private const uint GlReadFramebuffer = 0x8CA8;
+    private const uint GlDrawFramebuffer = 0x8CA9;
+    private const uint GlFramebuffer = 0x8D40;
+    private const int GlColorBufferBit = 0x4000;
 
     private readonly FontCache mFonts;
     private readonly SpriteTextureCache mSprites;
@@ -145,15 +146,20 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
         }
         Raylib.BeginDrawing();
         mDrawing = true;
-        // A plain copy, alpha and all: the window then holds what drawing the kept draws would have left.
-        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.Custom);
-        var picture = mLayerPicture!.Value.Texture;
-        Raylib.DrawTextureRec(picture, new Rectangle(0, 0, picture.Width, -picture.Height), Vector2.Zero, Raylib_cs.Color.White);
-        Raylib.EndBlendMode();
-        mPremultipliedBlend = false;
+        // A plain copy of the pixels, alpha and all (no drawing, so no filtering or blending): the window
+        // then holds what drawing the kept draws would have left.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, mLayerPicture!.Value.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
         frame.Replay(this, covered);
     }
+
+    // The binding offers this call without its rectangles.
+    [DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth,
+        int dstHeight, int bufferMask);
 
     // Paints the first draws of the frame into the kept picture; false (and the picture forgotten) when that fails.
     private bool PaintLayer(DrawList frame, int count, int width, int height)
