@@ -8,15 +8,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 secs=${1:-6}
-dotnet build -c Release src/Rummy -v q -nologo >/dev/null
-work=$(mktemp -d)
-n=$(( 100 + RANDOM % 100 ))
-while [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ]; do n=$(( 100 + RANDOM % 150 )); done
-Xvfb ":$n" -screen 0 1280x800x24 >"$work/xvfb.log" 2>&1 &
-xvfb=$!
-export DISPLAY=":$n" XDG_DATA_HOME="$work/data" RUMMY_FRAME_STATS="$work/frames"
-trap 'kill $game $xvfb 2>/dev/null || true; rm -rf "$work"' EXIT
-sleep 1
+. bench/scripts/virtual-screen.sh
 dotnet src/Rummy/bin/Release/net10.0/Rummy.dll >"$work/game.log" 2>&1 &
 game=$!
 for _ in $(seq 1 60); do

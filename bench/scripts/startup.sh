@@ -11,16 +11,7 @@ cd "$(dirname "$0")/../.."
 marks=0
 if [ "${1:-}" = "--marks" ]; then marks=1; shift; fi
 runs=${1:-5}
-dotnet build -c Release src/Rummy -v q -nologo >/dev/null
-work=$(mktemp -d)
-n=$(( 100 + RANDOM % 100 ))
-while [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ]; do n=$(( 100 + RANDOM % 150 )); done
-Xvfb ":$n" -screen 0 1280x800x24 >"$work/xvfb.log" 2>&1 &
-xvfb=$!
-game=
-trap 'kill $game $xvfb 2>/dev/null || true; rm -rf "$work"' EXIT
-sleep 1
-export DISPLAY=":$n" XDG_DATA_HOME="$work/data" RUMMY_FRAME_STATS="$work/frames"
+. bench/scripts/virtual-screen.sh
 times=()
 for run in $(seq 0 "$runs"); do
   rm -f "$RUMMY_FRAME_STATS"

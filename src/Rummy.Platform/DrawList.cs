@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 
 namespace Rummy.Platform;
@@ -14,21 +15,7 @@ internal sealed class DrawList(IDrawTarget measurer) : IDrawTarget
     internal int count => mCommands.Count;
 
     /// <summary>Whether drawing this list gives the same picture as drawing <paramref name="other"/>.</summary>
-    internal bool SameAs(DrawList other)
-    {
-        if (mCommands.Count != other.mCommands.Count)
-        {
-            return false;
-        }
-        for (int i = 0; i < mCommands.Count; i++)
-        {
-            if (!mCommands[i].Equals(other.mCommands[i]))
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    internal bool SameAs(DrawList other) => count == other.count && SharedStart(other) == count;
 
     /// <summary>How many first draws this list and <paramref name="other"/> have in common.</summary>
     internal int SharedStart(DrawList other)
@@ -43,21 +30,8 @@ internal sealed class DrawList(IDrawTarget measurer) : IDrawTarget
     }
 
     /// <summary>Whether this list begins with exactly <paramref name="start"/>.</summary>
-    internal bool StartsWith(DrawCommand[] start)
-    {
-        if (start.Length > mCommands.Count)
-        {
-            return false;
-        }
-        for (int i = 0; i < start.Length; i++)
-        {
-            if (!mCommands[i].Equals(start[i]))
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    internal bool StartsWith(DrawCommand[] start) =>
+        start.Length <= count && CollectionsMarshal.AsSpan(mCommands)[..start.Length].SequenceEqual(start);
 
     /// <summary>A copy of the first <paramref name="count"/> draws.</summary>
     internal DrawCommand[] Take(int count) => mCommands.GetRange(0, count).ToArray();
