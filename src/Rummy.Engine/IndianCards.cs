@@ -1,18 +1,17 @@
 namespace Rummy.Engine;
 
 /// <summary>
-/// Cards of an Indian Rummy game as small numbers, for the quick computer players: a card is its
-/// suit times 13 plus its rank (ace 0 .. king 12); jokers have no number and are counted apart.
+/// Cards of an Indian Rummy game as small numbers, for the quick computer players: a card's number
+/// is its place in the pack (<see cref="GinCards.indexOf"/>); jokers have no number and are counted apart.
 /// Cards of the wild card's value keep their number: they may stand for any card of a meld, or
 /// play as themselves in a pure sequence.
 /// </summary>
 internal static class IndianCards
 {
-    public const int Codes = 52;
+    public const int Codes = GinCards.PackSize;
 
     /// <summary>The number of a card; −1 for a joker (or no card).</summary>
-    public static int codeOf(Card card) =>
-        card.isJoker() || card.isNull() ? -1 : ((int)card.suite() - 1) * 13 + (int)card.value() - 1;
+    public static int codeOf(Card card) => GinCards.indexOf(card);
 
     /// <summary>The rank (ace 0 .. king 12) whose cards are wild; −1 when there is no wild card.</summary>
     public static int wildRank(Card wild) => wild.isNull() || wild.isJoker() ? -1 : (int)wild.value() - 1;
