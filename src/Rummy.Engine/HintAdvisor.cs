@@ -39,7 +39,7 @@ public static class HintAdvisor
             if (seat.canTake(top) || !mayDrawFromStock && after < now)
             {
                 return new HandHint(HandHint.Move.TakeUpCard, top, "Take the " + CardName.of(top),
-                    after < now ? "It brings your deadwood from " + now + " to " + after + " after the discard"
+                    after < now ? "It brings your " + countWord() + " from " + now + " to " + after + " after the discard"
                         : "It fits your hand better than an unseen card is likely to");
             }
             if (!mayDrawFromStock)
@@ -86,8 +86,11 @@ public static class HintAdvisor
         var full = HandArrangement.of(user);
         bool loose = !full.melds.Any(m => m.cards.Exists(c => c.id() == mine.id()));
         return new HandHint(HandHint.Move.Discard, mine, "Discard the " + name,
-            (loose ? "It is in none of your melds" : "It costs your melds least") + "; deadwood " + arranged.score + " after it");
+            (loose ? "It is in none of your melds" : "It costs your melds least") + "; " + countWord() + " " + arranged.score + " after it");
     }
+
+    /// <summary>What the cards outside melds are called: deadwood in Gin, points at stake in Indian Rummy.</summary>
+    private static string countWord() => EngineConfig.rules().choose("deadwood", "points");
 
     /// <summary>A computer hand in the user's seat: the same cards, turns and record of taken and dropped cards.</summary>
     private static ComputerRummyHand twin(RummyHand user, List<Card> cards)

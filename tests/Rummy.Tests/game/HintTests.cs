@@ -32,6 +32,7 @@ public class HintTests
             }
             var draw = Advise(hand);
             hints++;
+            SpeaksOfItsOwnGame(ruleSet, draw);
             switch (draw.move)
             {
                 case HandHint.Move.TakeUpCard:
@@ -57,6 +58,7 @@ public class HintTests
 
             var discard = Advise(hand);
             hints++;
+            SpeaksOfItsOwnGame(ruleSet, discard);
             Assert.Contains(discard.move, new[] { HandHint.Move.Discard, HandHint.Move.Knock, HandHint.Move.Gin });
             var card = TableFixture.You.cards().Find(c => c.id() == discard.card!.id());
             Assert.NotNull(card);
@@ -118,6 +120,15 @@ public class HintTests
         TableFixture.Engine.pass();
         table.App.Step();
         Assert.False(table.Parts.hint.ShowHint());
+    }
+
+    /// <summary>Indian Rummy has points at stake, not deadwood: a hint uses its own game's words.</summary>
+    private static void SpeaksOfItsOwnGame(GameData.GameType ruleSet, HandHint hint)
+    {
+        if (ruleSet == GameData.GameType.IndianRummy)
+        {
+            Assert.DoesNotContain("deadwood", hint.text + " " + hint.why, StringComparison.OrdinalIgnoreCase);
+        }
     }
 
     private static HandHint Advise(HandView hand)
