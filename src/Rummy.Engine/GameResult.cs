@@ -101,7 +101,9 @@ public static class GameResult
         List<Card> laidOff = hand.layoffCards();
         var deadwood = shown.deadwood.Where(c => !laidOff.Exists(l => l.id() == c.id())).ToList();
         string melds = shown.melds.Count == 0 ? "no melds" : string.Join("  ", shown.melds.Select(m => cardsText(m.cards)));
-        string line = hand.name() + ": " + melds + "; deadwood " + (deadwood.Count == 0 ? "none" : cardsText(deadwood))
+        // Indian Rummy counts points at stake, not deadwood: its cards outside melds are just loose.
+        string line = hand.name() + ": " + melds + "; " + EngineConfig.rules().choose("deadwood", "loose") + " "
+            + (deadwood.Count == 0 ? "none" : cardsText(deadwood))
             + " = " + hand.handScore();
         if (laidOff.Count > 0)
         {

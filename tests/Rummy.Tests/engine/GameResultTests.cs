@@ -87,6 +87,8 @@ public class GameResultTests
         engine.checkWinningPlayer(you);
         Assert.Equal("You declared!", GameResult.headline(engine));
         Assert.EndsWith("; 93 points", GameResult.handLines(engine)[1]);
+        Assert.Contains("; loose ", GameResult.handLines(engine)[1]);
+        Assert.DoesNotContain("deadwood", string.Join("\n", GameResult.handLines(engine)));
         Assert.EndsWith("; 0 points", GameResult.handLines(engine)[0]);
     }
 
@@ -123,5 +125,7 @@ public class GameResultTests
         engine.SaveScore();
         Assert.True(engine.isPlayerOut(computer.name()));
         Assert.EndsWith("; 93 points", GameResult.handLines(engine)[1]);
+        Assert.Contains("; loose ", GameResult.handLines(engine)[1]);
+        Assert.DoesNotContain("deadwood", string.Join("\n", GameResult.handLines(engine)));
     }
 }
