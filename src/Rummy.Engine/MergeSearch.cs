@@ -190,7 +190,7 @@ internal sealed class MergeSearch
     // ----- Resolvers: null means "go on in the loop"; a list is the finished result -----
 
     private MeldQueue? mergeCommonNoJokerMelds(SearchMeld meldFrom, SearchMeld meldTo, MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth, int atLeast) =>
-        bestMelds(CSAIPlayer1.mergeType(meldFrom.type), meldFrom, CSAIPlayer1.mergeType(meldTo.type), meldTo, meldsToMerge, mergedMelds, depth, atLeast);
+        bestMelds(meldFrom.mergeType, meldFrom, meldTo.mergeType, meldTo, meldsToMerge, mergedMelds, depth, atLeast);
 
     private MeldQueue? bestMelds(
         CSAIPlayer1.MergeType firstType, SearchMeld first, CSAIPlayer1.MergeType secondType, SearchMeld second,
@@ -330,6 +330,7 @@ internal sealed class MergeSearch
         }
         // Each pairing is kept apart at most once in a search; when the two meet again they combine.
         mMeldInfo.Add(pair);
+        shareKinds(meldsToMerge);
         MeldQueue queue = copyOf(meldsToMerge);
         MeldQueue merged = copyOf(mergedMelds);
         if (jokersFromMergedSet)
@@ -368,9 +369,19 @@ internal sealed class MergeSearch
 
     private MeldQueue branchOnCopies(MeldQueue meldsToMerge, MeldQueue mergedMelds, SearchMeld[] added, int depth, int atLeast)
     {
+        shareKinds(meldsToMerge);
         MeldQueue queue = copyOf(meldsToMerge);
         queue.pushBack(added);
         return mergeMelds(queue, copyOf(mergedMelds), depth + 1, atLeast);
+    }
+
+    /// <summary>Both branches start from this queue: what its melds allow is gathered once, for the bound of each.</summary>
+    private void shareKinds(MeldQueue meldsToMerge)
+    {
+        if (!mSurveying)
+        {
+            meldsToMerge.gatherKinds();
+        }
     }
 
     /// <summary>The last branch of a resolver needs no copies: nobody looks at the lists afterwards.</summary>
@@ -454,6 +465,12 @@ internal sealed class MergeSearch
         {
             return int.MinValue;
         }
+        // A result is compared again at every level it is handed up through.
+        return melds.score ??= rate(melds);
+    }
+
+    private int rate(MeldQueue melds)
+    {
         SearchCards cards = mMelds.cards;
         var tally = MeldTally.start(cards.EveryMeldCounts);
         for (int i = 0; i < melds.Count; i++)
