@@ -73,6 +73,30 @@ internal sealed class MeldQueue
         return meld;
     }
 
+    /// <summary>
+    /// Takes out the meld at <paramref name="index"/> and turns the list so that the melds after it
+    /// come first and those before it follow them: the list as taking melds from the front and
+    /// adding them at the back up to that meld would leave it.
+    /// </summary>
+    public SearchMeld takeTurning(int index)
+    {
+        while (mCount + index > mItems.Length)
+        {
+            grow();
+        }
+        int mask = mItems.Length - 1;
+        for (int i = 0; i < index; i++)
+        {
+            mItems[(mHead + mCount + i) & mask] = mItems[(mHead + i) & mask];
+        }
+        SearchMeld meld = mItems[(mHead + index) & mask];
+        mHead = (mHead + index + 1) & mask;
+        mCount--;
+        mKindsKnown = false;
+        forget(meld);
+        return meld;
+    }
+
     public void pushBack(SearchMeld meld)
     {
         ensureRoom();
