@@ -160,7 +160,7 @@ public static partial class GamePlayScene
         // Not modal: the user is meant to go on and rearrange the cards it points at.
         // Beside the result banner, clear of the shown rows above it; in portrait the rows fill the top
         // and the tip lies low, over the user's own fan that it speaks of.
-        var tip = Window(canvas, "Card Rearrange Message", new Vector2(0.67f, 0.255f), new Vector2(0.995f, 0.425f), modal: false);
+        var tip = Window(canvas, "Card Rearrange Message", new Vector2(0.7f, 0.255f), new Vector2(0.995f, 0.425f), modal: false);
         InPortrait(tip.window, new Vector2(0.04f, 0.015f), new Vector2(0.96f, 0.125f));
         Text(tip.window, "Message", RearrangeText, 22, new Vector2(0.04f, 0.1f), new Vector2(0.8f, 0.9f));
         var tipObject = tip.dialog;
