@@ -359,7 +359,7 @@ public static class TableBuilder
     }
 
     /// <summary>Keeps an aid where it is in landscape and moves it to the given anchors in portrait, where the piles fill the middle.</summary>
-    private static void Oriented(RectTransform rect, Vector2 portraitMin, Vector2 portraitMax)
+    internal static void Oriented(RectTransform rect, Vector2 portraitMin, Vector2 portraitMax)
     {
         var anchors = rect.gameObject.AddComponent<UIAnchorOnSizeChange>();
         anchors.landscapeMin = anchors.startMin = rect.anchorMin;
