@@ -176,7 +176,8 @@ public static partial class GamePlayScene
         var body = Text(info.window, "Message", message, 26, new Vector2(0.08f, 0.25f), new Vector2(0.92f, 0.82f));
         body.alignment = TextAnchor.MiddleLeft;
         var dialog = info.dialog;
-        DialogButton(info.window, button, new Vector2(0.35f, 0.06f), new Vector2(0.65f, 0.2f), () => dialog.SetActive(false));
+        var answer = DialogButton(info.window, button, new Vector2(0.35f, 0.06f), new Vector2(0.65f, 0.2f), () => dialog.SetActive(false));
+        dialog.AddComponent<ReturnKeyButton>().button = answer;
         // The back key closes it as its button does, before it would leave the table.
         dialog.AddComponent<BackKeyDialog>().close = () => dialog.SetActive(false);
         return dialog;
@@ -218,11 +219,14 @@ public static partial class GamePlayScene
         TableBuilder.Oriented(caption.rectTransform, new Vector2(0.3f, 0.429f), new Vector2(0.7f, 0.466f));
         Text(caption.transform, "Title", "Wild card", 24, new Vector2(0.05f, 0.1f), new Vector2(0.6f, 0.9f));
         var captionObject = caption.gameObject;
-        DialogButton(caption.transform, "OK", new Vector2(0.62f, 0.14f), new Vector2(0.95f, 0.86f), () =>
+        var ok = DialogButton(caption.transform, "OK", new Vector2(0.62f, 0.14f), new Vector2(0.95f, 0.86f), () =>
         {
             captionObject.SetActive(false);
             dialog.CloseDialog();
         });
+        // Enter and the back key close it as its OK does, as they close the table's other dialogs.
+        captionObject.AddComponent<ReturnKeyButton>().button = ok;
+        captionObject.AddComponent<BackKeyDialog>().close = ok.onClick.Invoke;
         return holder;
     }
 

@@ -235,6 +235,7 @@ public static class TableBuilder
         var ok = TableUiBuilder.TextButton(window.transform, "OK", "OK", new Vector2(0.38f, 0.06f), new Vector2(0.62f, 0.24f));
         var dialogObject = dialog.gameObject;
         ok.onClick.AddListener(() => dialogObject.SetActive(false));
+        dialogObject.AddComponent<ReturnKeyButton>().button = ok;
         dialogObject.SetActive(false);
         hand.nonRummyDeclareDialog = dialogObject;
     }
