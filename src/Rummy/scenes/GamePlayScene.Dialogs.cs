@@ -216,7 +216,7 @@ public static partial class GamePlayScene
         // One line under the card: its name and the button that closes it.
         var caption = MenuUi.Panel("Wild Card Caption", canvas, new Vector2(0.34f, 0.385f), new Vector2(0.66f, 0.455f), 5f);
         // In portrait the turn prompt spans the table just under it: the caption takes the narrow gap between the card and the prompt.
-        TableBuilder.Oriented(caption.rectTransform, new Vector2(0.3f, 0.429f), new Vector2(0.7f, 0.466f));
+        MenuUi.Oriented(caption.rectTransform, new Vector2(0.3f, 0.429f), new Vector2(0.7f, 0.466f));
         Text(caption.transform, "Title", "Wild card", 24, new Vector2(0.05f, 0.1f), new Vector2(0.6f, 0.9f));
         var captionObject = caption.gameObject;
         var ok = DialogButton(caption.transform, "OK", new Vector2(0.62f, 0.14f), new Vector2(0.95f, 0.86f), () =>
