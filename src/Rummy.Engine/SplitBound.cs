@@ -42,6 +42,7 @@ internal static class SplitBound
         bool jokersToCome = queue.jokersCount > 0 || queue.wildCardMeldsCount > 0 || merged.jokersCount > 0;
         ulong lockedComplete = 0;
         ulong locked = 0;
+        int lockedPoints = 0;
         int jokersNeeded = 0;
         int spared = 0;
         var flags = MeldTally.start(cards.EveryMeldCounts);
@@ -60,6 +61,7 @@ internal static class SplitBound
             }
             // Untouched: it stays as it is, or (a partial meld) is completed by wild cards from elsewhere.
             locked |= meld.mask;
+            lockedPoints += meld.points;
             int needs = meld.wildCardsToComplete;
             jokersNeeded += needs;
             if (meld.count == 1)
@@ -124,14 +126,7 @@ internal static class SplitBound
                 }
             }
         }
-        if (gainCount > wildLeft)
-        {
-            gains[..gainCount].Sort();
-        }
-        for (int k = 0; k < Math.Min(gainCount, wildLeft); k++)
-        {
-            bound += gains[gainCount - 1 - k];
-        }
+        bound += sumOfLargest(gains[..gainCount], wildLeft);
         int free = cards.Count - BitOperations.PopCount(locked);
         // Each card is at most its share of a complete meld of three; a short meld of two needs a
         // wild card of its own, and a short one of one card is partial.
@@ -139,9 +134,41 @@ internal static class SplitBound
         int rest3 = free - 2 * shortOnes;
         int byCount = first
             ? complete * shortOnes + complete * (rest3 / 3) + (shortMelds ? Pair * (rest3 % 3) : rest3 % 3 == 2 ? Pair : 0)
-            : openShares(cards, cards.allMask & ~locked, standIns, kinds, shortMelds);
+            : openShares(cards, cards.allMask & ~locked, cards.totalPoints - lockedPoints, standIns, kinds, shortMelds);
         // Past that only a finished hand could reach it.
         return bound + byCount >= atLeast;
+    }
+
+    /// <summary>The sum of the <paramref name="count"/> largest values (all of them when there are no more); sorts them, largest first.</summary>
+    private static int sumOfLargest(Span<int> values, int count)
+    {
+        if (values.Length <= count)
+        {
+            int all = 0;
+            foreach (int v in values)
+            {
+                all += v;
+            }
+            return all;
+        }
+        // A few values at most: an insertion sort beats the general one.
+        for (int i = 1; i < values.Length; i++)
+        {
+            int v = values[i];
+            int j = i - 1;
+            while (j >= 0 && values[j] < v)
+            {
+                values[j + 1] = values[j];
+                j--;
+            }
+            values[j + 1] = v;
+        }
+        int sum = 0;
+        for (int k = 0; k < count; k++)
+        {
+            sum += values[k];
+        }
+        return sum;
     }
 
     /// <summary>Whether a state may hold a jokers meld or a wild-card meld, the melds whose pairings the search remembers.</summary>
@@ -156,20 +183,24 @@ internal static class SplitBound
     /// pair only as there is one, a pair of a value from a set; where melds can be short, one card
     /// alone can hold a partial meld's bonus.
     /// </summary>
-    private static int openShares(SearchCards cards, ulong free, ulong standIns, in MeldKinds kinds, bool shortMelds)
+    private static int openShares(SearchCards cards, ulong free, int freePoints, ulong standIns, in MeldKinds kinds, bool shortMelds)
     {
         int divide = shortMelds ? 1 : 2;
-        int total = 0;
-        for (ulong rest = free; rest != 0; rest &= rest - 1)
+        ulong runPairs = free & kinds.runPairs;
+        ulong holes = free & kinds.holes & ~kinds.runPairs;
+        ulong setPairs = free & kinds.setPairs & ~kinds.runPairs & ~kinds.holes;
+        int total = Pair / divide * BitOperations.PopCount(runPairs) + Hole / divide * BitOperations.PopCount(holes)
+            + (5 + divide - 1) / divide * BitOperations.PopCount(setPairs) - freePoints;
+        // A card that stands in for others counts no less than nothing.
+        for (ulong rest = free & standIns; rest != 0; rest &= rest - 1)
         {
             int c = BitOperations.TrailingZeroCount(rest);
             ulong bit = 1UL << c;
-            int bonus = (kinds.runPairs & bit) != 0 ? Pair / divide
-                : (kinds.holes & bit) != 0 ? Hole / divide
-                : (kinds.setPairs & bit) != 0 ? (5 + divide - 1) / divide
+            int bonus = (runPairs & bit) != 0 ? Pair / divide
+                : (holes & bit) != 0 ? Hole / divide
+                : (setPairs & bit) != 0 ? (5 + divide - 1) / divide
                 : 0;
-            int share = bonus - cards.points(c);
-            total += (standIns & bit) != 0 ? Math.Max(share, 0) : share;
+            total += Math.Max(cards.points(c) - bonus, 0);
         }
         return total;
     }
