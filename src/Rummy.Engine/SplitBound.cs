@@ -126,7 +126,6 @@ internal static class SplitBound
                 }
             }
         }
-        bound += sumOfLargest(gains[..gainCount], wildLeft);
         int free = cards.Count - BitOperations.PopCount(locked);
         // Each card is at most its share of a complete meld of three; a short meld of two needs a
         // wild card of its own, and a short one of one card is partial.
@@ -134,7 +133,17 @@ internal static class SplitBound
         int rest3 = free - 2 * shortOnes;
         int byCount = first
             ? complete * shortOnes + complete * (rest3 / 3) + (shortMelds ? Pair * (rest3 % 3) : rest3 % 3 == 2 ? Pair : 0)
-            : openShares(cards, cards.allMask & ~locked, cards.totalPoints - lockedPoints, standIns, kinds, shortMelds);
+            : openShares(cards.allMask & ~locked, cards.totalPoints - lockedPoints, kinds, shortMelds);
+        if (bound + byCount >= atLeast)
+        {
+            return true;
+        }
+        // What is still to add only adds, so it is worked out only for a state that falls short without it.
+        bound += sumOfLargest(gains[..gainCount], wildLeft);
+        if (!first)
+        {
+            bound += standInShares(cards, cards.allMask & ~locked & standIns, kinds, shortMelds);
+        }
         // Past that only a finished hand could reach it.
         return bound + byCount >= atLeast;
     }
@@ -183,27 +192,35 @@ internal static class SplitBound
     /// pair only as there is one, a pair of a value from a set; where melds can be short, one card
     /// alone can hold a partial meld's bonus.
     /// </summary>
-    private static int openShares(SearchCards cards, ulong free, int freePoints, ulong standIns, in MeldKinds kinds, bool shortMelds)
+    private static int openShares(ulong free, int freePoints, in MeldKinds kinds, bool shortMelds)
     {
         int divide = shortMelds ? 1 : 2;
-        ulong runPairs = free & kinds.runPairs;
-        ulong holes = free & kinds.holes & ~kinds.runPairs;
-        ulong setPairs = free & kinds.setPairs & ~kinds.runPairs & ~kinds.holes;
-        int total = Pair / divide * BitOperations.PopCount(runPairs) + Hole / divide * BitOperations.PopCount(holes)
-            + (5 + divide - 1) / divide * BitOperations.PopCount(setPairs) - freePoints;
-        // A card that stands in for others counts no less than nothing.
-        for (ulong rest = free & standIns; rest != 0; rest &= rest - 1)
+        return bonus(Pair, divide) * BitOperations.PopCount(free & kinds.runPairs)
+            + bonus(Hole, divide) * BitOperations.PopCount(free & kinds.holes & ~kinds.runPairs)
+            + bonus(5, divide) * BitOperations.PopCount(free & kinds.setPairs & ~kinds.runPairs & ~kinds.holes)
+            - freePoints;
+    }
+
+    /// <summary>What the open cards that stand in for others add to <see cref="openShares"/>: such a card counts no less than nothing.</summary>
+    private static int standInShares(SearchCards cards, ulong standIns, in MeldKinds kinds, bool shortMelds)
+    {
+        int divide = shortMelds ? 1 : 2;
+        int total = 0;
+        for (ulong rest = standIns; rest != 0; rest &= rest - 1)
         {
             int c = BitOperations.TrailingZeroCount(rest);
             ulong bit = 1UL << c;
-            int bonus = (runPairs & bit) != 0 ? Pair / divide
-                : (holes & bit) != 0 ? Hole / divide
-                : (setPairs & bit) != 0 ? (5 + divide - 1) / divide
+            int share = (kinds.runPairs & bit) != 0 ? bonus(Pair, divide)
+                : (kinds.holes & bit) != 0 ? bonus(Hole, divide)
+                : (kinds.setPairs & bit) != 0 ? bonus(5, divide)
                 : 0;
-            total += Math.Max(cards.points(c) - bonus, 0);
+            total += Math.Max(cards.points(c) - share, 0);
         }
         return total;
     }
+
+    /// <summary>A card's share of a partial meld's bonus: half of it, rounded up, or all of it where one card alone can hold a partial meld.</summary>
+    private static int bonus(int whole, int divide) => (whole + divide - 1) / divide;
 
     /// <summary>How many wild cards make an untouched meld complete: none when it is, two for a single card; far too many when none can.</summary>
     public static int jokersToComplete(Meld.Type type) => type switch
