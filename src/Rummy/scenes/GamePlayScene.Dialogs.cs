@@ -103,7 +103,9 @@ public static partial class GamePlayScene
         var matchOverObject = matchOver.dialog;
         DialogButton(matchOver.window, "Scores", new Vector2(0.06f, 0.05f), new Vector2(0.34f, 0.17f), scores.ShowHide);
         DialogButton(matchOver.window, "New Match", new Vector2(0.36f, 0.05f), new Vector2(0.64f, 0.17f), newMatch);
-        DialogButton(matchOver.window, "OK", new Vector2(0.66f, 0.05f), new Vector2(0.94f, 0.17f), () => matchOverObject.SetActive(false));
+        var matchOverOk = DialogButton(matchOver.window, "OK", new Vector2(0.66f, 0.05f), new Vector2(0.94f, 0.17f),
+            () => matchOverObject.SetActive(false));
+        matchOverObject.AddComponent<ReturnKeyButton>().button = matchOverOk;
         handler.matchOverDialog = matchOver.dialog;
 
         var gin = TableUiBuilder.Rect(matchOver.window, "Gin Match Score", new Vector2(0.08f, 0.2f), new Vector2(0.92f, 0.68f));
