@@ -7,23 +7,37 @@ namespace Rummy.Engine;
 /// stock many times over, the opponent's hand as one that has kept the better cards of its turns
 /// and that it would not have knocked with, plays each candidate out to the end of the game with
 /// the heuristic player for both seats (the opponent knocking as it has been seen to in this
-/// match), and chooses the candidate with the most points on average. Every candidate meets the same deals, so that the comparison is
-/// fair with few of them. It stops early when cancelled or out of time, and then says so (null),
-/// so that the caller can fall back on the heuristic choice.
+/// match), and chooses the candidate whose results are worth most on average (points, or what they
+/// change in the chance of winning the match). Every candidate meets the same deals, so that their
+/// differences are measured deal by deal; candidates clearly behind the leader are dropped as the
+/// deals go on, and the search ends when one is left. When cancelled, or out of time before it has
+/// seen enough deals, it says so (null), so that the caller can fall back on the heuristic choice.
 /// </summary>
 public sealed class GinMasterSearch
 {
-    /// <summary>Deals per decision; the time limit below only guards against a slow machine.</summary>
-    public int deals = 48;
+    /// <summary>Most deals per decision.</summary>
+    public int deals = 240;
 
     /// <summary>Discards worth a play-out: the heuristic's cheapest few.</summary>
-    public int discardCandidates = 4;
+    public int discardCandidates = 5;
 
-    /// <summary>The longest one decision may think before it gives up.</summary>
+    /// <summary>The longest one decision may think before it answers with what it has.</summary>
     public TimeSpan budget = TimeSpan.FromMilliseconds(200);
 
+    /// <summary>What a game's result, in points to the searching seat, is worth; by default the points themselves.</summary>
+    public Func<int, double> worth = points => points;
+
     /// <summary>Discards costing more than this above the heuristic's choice are not worth a search: it stands.</summary>
-    private const double CloseCall = 3;
+    private const double CloseCall = 4;
+
+    /// <summary>Deals seen before any candidate may be dropped, and before an answer out of time counts.</summary>
+    private const int MinDeals = 32;
+
+    /// <summary>Deals between two looks at which candidates are clearly behind.</summary>
+    private const int Look = 16;
+
+    /// <summary>Standard errors by which a candidate must trail the leader to be dropped.</summary>
+    private const double Clearly = 2.5;
 
     /// <summary>Most of the opponent's past turns replayed when its hand is dealt.</summary>
     private const int MaxImprove = 10;
@@ -79,26 +93,108 @@ public sealed class GinMasterSearch
         return totals == null ? null : totals[0] >= totals[1];
     }
 
+    /// <summary>Whether a ten-card hand takes the up-card <paramref name="up"/> rather than draw, or null when the search could not finish.</summary>
+    public bool? take(in GinView view, int up)
+    {
+        if (up < 0)
+        {
+            return false;
+        }
+        GinView v = view;
+        double[]? totals = run(v, 2, (deal, i) =>
+        {
+            mPlayout.reset(v, deal.Opponent, deal.Stock, deal.StockCount, deal.PileBelowTop);
+            return mPlayout.playTurn(0, fromPile: i == 0) ?? mPlayout.playFrom(1);
+        });
+        return totals == null ? null : totals[0] > totals[1];
+    }
+
     private readonly record struct Deal(ulong Opponent, int[] Stock, int StockCount, ulong PileBelowTop);
 
-    /// <summary>The total points of each candidate over the deals; null when cancelled or out of time.</summary>
+    /// <summary>
+    /// The average worth of each candidate over the deals, those dropped on the way below every
+    /// other; null when cancelled, or out of time before <see cref="MinDeals"/> deals.
+    /// </summary>
     private double[]? run(GinView view, int candidates, Func<Deal, int, int> play)
     {
         var clock = Stopwatch.StartNew();
-        var totals = new double[candidates];
-        for (int d = 0; d < deals; d++)
+        var results = new List<double[]>();
+        var live = new bool[candidates];
+        Array.Fill(live, true);
+        int left = candidates;
+        while (results.Count < deals && left > 1)
         {
             if (mCancelled() || clock.Elapsed > budget)
             {
-                return null;
+                if (mCancelled() || results.Count < MinDeals)
+                {
+                    return null;
+                }
+                break;
             }
             Deal deal = dealFor(view);
+            var row = new double[candidates];
             for (int i = 0; i < candidates; i++)
             {
-                totals[i] += play(deal, i);
+                row[i] = live[i] ? worth(play(deal, i)) : 0;
+            }
+            results.Add(row);
+            if (results.Count >= MinDeals && results.Count % Look == 0)
+            {
+                left -= dropTrailing(results, live);
             }
         }
-        return totals;
+        var means = new double[candidates];
+        for (int i = 0; i < candidates; i++)
+        {
+            means[i] = live[i] ? results.Average(r => r[i]) : double.MinValue;
+        }
+        return means;
+    }
+
+    /// <summary>
+    /// Drops the candidates that trail the leader by more than <see cref="Clearly"/> standard errors
+    /// of their difference deal by deal, and those that have met every deal exactly as the leader;
+    /// returns how many it dropped.
+    /// </summary>
+    private static int dropTrailing(List<double[]> results, bool[] live)
+    {
+        int leader = -1;
+        double leading = double.MinValue;
+        for (int i = 0; i < live.Length; i++)
+        {
+            double mean = live[i] ? results.Average(r => r[i]) : double.MinValue;
+            if (live[i] && mean > leading)
+            {
+                leader = i;
+                leading = mean;
+            }
+        }
+        int dropped = 0;
+        for (int i = 0; i < live.Length; i++)
+        {
+            if (!live[i] || i == leader)
+            {
+                continue;
+            }
+            double sum = 0;
+            double squares = 0;
+            foreach (double[] r in results)
+            {
+                double d = r[leader] - r[i];
+                sum += d;
+                squares += d * d;
+            }
+            int n = results.Count;
+            double mean = sum / n;
+            double error = Math.Sqrt(Math.Max(0, squares / n - mean * mean) / (n - 1));
+            if (mean > Clearly * error || squares == 0)
+            {
+                live[i] = false;
+                dropped++;
+            }
+        }
+        return dropped;
     }
 
     /// <summary>
