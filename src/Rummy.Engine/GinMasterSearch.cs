@@ -45,8 +45,14 @@ public sealed class GinMasterSearch
     /// <summary>Deals of the opponent's hand tried before one it would have knocked with is let stand.</summary>
     private const int DealTries = 6;
 
+    /// <summary>Games of seen hands that weigh as much as the prior belief that the opponent plays its turns well.</summary>
+    private const double PriorGames = 2;
+
     private readonly Random mRandom;
     private readonly Func<bool> mCancelled;
+
+    /// <summary>The share of its turns the opponent is taken to have played well; worked out at the first deal.</summary>
+    private double mShare = double.NaN;
     private readonly GinPlayout mPlayout = new();
 
     /// <param name="habits">How the opponent has been seen to knock in this match; its play-outs follow it.</param>
@@ -91,22 +97,6 @@ public sealed class GinMasterSearch
             return i == 0 ? mPlayout.knockResult(0) : mPlayout.endTurn(0, knock: false) ?? mPlayout.playFrom(1);
         });
         return totals == null ? null : totals[0] >= totals[1];
-    }
-
-    /// <summary>Whether a ten-card hand takes the up-card <paramref name="up"/> rather than draw, or null when the search could not finish.</summary>
-    public bool? take(in GinView view, int up)
-    {
-        if (up < 0)
-        {
-            return false;
-        }
-        GinView v = view;
-        double[]? totals = run(v, 2, (deal, i) =>
-        {
-            mPlayout.reset(v, deal.Opponent, deal.Stock, deal.StockCount, deal.PileBelowTop);
-            return mPlayout.playTurn(0, fromPile: i == 0) ?? mPlayout.playFrom(1);
-        });
-        return totals == null ? null : totals[0] > totals[1];
     }
 
     private readonly record struct Deal(ulong Opponent, int[] Stock, int StockCount, ulong PileBelowTop);
@@ -226,26 +216,93 @@ public sealed class GinMasterSearch
     {
         ulong pool = view.unseen;
         ulong opponent = GinSharpPlay.sample(pool, view.opponentUnknown, mRandom);
-        // The opponent has kept the better of what it saw in its turns: replay that many draws
-        // in which it keeps the drawn card when it helps and throws its worst unknown card.
-        int steps = Math.Min(view.turn, MaxImprove);
-        for (int step = 0; step < steps; step++)
+        // The opponent has kept the better of what it saw in its turns, as often as it is seen to:
+        // replay that many draws in which it keeps the drawn card when it helps.
+        if (double.IsNaN(mShare))
         {
-            ulong rest = pool & ~opponent;
-            if (rest == 0)
-            {
-                break;
-            }
-            int[] others = GinCards.indices(rest);
-            int drawn = others[mRandom.Next(others.Length)];
-            ulong with = opponent | GinCards.bit(drawn);
-            int worst = GinSharpPlay.discard(with | view.opponentKnown, view with { opponentKnown = 0, opponentDiscarded = 0, opponentPassed = 0, mine = with | view.opponentKnown }, -1);
-            if ((view.opponentKnown & GinCards.bit(worst)) == 0)
-            {
-                opponent = with & ~GinCards.bit(worst);
-            }
+            mShare = improvementShare(mPlayout.habits, view.qka);
+        }
+        double steps = mShare * Math.Min(view.turn, MaxImprove);
+        int replays = (int)steps + (mRandom.NextDouble() < steps - (int)steps ? 1 : 0);
+        for (int step = 0; step < replays && (pool & ~opponent) != 0; step++)
+        {
+            opponent = improve(opponent, view.opponentKnown, pool, view, mRandom);
         }
         return view.opponentKnown | opponent;
+    }
+
+    /// <summary>
+    /// One replayed turn of a hand of <paramref name="known"/> and <paramref name="unknown"/> cards:
+    /// it draws a card of <paramref name="pool"/> and throws its worst unknown card; returns its unknown cards.
+    /// </summary>
+    private static ulong improve(ulong unknown, ulong known, ulong pool, in GinView view, Random random)
+    {
+        int[] others = GinCards.indices(pool & ~unknown);
+        int drawn = others[random.Next(others.Length)];
+        ulong with = unknown | GinCards.bit(drawn);
+        int worst = GinSharpPlay.discard(with | known, view with { opponentKnown = 0, opponentDiscarded = 0, opponentPassed = 0, mine = with | known }, -1);
+        return (known & GinCards.bit(worst)) == 0 ? with & ~GinCards.bit(worst) : unknown;
+    }
+
+    /// <summary>
+    /// The share of its turns in which the opponent is taken to have kept the better card, fitted so
+    /// that hands dealt this way at the turns its hands were seen hold as much deadwood on average
+    /// as those did. A few games say little: the fit is blended with the full share.
+    /// </summary>
+    private static double improvementShare(GinOpponentHabits habits, bool qka)
+    {
+        IReadOnlyList<(int Turn, int Deadwood)> seen = habits.handsSeen;
+        if (seen.Count == 0)
+        {
+            return 1;
+        }
+        double[] model = ModelDeadwood[qka ? 1 : 0].Value;
+        double observed = seen.Average(s => s.Deadwood);
+        double expected(double share) => seen.Average(s => interpolate(model, share * Math.Min(s.Turn, MaxImprove)));
+        double lo = 0;
+        double hi = 1;
+        for (int i = 0; i < 12; i++)
+        {
+            double mid = (lo + hi) / 2;
+            if (expected(mid) > observed)
+            {
+                lo = mid;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+        double weight = seen.Count / (seen.Count + PriorGames);
+        return weight * (lo + hi) / 2 + (1 - weight);
+    }
+
+    private static double interpolate(double[] table, double at)
+    {
+        int k = Math.Min((int)at, table.Length - 2);
+        return table[k] + (table[k + 1] - table[k]) * (at - k);
+    }
+
+    /// <summary>The average deadwood of ten cards dealt from a full pack, after each number of replayed turns.</summary>
+    private static readonly Lazy<double[]>[] ModelDeadwood = [new(() => modelDeadwood(false)), new(() => modelDeadwood(true))];
+
+    private static double[] modelDeadwood(bool qka)
+    {
+        const int Hands = 150;
+        var random = new Random(15);
+        var view = new GinView { top = -1, opponentLastDiscard = -1, opponentCount = 10, stockCount = 31, qka = qka };
+        var sums = new double[MaxImprove + 1];
+        for (int h = 0; h < Hands; h++)
+        {
+            ulong hand = GinSharpPlay.sample(GinCards.FullPack, 10, random);
+            sums[0] += GinMelds.deadwood(hand, qka);
+            for (int k = 1; k <= MaxImprove; k++)
+            {
+                hand = improve(hand, 0, GinCards.FullPack, view, random);
+                sums[k] += GinMelds.deadwood(hand, qka);
+            }
+        }
+        return sums.Select(sum => sum / Hands).ToArray();
     }
 
     private static int best(double[] totals)

@@ -171,15 +171,11 @@ internal sealed class GinPlayout
         return 0;
     }
 
-    /// <summary>
-    /// Plays one turn of <paramref name="seat"/>: the take (<paramref name="fromPile"/>, or the
-    /// heuristic's choice), the discard and the end of the turn, as <see cref="endTurn"/>.
-    /// </summary>
-    public int? playTurn(int seat, bool? fromPile = null)
+    private int? playTurn(int seat)
     {
         GinView view = viewOf(seat);
         int up = top();
-        bool take = up >= 0 && (fromPile ?? GinSharpPlay.take(mHand[seat], up, view, exact: false, seat == 0 ? habits.at(mTurns[1]) : GinKnockHabit.Unknown));
+        bool take = GinSharpPlay.take(mHand[seat], up, view, exact: false, seat == 0 ? habits.at(mTurns[1]) : GinKnockHabit.Unknown);
         if (!take && stockLeft() == 0)
         {
             return 0;

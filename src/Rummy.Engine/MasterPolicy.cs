@@ -1,9 +1,10 @@
 namespace Rummy.Engine;
 
 /// <summary>
-/// The strongest computer: the heuristic computer's play, with the take, close discard and knock
-/// decisions of a Gin Rummy game searched by <see cref="GinMasterSearch"/>, which weighs their
-/// results by the chance of winning the match they leave. A search that is
+/// The strongest computer: the heuristic computer's play, with the close discard decisions and
+/// every knock decision of a Gin Rummy game searched by <see cref="GinMasterSearch"/>, which weighs
+/// their results by the chance of winning the match they leave. Its takes stay the heuristic's:
+/// searched takes lost matches in the match runner. A search that is
 /// cancelled, runs out of time or fails gives way to the heuristic choice for that decision, so
 /// that the seat always answers. In a two-player Indian Rummy game its takes and discards are
 /// searched by <see cref="IndianMasterSearch"/>, which also gives way to the heuristic choice.
@@ -24,19 +25,6 @@ internal sealed class MasterPolicy : SharpPolicy
     {
         GinView v = view;
         return search(hand, s => s.discard(v, keep)) ?? base.decideDiscard(hand, view, keep);
-    }
-
-    protected override bool decideTake(ComputerRummyHand hand, in GinView view, int up)
-    {
-        RummyDropSuite pile = RummyEngine.Instance().dropSuite();
-        bool firstUpCard = !pile.topCard().isNull() && pile.topCard().id() == pile.firstCard().id();
-        if (!EngineConfig.rules().mayDrawFromStock(hand.playingCount(), firstUpCard))
-        {
-            // Passing the first up-card is not a draw: the play-outs do not play it.
-            return base.decideTake(hand, view, up);
-        }
-        GinView v = view;
-        return search(hand, s => s.take(v, up)) ?? base.decideTake(hand, view, up);
     }
 
     protected override bool decideKnock(ComputerRummyHand hand, in GinView view)
