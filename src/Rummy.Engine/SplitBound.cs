@@ -35,13 +35,8 @@ internal static class SplitBound
         {
             return false;
         }
-        ulong queued = 0;
-        var kinds = new InPlay();
-        for (int i = 0; i < queue.Count; i++)
-        {
-            queued |= queue[i].mask;
-            kinds.add(queue[i]);
-        }
+        MeldKinds kinds = queue.kinds;
+        ulong queued = kinds.cards;
         // Jokers melds to place, and wild-card melds to place that may be taken apart, bring wild cards.
         bool jokersToCome = queue.jokersCount > 0 || queue.wildCardMeldsCount > 0;
         for (int i = 0; i < merged.Count; i++)
@@ -49,7 +44,7 @@ internal static class SplitBound
             SearchMeld meld = merged[i];
             // A placed jokers meld can be split, and a wild-card meld that is broken gives its wild cards back.
             jokersToCome |= meld.type == Meld.Type.Jokers || (meld.wildCardMeld && (meld.mask & queued) != 0);
-            kinds.add(meld);
+            kinds.add(meld.kinds);
         }
         ulong standIns = kinds.standIns;
         ulong final = 0;
@@ -83,7 +78,7 @@ internal static class SplitBound
         // wild-card run (one there is now, or made with wild cards still to come) or three jokers.
         bool first = flags.hasFirstSet || kinds.pureSequences > 0;
         bool both = (flags.hasFirstSet && flags.hasSecondSet)
-            || (first && (kinds.pureSequences >= 2 || kinds.longSequence || kinds.wildRuns || jokersToCome || BitOperations.PopCount(standIns) >= 3));
+            || (first && (kinds.pureSequences >= 2 || kinds.longSequences > 0 || kinds.wildRuns > 0 || jokersToCome || BitOperations.PopCount(standIns) >= 3));
         // A finished hand leaves open at most the cards beyond the dealt size: every untouched
         // partial meld but one card's must be completed, each by wild cards not yet locked in.
         int mayStayOpen = Math.Max(0, cards.Count - cards.CardsCount);
@@ -152,7 +147,7 @@ internal static class SplitBound
     /// pair only as there is one, a pair of a value from a set; where melds can be short, one card
     /// alone can hold a partial meld's bonus.
     /// </summary>
-    private static int openShares(SearchCards cards, ulong free, ulong standIns, in InPlay kinds, bool shortMelds)
+    private static int openShares(SearchCards cards, ulong free, ulong standIns, in MeldKinds kinds, bool shortMelds)
     {
         int divide = shortMelds ? 1 : 2;
         int total = 0;
@@ -168,57 +163,6 @@ internal static class SplitBound
             total += (standIns & bit) != 0 ? Math.Max(share, 0) : share;
         }
         return total;
-    }
-
-    /// <summary>What the melds there are now still allow: the cards of each kind of meld, the pure sequences, the cards that stand in for others.</summary>
-    private struct InPlay
-    {
-        public ulong complete;
-        public ulong standIns;
-        public ulong runPairs;
-        public ulong holes;
-        public ulong setPairs;
-        public int pureSequences;
-        public bool longSequence;
-        public bool wildRuns;
-
-        public void add(SearchMeld meld)
-        {
-            standIns |= meld.jokerMask;
-            switch (meld.type)
-            {
-                case Meld.Type.PureSequence:
-                    pureSequences++;
-                    longSequence |= meld.count >= 6;
-                    complete |= meld.mask;
-                    runPairs |= meld.mask;
-                    break;
-                case Meld.Type.Thennali:
-                    pureSequences++;
-                    longSequence |= meld.count >= 6;
-                    complete |= meld.mask;
-                    setPairs |= meld.mask;
-                    break;
-                case Meld.Type.SequenceWithWildCard:
-                    wildRuns = true;
-                    complete |= meld.mask;
-                    runPairs |= meld.mask;
-                    break;
-                case Meld.Type.PureSet or Meld.Type.SetWithWildCard:
-                    complete |= meld.mask;
-                    setPairs |= meld.mask;
-                    break;
-                case Meld.Type.AdjacentPair:
-                    runPairs |= meld.mask;
-                    break;
-                case Meld.Type.SequenceWithHole:
-                    holes |= meld.mask;
-                    break;
-                case Meld.Type.PairSet:
-                    setPairs |= meld.mask;
-                    break;
-            }
-        }
     }
 
     /// <summary>Whether an untouched meld stays as it is to the end.</summary>
