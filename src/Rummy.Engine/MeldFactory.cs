@@ -502,8 +502,11 @@ internal sealed class MeldFactory
 
     /// <summary>Whether <see cref="combine"/> makes anything of the two: a partial meld, and for a single card two jokers at least.</summary>
     public static bool canCombine(SearchMeld jokers, SearchMeld partial) =>
-        partial.type is Meld.Type.AdjacentPair or Meld.Type.SequenceWithHole or Meld.Type.PairSet
-        || (partial.type == Meld.Type.SingleCard && jokers.count >= 2);
+        jokersComplete(partial.type) && (partial.type != Meld.Type.SingleCard || jokers.count >= 2);
+
+    /// <summary>Whether jokers can complete a meld of this type: a partial meld or a single card.</summary>
+    public static bool jokersComplete(Meld.Type type) =>
+        type is Meld.Type.AdjacentPair or Meld.Type.SequenceWithHole or Meld.Type.PairSet or Meld.Type.SingleCard;
 
     private void combineOf(SearchMeld jokers, SearchMeld partial)
     {
