@@ -53,7 +53,7 @@ internal sealed class MeldQueue
         mKinds = default;
         for (int i = 0; i < mCount; i++)
         {
-            mKinds.add(this[i].kinds);
+            mKinds.add(this[i]);
         }
         mKindsKnown = true;
     }
@@ -155,7 +155,7 @@ internal sealed class MeldQueue
         score = null;
         if (mKindsKnown)
         {
-            mKinds.add(meld.kinds);
+            mKinds.add(meld);
         }
         union ^= meld.mask;
         if (meld.type == Meld.Type.Jokers)

@@ -115,7 +115,7 @@ public sealed class MeldQueueTests
         var kinds = new MeldKinds();
         for (int i = 0; i < list.Count; i++)
         {
-            kinds.add(list[i].kinds);
+            kinds.add(list[i]);
         }
         return kinds;
     }
