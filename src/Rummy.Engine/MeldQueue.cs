@@ -6,8 +6,8 @@ namespace Rummy.Engine;
 /// For the working set, whose melds never share a card, it also keeps the union of their cards
 /// and how many of them are jokers melds, so that the search can see at once when a new meld
 /// meets nothing. For the queue, whose melds share cards, it keeps what they allow together
-/// (<see cref="kinds"/>) while melds are only added: the two branches of a conflict start from one
-/// queue, so the bound gathers it once for both.
+/// (<see cref="kinds"/>), once gathered, while melds are only added: the two branches of a
+/// conflict start from one queue, so the bound gathers it once for both.
 ///
 /// The melds a list holds all belong to one search and live as long as it does, so a slot that
 /// is given up is not cleared.
@@ -18,7 +18,7 @@ internal sealed class MeldQueue
     private int mHead;
     private int mCount;
     private MeldKinds mKinds;
-    private bool mKindsKnown = true;
+    private bool mKindsKnown;
 
     public int Count => mCount;
 
@@ -145,8 +145,8 @@ internal sealed class MeldQueue
         jokersCount = 0;
         wildCardMeldsCount = 0;
         skipped = false;
-        mKinds = default;
-        mKindsKnown = true;
+        // Only a queue a branch starts from is asked what its melds allow: gathered then, not before.
+        mKindsKnown = false;
         score = null;
     }
 
