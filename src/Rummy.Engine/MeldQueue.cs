@@ -14,7 +14,7 @@ namespace Rummy.Engine;
 /// </summary>
 internal sealed class MeldQueue
 {
-    private SearchMeld[] mItems = new SearchMeld[32];
+    private SearchMeld[] mItems = new SearchMeld[16];
     private int mHead;
     private int mCount;
     private MeldKinds mKinds;
