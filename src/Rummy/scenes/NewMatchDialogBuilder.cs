@@ -76,7 +76,7 @@ public static class NewMatchDialogBuilder
         Toggle Strength(OpponentDifficulty difficulty, int index) =>
             MenuUi.Toggle(difficulty.ToString(), index < 2 ? strength : strength2,
                 new Vector2(index % 2 == 0 ? OptionsStart : 0.62f, 0), new Vector2(index % 2 == 0 ? 0.62f : 1, 1),
-                difficulty.ToString(), difficulty == OpponentDifficulty.Classic, strengthGroup);
+                difficulty.ToString(), difficulty == OpponentDifficulty.Classic, strengthGroup, _ => handler.UpdateNotes());
         handler.relaxedToggle = Strength(OpponentDifficulty.Relaxed, 0);
         handler.classicToggle = Strength(OpponentDifficulty.Classic, 1);
         handler.sharpToggle = Strength(OpponentDifficulty.Sharp, 2);
