@@ -12,12 +12,23 @@ namespace Rummy.Engine;
 internal static class IndianSharpPlay
 {
     /// <summary>How much nearer to declaring an up-card must bring the hand to be worth taking over an unseen draw.</summary>
-    public const double TakeMargin = 0.35;
+    /// <summary>How much nearer to declaring the up-card must leave the hand than an unseen draw is expected to.</summary>
+    public static readonly double DrawMargin = double.Parse(Environment.GetEnvironmentVariable("IH_DM") ?? "0.0", System.Globalization.CultureInfo.InvariantCulture);
+
+    public static readonly double TakeMargin = double.Parse(Environment.GetEnvironmentVariable("IH_TM") ?? "0.35", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Discards looked at one draw ahead: the cheapest few, within this distance of the cheapest.</summary>
+    private static readonly int LookAheadCandidates = (int)double.Parse(Environment.GetEnvironmentVariable("IH_LC") ?? "5", System.Globalization.CultureInfo.InvariantCulture);
+
+    private static readonly int MostWildsLookedAhead = (int)double.Parse(Environment.GetEnvironmentVariable("IH_MW") ?? "3", System.Globalization.CultureInfo.InvariantCulture);
+
+    private static readonly double LookAheadWindow = double.Parse(Environment.GetEnvironmentVariable("IH_LW") ?? "0.6", System.Globalization.CultureInfo.InvariantCulture);
 
     // The next player's use of a discard, in loose cards.
     private const double NearTakenDanger = 0.3;
     private const double SameRankTakenDanger = 0.25;
     private const double DiscardedRelief = 0.15;
+    private static readonly double DS = double.Parse(Environment.GetEnvironmentVariable("IH_DS") ?? "1", System.Globalization.CultureInfo.InvariantCulture);
 
     // A hand is dropped at the start of its turn when it is at least this far from declaring:
     // far on its first turn, less far later, when the other player is nearer to declaring. Measured
@@ -32,8 +43,76 @@ internal static class IndianSharpPlay
         {
             return true;
         }
-        IndianView view = judge(hand, value);
-        return take(value, view.mine, view.mineJokers, IndianCards.codeOf(card), TakeMargin);
+        return takeGain(value, judge(hand, value), IndianCards.codeOf(card)) > 0;
+    }
+
+    /// <summary>
+    /// How much nearer to declaring the natural up-card <paramref name="up"/> leaves the hand than
+    /// an unseen draw is expected to, less <see cref="DrawMargin"/>: above 0 it is worth taking.
+    /// </summary>
+    public static double takeGain(IndianHandValue value, IndianView view, int up)
+    {
+        view.mine[up]++;
+        discard(value, view.mine, view.mineJokers, up, null, out double taken);
+        view.mine[up]--;
+        double drawn = looksAhead(view)
+            ? afterDraw(value, view.mine, view.mineJokers, view.unseen, view.unseenJokers) - DrawMargin
+            : value.distance(view.mine, view.mineJokers) - TakeMargin;
+        return drawn - taken;
+    }
+
+    /// <summary>
+    /// Whether the hand is judged a draw ahead: not with many wild cards, whose splits are so many
+    /// that judging every draw would take too long; such a hand is judged as it stands.
+    /// </summary>
+    private static bool looksAhead(IndianView view)
+    {
+        int wilds = view.mineJokers;
+        int rank = view.wildRank;
+        for (int suit = 0; suit < 4 && rank >= 0; suit++)
+        {
+            wilds += view.mine[suit * 13 + rank];
+        }
+        return wilds < MostWildsLookedAhead;
+    }
+
+    /// <summary>
+    /// How near to declaring the hand is expected to be once it has drawn an unseen card and thrown
+    /// its loosest: the distance after each card it could draw, weighed by how many of that card
+    /// are unseen (cards seen gone count for nothing, jokers for what they are).
+    /// </summary>
+    public static double afterDraw(IndianHandValue value, int[] counts, int jokers, int[] unseen, int unseenJokers)
+    {
+        double total = 0;
+        int draws = unseenJokers;
+        if (unseenJokers > 0)
+        {
+            total += unseenJokers * leftAfterLoosest(value, counts, jokers + 1, -1);
+        }
+        for (int code = 0; code < IndianCards.Codes; code++)
+        {
+            if (unseen[code] == 0)
+            {
+                continue;
+            }
+            counts[code]++;
+            total += unseen[code] * leftAfterLoosest(value, counts, jokers, code);
+            counts[code]--;
+            draws += unseen[code];
+        }
+        return draws == 0 ? value.distance(counts, jokers) : total / draws;
+    }
+
+    /// <summary>The distance a hand one over its size keeps when it throws its loosest card (not the card just drawn, <paramref name="drawn"/>, if it is the only copy... unless nothing else will do).</summary>
+    private static double leftAfterLoosest(IndianHandValue value, int[] counts, int jokers, int drawn)
+    {
+        double with = value.distance(counts, jokers, out int loosest, out double price);
+        if (loosest >= 0)
+        {
+            return with - price;
+        }
+        discard(value, counts, jokers, -1, null, out double left);
+        return left;
     }
 
     /// <summary>What the hand's seat sees, with the judge set to the game's wild card and the seat's unseen cards.</summary>
@@ -50,8 +129,38 @@ internal static class IndianSharpPlay
     {
         IndianView view = judge(hand, value);
         int keepCode = keep == null ? -1 : IndianCards.codeOf(keep);
-        int code = discard(value, view.mine, view.mineJokers, keepCode, c => danger(view, c), out _);
-        return cardOf(hand, code, keep);
+        List<(double Weighed, double Left, int Code)> ranked = discardsByCost(value, view.mine, view.mineJokers, keepCode, c => danger(view, c));
+        return cardOf(hand, ranked.Count == 0 ? -1 : lookAhead(value, view, ranked), keep);
+    }
+
+    /// <summary>
+    /// Of the cheapest discards, the one whose hand is expected nearest to declaring after the next
+    /// draw, its danger added; a discard that declares at once goes first.
+    /// </summary>
+    public static int lookAhead(IndianHandValue value, IndianView view, List<(double Weighed, double Left, int Code)> ranked)
+    {
+        if (ranked[0].Left == 0 || !looksAhead(view))
+        {
+            return ranked[0].Code;
+        }
+        int chosen = ranked[0].Code;
+        double best = double.MaxValue;
+        foreach ((double weighed, double left, int code) in ranked.Take(LookAheadCandidates))
+        {
+            if (weighed > ranked[0].Weighed + LookAheadWindow)
+            {
+                break;
+            }
+            view.mine[code]--;
+            double expected = afterDraw(value, view.mine, view.mineJokers, view.unseen, view.unseenJokers) + weighed - left;
+            view.mine[code]++;
+            if (expected < best)
+            {
+                best = expected;
+                chosen = code;
+            }
+        }
+        return chosen;
     }
 
     /// <summary>The hand's card of number <paramref name="code"/> (−1: a joker), not <paramref name="keep"/> if another will do.</summary>
@@ -118,16 +227,6 @@ internal static class IndianSharpPlay
     }
 
     // ----- The decisions on bare counts, shared with the search's play-outs -----
-
-    /// <summary>Whether taking the natural card <paramref name="up"/> brings the hand at least <paramref name="margin"/> nearer to declaring.</summary>
-    public static bool take(IndianHandValue value, int[] counts, int jokers, int up, double margin)
-    {
-        double now = value.distance(counts, jokers);
-        counts[up]++;
-        discard(value, counts, jokers, up, null, out double after);
-        counts[up]--;
-        return after < now - margin;
-    }
 
     /// <summary>
     /// The number of the card to throw from a hand one over its size: the one that leaves it
@@ -201,6 +300,6 @@ internal static class IndianSharpPlay
         {
             d -= DiscardedRelief;
         }
-        return d;
+        return d * DS;
     }
 }
