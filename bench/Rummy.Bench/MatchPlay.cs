@@ -59,7 +59,6 @@ internal sealed class MatchPlay
                 hand.optimizeScore();
             }
             games.Add(ending(turns));
-            if (Environment.GetEnvironmentVariable("IH_TURNS") != null) Console.Error.WriteLine("TURNS " + turns);
             Engine.SaveGame();
             if (ruleSet == GameData.GameType.IndianRummy || Engine.isMatchOver())
             {

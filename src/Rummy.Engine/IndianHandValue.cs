@@ -24,15 +24,15 @@ internal sealed class IndianHandValue
     private const int MaxGroups = 20;
 
     // Prices of the distance, in loose cards.
-    private static readonly double PointPrice = 1.0 / double.Parse(Environment.GetEnvironmentVariable("IH_PP") ?? "60", System.Globalization.CultureInfo.InvariantCulture);
+    private const double PointPrice = 1.0 / 60;
     private const double PairPrice = 1.6;
-    private static readonly double PairOutPrice = double.Parse(Environment.GetEnvironmentVariable("IH_POP") ?? "0.12", System.Globalization.CultureInfo.InvariantCulture);
-    private static readonly int PairOutsCounted = (int)double.Parse(Environment.GetEnvironmentVariable("IH_POC") ?? "6", System.Globalization.CultureInfo.InvariantCulture);
+    private const double PairOutPrice = 0.12;
+    private const int PairOutsCounted = 6;
 
     /// <summary>A loose card is worth a little more for each unseen card that would pair with it.</summary>
-    private static readonly double SingleOutPrice = double.Parse(Environment.GetEnvironmentVariable("IH_SOP") ?? "0.03", System.Globalization.CultureInfo.InvariantCulture);
+    private const double SingleOutPrice = 0.03;
 
-    private static readonly int SingleOutsCounted = (int)double.Parse(Environment.GetEnvironmentVariable("IH_SOC") ?? "12", System.Globalization.CultureInfo.InvariantCulture);
+    private const int SingleOutsCounted = 12;
     private const double NoPurePrice = 2.0;
     private const double PurePairPrice = 0.6;
     private const double NoSecondPrice = 1.2;
@@ -529,7 +529,7 @@ internal sealed class IndianHandValue
     private void pairsOf(int i, int suit, int rank, int points, int wilds, int pure, int runs, int purePairs, int runPairs, double cost, int meldPoints, int purePoints)
     {
         int suitBase = suit * SuitSlots;
-        int wildOuts = Math.Min(mUnseenWilds, (int)double.Parse(Environment.GetEnvironmentVariable("IH_WC") ?? "6", System.Globalization.CultureInfo.InvariantCulture)) / 3;
+        int wildOuts = Math.Min(mUnseenWilds, PairOutsCounted) / 3;
         for (int gap = 1; gap <= 2 && rank + gap <= 13; gap++)
         {
             int other = suitBase + rank + gap;

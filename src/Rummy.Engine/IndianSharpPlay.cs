@@ -18,7 +18,7 @@ internal static class IndianSharpPlay
     public static readonly double TakeMargin = double.Parse(Environment.GetEnvironmentVariable("IH_TM") ?? "0.35", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Discards looked at one draw ahead: the cheapest few, within this distance of the cheapest.</summary>
-    private static readonly int LookAheadCandidates = (int)double.Parse(Environment.GetEnvironmentVariable("IH_LC") ?? "5", System.Globalization.CultureInfo.InvariantCulture);
+    public static readonly int LookAheadCandidates = (int)double.Parse(Environment.GetEnvironmentVariable("IH_LC") ?? "5", System.Globalization.CultureInfo.InvariantCulture);
 
     private static readonly int MostWildsLookedAhead = (int)double.Parse(Environment.GetEnvironmentVariable("IH_MW") ?? "3", System.Globalization.CultureInfo.InvariantCulture);
 
@@ -130,14 +130,15 @@ internal static class IndianSharpPlay
         IndianView view = judge(hand, value);
         int keepCode = keep == null ? -1 : IndianCards.codeOf(keep);
         List<(double Weighed, double Left, int Code)> ranked = discardsByCost(value, view.mine, view.mineJokers, keepCode, c => danger(view, c));
-        return cardOf(hand, ranked.Count == 0 ? -1 : lookAhead(value, view, ranked), keep);
+        return cardOf(hand, ranked.Count == 0 ? -1 : lookAhead(value, view, ranked, LookAheadCandidates), keep);
     }
 
     /// <summary>
     /// Of the cheapest discards, the one whose hand is expected nearest to declaring after the next
-    /// draw, its danger added; a discard that declares at once goes first.
+    /// draw, its danger added; a discard that declares at once goes first. At most
+    /// <paramref name="candidates"/> discards are looked at, cheapest first.
     /// </summary>
-    public static int lookAhead(IndianHandValue value, IndianView view, List<(double Weighed, double Left, int Code)> ranked)
+    public static int lookAhead(IndianHandValue value, IndianView view, List<(double Weighed, double Left, int Code)> ranked, int candidates)
     {
         if (ranked[0].Left == 0 || !looksAhead(view))
         {
@@ -145,9 +146,9 @@ internal static class IndianSharpPlay
         }
         int chosen = ranked[0].Code;
         double best = double.MaxValue;
-        foreach ((double weighed, double left, int code) in ranked.Take(LookAheadCandidates))
+        foreach ((double weighed, double left, int code) in ranked.Take(candidates))
         {
-            if (weighed > ranked[0].Weighed + LookAheadWindow)
+            if (weighed > ranked[0].Weighed + LookAheadWindow * candidates / LookAheadCandidates)
             {
                 break;
             }

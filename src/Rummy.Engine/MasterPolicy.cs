@@ -20,6 +20,8 @@ internal sealed class MasterPolicy : SharpPolicy
 
     private volatile CancelFlag mFlag = new();
 
+    private static readonly int MasterLookAhead = (int)double.Parse(Environment.GetEnvironmentVariable("IH_MLA") ?? "5", System.Globalization.CultureInfo.InvariantCulture);
+
     public override void cancel() => mFlag.cancelled = true;
 
     protected override int decideDiscard(ComputerRummyHand hand, in GinView view, int keep)
@@ -66,7 +68,7 @@ internal sealed class MasterPolicy : SharpPolicy
             return IndianSharpPlay.cardOf(hand, -1, taken);
         }
         long start = Stopwatch.GetTimestamp();
-        int quick = IndianSharpPlay.lookAhead(mIndianValue, view, ranked);
+        int quick = IndianSharpPlay.lookAhead(mIndianValue, view, ranked, MasterLookAhead);
         int? code = search(hand, () => searchFrom(start), s => s.discard(view, ranked, quick));
         return IndianSharpPlay.cardOf(hand, code ?? quick, taken);
     }
