@@ -7,23 +7,37 @@ namespace Rummy.Engine;
 /// stock many times over, the opponent's hand as one that has kept the better cards of its turns
 /// and that it would not have knocked with, plays each candidate out to the end of the game with
 /// the heuristic player for both seats (the opponent knocking as it has been seen to in this
-/// match), and chooses the candidate with the most points on average. Every candidate meets the same deals, so that the comparison is
-/// fair with few of them. It stops early when cancelled or out of time, and then says so (null),
-/// so that the caller can fall back on the heuristic choice.
+/// match), and chooses the candidate whose results are worth most on average (points, or what they
+/// change in the chance of winning the match). Every candidate meets the same deals, so that their
+/// differences are measured deal by deal; candidates clearly behind the leader are dropped as the
+/// deals go on, and the search ends when one is left. When cancelled, or out of time before it has
+/// seen enough deals, it says so (null), so that the caller can fall back on the heuristic choice.
 /// </summary>
 public sealed class GinMasterSearch
 {
-    /// <summary>Deals per decision; the time limit below only guards against a slow machine.</summary>
-    public int deals = 48;
+    /// <summary>Most deals per decision.</summary>
+    public int deals = 240;
 
     /// <summary>Discards worth a play-out: the heuristic's cheapest few.</summary>
-    public int discardCandidates = 4;
+    public int discardCandidates = 5;
 
-    /// <summary>The longest one decision may think before it gives up.</summary>
+    /// <summary>The longest one decision may think before it answers with what it has.</summary>
     public TimeSpan budget = TimeSpan.FromMilliseconds(200);
 
+    /// <summary>What a game's result, in points to the searching seat, is worth; by default the points themselves.</summary>
+    public Func<int, double> worth = points => points;
+
     /// <summary>Discards costing more than this above the heuristic's choice are not worth a search: it stands.</summary>
-    private const double CloseCall = 3;
+    private const double CloseCall = 4;
+
+    /// <summary>Deals seen before any candidate may be dropped, and before an answer out of time counts.</summary>
+    private const int MinDeals = 32;
+
+    /// <summary>Deals between two looks at which candidates are clearly behind.</summary>
+    private const int Look = 16;
+
+    /// <summary>Standard errors by which a candidate must trail the leader to be dropped.</summary>
+    private const double Clearly = 2.5;
 
     /// <summary>Most of the opponent's past turns replayed when its hand is dealt.</summary>
     private const int MaxImprove = 10;
@@ -31,8 +45,14 @@ public sealed class GinMasterSearch
     /// <summary>Deals of the opponent's hand tried before one it would have knocked with is let stand.</summary>
     private const int DealTries = 6;
 
+    /// <summary>Games of seen hands that weigh as much as the prior belief that the opponent plays its turns well.</summary>
+    private const double PriorGames = 2;
+
     private readonly Random mRandom;
     private readonly Func<bool> mCancelled;
+
+    /// <summary>The share of its turns the opponent is taken to have played well; worked out at the first deal.</summary>
+    private double mShare = double.NaN;
     private readonly GinPlayout mPlayout = new();
 
     /// <param name="habits">How the opponent has been seen to knock in this match; its play-outs follow it.</param>
@@ -81,24 +101,90 @@ public sealed class GinMasterSearch
 
     private readonly record struct Deal(ulong Opponent, int[] Stock, int StockCount, ulong PileBelowTop);
 
-    /// <summary>The total points of each candidate over the deals; null when cancelled or out of time.</summary>
+    /// <summary>
+    /// The average worth of each candidate over the deals, those dropped on the way below every
+    /// other; null when cancelled, or out of time before <see cref="MinDeals"/> deals.
+    /// </summary>
     private double[]? run(GinView view, int candidates, Func<Deal, int, int> play)
     {
         var clock = Stopwatch.StartNew();
-        var totals = new double[candidates];
-        for (int d = 0; d < deals; d++)
+        var results = new List<double[]>();
+        var live = new bool[candidates];
+        Array.Fill(live, true);
+        int left = candidates;
+        while (results.Count < deals && left > 1)
         {
             if (mCancelled() || clock.Elapsed > budget)
             {
-                return null;
+                if (mCancelled() || results.Count < MinDeals)
+                {
+                    return null;
+                }
+                break;
             }
             Deal deal = dealFor(view);
+            var row = new double[candidates];
             for (int i = 0; i < candidates; i++)
             {
-                totals[i] += play(deal, i);
+                row[i] = live[i] ? worth(play(deal, i)) : 0;
+            }
+            results.Add(row);
+            if (results.Count >= MinDeals && results.Count % Look == 0)
+            {
+                left -= dropTrailing(results, live);
             }
         }
-        return totals;
+        var means = new double[candidates];
+        for (int i = 0; i < candidates; i++)
+        {
+            means[i] = live[i] ? results.Average(r => r[i]) : double.MinValue;
+        }
+        return means;
+    }
+
+    /// <summary>
+    /// Drops the candidates that trail the leader by more than <see cref="Clearly"/> standard errors
+    /// of their difference deal by deal, and those that have met every deal exactly as the leader;
+    /// returns how many it dropped.
+    /// </summary>
+    private static int dropTrailing(List<double[]> results, bool[] live)
+    {
+        int leader = -1;
+        double leading = double.MinValue;
+        for (int i = 0; i < live.Length; i++)
+        {
+            double mean = live[i] ? results.Average(r => r[i]) : double.MinValue;
+            if (live[i] && mean > leading)
+            {
+                leader = i;
+                leading = mean;
+            }
+        }
+        int dropped = 0;
+        for (int i = 0; i < live.Length; i++)
+        {
+            if (!live[i] || i == leader)
+            {
+                continue;
+            }
+            double sum = 0;
+            double squares = 0;
+            foreach (double[] r in results)
+            {
+                double d = r[leader] - r[i];
+                sum += d;
+                squares += d * d;
+            }
+            int n = results.Count;
+            double mean = sum / n;
+            double error = Math.Sqrt(Math.Max(0, squares / n - mean * mean) / (n - 1));
+            if (mean > Clearly * error || squares == 0)
+            {
+                live[i] = false;
+                dropped++;
+            }
+        }
+        return dropped;
     }
 
     /// <summary>
@@ -130,26 +216,93 @@ public sealed class GinMasterSearch
     {
         ulong pool = view.unseen;
         ulong opponent = GinSharpPlay.sample(pool, view.opponentUnknown, mRandom);
-        // The opponent has kept the better of what it saw in its turns: replay that many draws
-        // in which it keeps the drawn card when it helps and throws its worst unknown card.
-        int steps = Math.Min(view.turn, MaxImprove);
-        for (int step = 0; step < steps; step++)
+        // The opponent has kept the better of what it saw in its turns, as often as it is seen to:
+        // replay that many draws in which it keeps the drawn card when it helps.
+        if (double.IsNaN(mShare))
         {
-            ulong rest = pool & ~opponent;
-            if (rest == 0)
-            {
-                break;
-            }
-            int[] others = GinCards.indices(rest);
-            int drawn = others[mRandom.Next(others.Length)];
-            ulong with = opponent | GinCards.bit(drawn);
-            int worst = GinSharpPlay.discard(with | view.opponentKnown, view with { opponentKnown = 0, opponentDiscarded = 0, opponentPassed = 0, mine = with | view.opponentKnown }, -1);
-            if ((view.opponentKnown & GinCards.bit(worst)) == 0)
-            {
-                opponent = with & ~GinCards.bit(worst);
-            }
+            mShare = improvementShare(mPlayout.habits, view.qka);
+        }
+        double steps = mShare * Math.Min(view.turn, MaxImprove);
+        int replays = (int)steps + (mRandom.NextDouble() < steps - (int)steps ? 1 : 0);
+        for (int step = 0; step < replays && (pool & ~opponent) != 0; step++)
+        {
+            opponent = improve(opponent, view.opponentKnown, pool, view, mRandom);
         }
         return view.opponentKnown | opponent;
+    }
+
+    /// <summary>
+    /// One replayed turn of a hand of <paramref name="known"/> and <paramref name="unknown"/> cards:
+    /// it draws a card of <paramref name="pool"/> and throws its worst unknown card; returns its unknown cards.
+    /// </summary>
+    private static ulong improve(ulong unknown, ulong known, ulong pool, in GinView view, Random random)
+    {
+        int[] others = GinCards.indices(pool & ~unknown);
+        int drawn = others[random.Next(others.Length)];
+        ulong with = unknown | GinCards.bit(drawn);
+        int worst = GinSharpPlay.discard(with | known, view with { opponentKnown = 0, opponentDiscarded = 0, opponentPassed = 0, mine = with | known }, -1);
+        return (known & GinCards.bit(worst)) == 0 ? with & ~GinCards.bit(worst) : unknown;
+    }
+
+    /// <summary>
+    /// The share of its turns in which the opponent is taken to have kept the better card, fitted so
+    /// that hands dealt this way at the turns its hands were seen hold as much deadwood on average
+    /// as those did. A few games say little: the fit is blended with the full share.
+    /// </summary>
+    private static double improvementShare(GinOpponentHabits habits, bool qka)
+    {
+        IReadOnlyList<(int Turn, int Deadwood)> seen = habits.handsSeen;
+        if (seen.Count == 0)
+        {
+            return 1;
+        }
+        double[] model = ModelDeadwood[qka ? 1 : 0].Value;
+        double observed = seen.Average(s => s.Deadwood);
+        double expected(double share) => seen.Average(s => interpolate(model, share * Math.Min(s.Turn, MaxImprove)));
+        double lo = 0;
+        double hi = 1;
+        for (int i = 0; i < 12; i++)
+        {
+            double mid = (lo + hi) / 2;
+            if (expected(mid) > observed)
+            {
+                lo = mid;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+        double weight = seen.Count / (seen.Count + PriorGames);
+        return weight * (lo + hi) / 2 + (1 - weight);
+    }
+
+    private static double interpolate(double[] table, double at)
+    {
+        int k = Math.Min((int)at, table.Length - 2);
+        return table[k] + (table[k + 1] - table[k]) * (at - k);
+    }
+
+    /// <summary>The average deadwood of ten cards dealt from a full pack, after each number of replayed turns.</summary>
+    private static readonly Lazy<double[]>[] ModelDeadwood = [new(() => modelDeadwood(false)), new(() => modelDeadwood(true))];
+
+    private static double[] modelDeadwood(bool qka)
+    {
+        const int Hands = 150;
+        var random = new Random(15);
+        var view = new GinView { top = -1, opponentLastDiscard = -1, opponentCount = 10, stockCount = 31, qka = qka };
+        var sums = new double[MaxImprove + 1];
+        for (int h = 0; h < Hands; h++)
+        {
+            ulong hand = GinSharpPlay.sample(GinCards.FullPack, 10, random);
+            sums[0] += GinMelds.deadwood(hand, qka);
+            for (int k = 1; k <= MaxImprove; k++)
+            {
+                hand = improve(hand, 0, GinCards.FullPack, view, random);
+                sums[k] += GinMelds.deadwood(hand, qka);
+            }
+        }
+        return sums.Select(sum => sum / Hands).ToArray();
     }
 
     private static int best(double[] totals)

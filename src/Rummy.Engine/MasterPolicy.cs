@@ -4,8 +4,9 @@ namespace Rummy.Engine;
 
 /// <summary>
 /// The strongest computer: the heuristic computer's play, with the close discard decisions and
-/// every knock decision of a Gin Rummy game searched by <see cref="GinMasterSearch"/>. Its takes
-/// stay the heuristic's: searched takes lost points in the match runner. A search that is
+/// every knock decision of a Gin Rummy game searched by <see cref="GinMasterSearch"/>, which weighs
+/// their results by the chance of winning the match they leave. Its takes stay the heuristic's:
+/// searched takes lost matches in the match runner. A search that is
 /// cancelled, runs out of time or fails gives way to the heuristic choice for that decision, so
 /// that the seat always answers. In a two-player Indian Rummy game its takes and discards are
 /// searched by <see cref="IndianMasterSearch"/>, which also gives way to the heuristic choice.
@@ -91,7 +92,25 @@ internal sealed class MasterPolicy : SharpPolicy
 
     /// <summary>Runs one search; null when it was cancelled, ran out of time or failed.</summary>
     private T? search<T>(ComputerRummyHand hand, Func<GinMasterSearch, T?> decide) where T : struct =>
-        search(hand, () => new GinMasterSearch(mRandom, cancelled(), habitsOf(hand)), decide);
+        search(hand, () => new GinMasterSearch(mRandom, cancelled(), habitsOf(hand)) { worth = matchWorth(hand) }, decide);
+
+    /// <summary>
+    /// What a game's points are worth to the hand in the match being played: the chance of winning
+    /// the match they leave, from the totals so far.
+    /// </summary>
+    private static Func<int, double> matchWorth(ComputerRummyHand hand)
+    {
+        RummyEngine engine = RummyEngine.Instance();
+        GameData? record = engine.gameData();
+        if (record == null)
+        {
+            return points => points;
+        }
+        GinMatchEquity equity = GinMatchEquity.of(record.maxScore);
+        int mine = engine.playerTotalScore(hand.name());
+        int theirs = engine.playerTotalScore(engine.nextPlayer(hand).name());
+        return points => equity.chanceAfter(mine, theirs, points);
+    }
 
     private static T? search<TSearch, T>(ComputerRummyHand hand, Func<TSearch> create, Func<TSearch, T?> decide) where T : struct
     {

@@ -20,7 +20,12 @@ internal sealed class MeldFactory
     private readonly SearchCards mCards;
     private readonly bool mWithHoles;
     private readonly Dictionary<(ulong, int), SearchMeld> mInterned = new();
-    private readonly Dictionary<long, SearchMeld[]> mDerived = new();
+    // The derived melds by the key of their operation and melds, in a table of open addressing:
+    // the search looks one up at nearly every step.
+    private long[] mDerivedKeys = new long[1 << 6];
+    private SearchMeld[][] mDerivedMelds = new SearchMeld[1 << 6][];
+    private int mDerivedShift = 64 - 6;
+    private int mDerivedCount;
     private readonly List<SearchMeld> mScratch = new();
     private int mNextId;
 
@@ -389,9 +394,10 @@ internal sealed class MeldFactory
     private SearchMeld[] derived(Derived op, SearchMeld a, SearchMeld b)
     {
         long key = ((long)op << KeyOpShift) | ((long)a.id << KeyFirstShift) | (uint)b.id;
-        if (mDerived.TryGetValue(key, out SearchMeld[]? known))
+        int slot = derivedSlot(key);
+        if (mDerivedKeys[slot] == key)
         {
-            return known;
+            return mDerivedMelds[slot];
         }
         mScratch.Clear();
         switch (op)
@@ -423,8 +429,44 @@ internal sealed class MeldFactory
                 break;
         }
         SearchMeld[] made = mScratch.ToArray();
-        mDerived[key] = made;
+        // Making the melds never derives others, so the slot is still free.
+        mDerivedKeys[slot] = key;
+        mDerivedMelds[slot] = made;
+        if (++mDerivedCount * 2 > mDerivedKeys.Length)
+        {
+            growDerived();
+        }
         return made;
+    }
+
+    /// <summary>The slot that holds <paramref name="key"/>, or the free slot where it goes (no key is 0: every operation is above 0).</summary>
+    private int derivedSlot(long key)
+    {
+        int mask = mDerivedKeys.Length - 1;
+        int slot = (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> mDerivedShift);
+        while (mDerivedKeys[slot] != key && mDerivedKeys[slot] != 0)
+        {
+            slot = (slot + 1) & mask;
+        }
+        return slot;
+    }
+
+    private void growDerived()
+    {
+        long[] keys = mDerivedKeys;
+        SearchMeld[][] melds = mDerivedMelds;
+        mDerivedKeys = new long[keys.Length * 2];
+        mDerivedMelds = new SearchMeld[keys.Length * 2][];
+        mDerivedShift--;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (keys[i] != 0)
+            {
+                int slot = derivedSlot(keys[i]);
+                mDerivedKeys[slot] = keys[i];
+                mDerivedMelds[slot] = melds[i];
+            }
+        }
     }
 
     private SearchMeld mergeOf(SearchMeld first, SearchMeld second)
@@ -458,25 +500,23 @@ internal sealed class MeldFactory
         }
     }
 
+    /// <summary>Whether <see cref="combine"/> makes anything of the two: a partial meld, and for a single card two jokers at least.</summary>
+    public static bool canCombine(SearchMeld jokers, SearchMeld partial) =>
+        partial.type is Meld.Type.AdjacentPair or Meld.Type.SequenceWithHole or Meld.Type.PairSet
+        || (partial.type == Meld.Type.SingleCard && jokers.count >= 2);
+
     private void combineOf(SearchMeld jokers, SearchMeld partial)
     {
-        int used;
-        Meld.Type type;
-        switch (partial.type)
+        if (!canCombine(jokers, partial))
         {
-            case Meld.Type.AdjacentPair:
-            case Meld.Type.SequenceWithHole:
-                (type, used) = (Meld.Type.SequenceWithWildCard, 1);
-                break;
-            case Meld.Type.PairSet:
-                (type, used) = (Meld.Type.SetWithWildCard, 1);
-                break;
-            case Meld.Type.SingleCard when jokers.count >= 2:
-                (type, used) = (Meld.Type.SequenceWithWildCard, 2);
-                break;
-            default:
-                return;
+            return;
         }
+        (Meld.Type type, int used) = partial.type switch
+        {
+            Meld.Type.AdjacentPair or Meld.Type.SequenceWithHole => (Meld.Type.SequenceWithWildCard, 1),
+            Meld.Type.PairSet => (Meld.Type.SetWithWildCard, 1),
+            _ => (Meld.Type.SequenceWithWildCard, 2),
+        };
         Span<byte> cards = stackalloc byte[partial.count + used];
         partial.cards.CopyTo(cards);
         jokers.cards[..used].CopyTo(cards[partial.count..]);

@@ -131,16 +131,18 @@ internal sealed class MergeSearch
 
     /// <summary>
     /// Offers <paramref name="m"/> to each meld of the working set in turn. Null when the search
-    /// goes on in the caller's loop, one level deeper, with the lists as this left them.
+    /// goes on in the caller's loop, one level deeper, with the lists as this left them. The melds
+    /// it passes by go to the back of the set, in order, as one turn of the set.
     /// </summary>
     private MeldQueue? visit(SearchMeld m, MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth, int atLeast)
     {
         int n = mergedMelds.Count;
         for (int k = 0; k < n; k++)
         {
-            SearchMeld x = mergedMelds.popFront();
+            SearchMeld x = mergedMelds[k];
             if (x.hasCommonCards(m))
             {
+                mergedMelds.takeTurning(k);
                 if (x.isSame(m))
                 {
                     mergedMelds.pushBack(x);
@@ -171,17 +173,17 @@ internal sealed class MergeSearch
             }
             if (x.type == Meld.Type.Jokers)
             {
-                if (mergeAndCreateSetFromJokerMelds(x, m, meldsToMerge, mergedMelds, true, depth, atLeast, out MeldQueue? result))
+                if (combination(x, m) is { } combined)
                 {
-                    return result;
+                    mergedMelds.takeTurning(k);
+                    return mergeAndCreateSetFromJokerMelds(x, m, combined, meldsToMerge, mergedMelds, true, depth, atLeast);
                 }
             }
-            else if (m.type == Meld.Type.Jokers
-                && mergeAndCreateSetFromJokerMelds(m, x, meldsToMerge, mergedMelds, false, depth, atLeast, out MeldQueue? result))
+            else if (m.type == Meld.Type.Jokers && combination(m, x) is { } combined)
             {
-                return result;
+                mergedMelds.takeTurning(k);
+                return mergeAndCreateSetFromJokerMelds(m, x, combined, meldsToMerge, mergedMelds, false, depth, atLeast);
             }
-            mergedMelds.pushBack(x);
         }
         mergedMelds.pushBack(m);
         return null;
@@ -190,7 +192,7 @@ internal sealed class MergeSearch
     // ----- Resolvers: null means "go on in the loop"; a list is the finished result -----
 
     private MeldQueue? mergeCommonNoJokerMelds(SearchMeld meldFrom, SearchMeld meldTo, MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth, int atLeast) =>
-        bestMelds(CSAIPlayer1.mergeType(meldFrom.type), meldFrom, CSAIPlayer1.mergeType(meldTo.type), meldTo, meldsToMerge, mergedMelds, depth, atLeast);
+        bestMelds(meldFrom.mergeType, meldFrom, meldTo.mergeType, meldTo, meldsToMerge, mergedMelds, depth, atLeast);
 
     private MeldQueue? bestMelds(
         CSAIPlayer1.MergeType firstType, SearchMeld first, CSAIPlayer1.MergeType secondType, SearchMeld second,
@@ -299,25 +301,23 @@ internal sealed class MergeSearch
         }
     }
 
-    /// <summary>
-    /// Lets a jokers meld complete a partial meld it shares no card with. False when it cannot
-    /// (the lists are then untouched); otherwise <paramref name="result"/> is the finished result,
-    /// or null when the search goes on in the caller's loop.
-    /// </summary>
-    private bool mergeAndCreateSetFromJokerMelds(
-        SearchMeld meldJokers, SearchMeld meldTo, MeldQueue meldsToMerge, MeldQueue mergedMelds,
-        bool jokersFromMergedSet, int depth, int atLeast, out MeldQueue? result)
+    /// <summary>What a jokers meld and a partial meld it shares no card with make together; null when the jokers cannot complete it.</summary>
+    private SearchMeld[]? combination(SearchMeld meldJokers, SearchMeld meldTo)
     {
-        result = null;
-        if (meldJokers.type != Meld.Type.Jokers || meldJokers.count == 0 || meldTo.type == Meld.Type.Jokers)
-        {
-            return false;
-        }
-        SearchMeld[] combined = mMelds.combine(meldJokers, meldTo);
-        if (combined.Length == 0)
-        {
-            return false;
-        }
+        return meldJokers.type == Meld.Type.Jokers && meldJokers.count > 0 && MeldFactory.canCombine(meldJokers, meldTo)
+            ? mMelds.combine(meldJokers, meldTo)
+            : null;
+    }
+
+    /// <summary>
+    /// Lets a jokers meld complete a partial meld it shares no card with, into
+    /// <paramref name="combined"/>. Returns the finished result, or null when the search goes on
+    /// in the caller's loop.
+    /// </summary>
+    private MeldQueue? mergeAndCreateSetFromJokerMelds(
+        SearchMeld meldJokers, SearchMeld meldTo, SearchMeld[] combined, MeldQueue meldsToMerge, MeldQueue mergedMelds,
+        bool jokersFromMergedSet, int depth, int atLeast)
+    {
         var pair = CSAIPlayer1.MeldInfo.of(meldJokers, meldTo);
         if (!exhausted && depth < mMaxAllowedDepth && !mMeldInfo.Contains(pair))
         {
@@ -326,10 +326,11 @@ internal sealed class MergeSearch
         if (exhausted || depth >= mMaxAllowedDepth || mMeldInfo.Contains(pair))
         {
             meldsToMerge.pushBack(combined);
-            return true;
+            return null;
         }
         // Each pairing is kept apart at most once in a search; when the two meet again they combine.
         mMeldInfo.Add(pair);
+        shareKinds(meldsToMerge);
         MeldQueue queue = copyOf(meldsToMerge);
         MeldQueue merged = copyOf(mergedMelds);
         if (jokersFromMergedSet)
@@ -345,8 +346,7 @@ internal sealed class MergeSearch
         MeldQueue a = mergeMelds(queue, merged, depth + 1, atLeast);
         MeldQueue b = branchHere(meldsToMerge, mergedMelds, combined, depth, matching(a, atLeast));
         // A tie combines.
-        result = score(b) < score(a) ? keep(a, b) : keep(b, a);
-        return true;
+        return score(b) < score(a) ? keep(a, b) : keep(b, a);
     }
 
     private bool shouldMergeSecondIntoFirst(int depth, SearchMeld firstMeld, SearchMeld secondMeld)
@@ -368,9 +368,19 @@ internal sealed class MergeSearch
 
     private MeldQueue branchOnCopies(MeldQueue meldsToMerge, MeldQueue mergedMelds, SearchMeld[] added, int depth, int atLeast)
     {
+        shareKinds(meldsToMerge);
         MeldQueue queue = copyOf(meldsToMerge);
         queue.pushBack(added);
         return mergeMelds(queue, copyOf(mergedMelds), depth + 1, atLeast);
+    }
+
+    /// <summary>Both branches start from this queue: what its melds allow is gathered once, for the bound of each.</summary>
+    private void shareKinds(MeldQueue meldsToMerge)
+    {
+        if (!mSurveying)
+        {
+            meldsToMerge.gatherKinds();
+        }
     }
 
     /// <summary>The last branch of a resolver needs no copies: nobody looks at the lists afterwards.</summary>
@@ -454,6 +464,12 @@ internal sealed class MergeSearch
         {
             return int.MinValue;
         }
+        // A result is compared again at every level it is handed up through.
+        return melds.score ??= rate(melds);
+    }
+
+    private int rate(MeldQueue melds)
+    {
         SearchCards cards = mMelds.cards;
         var tally = MeldTally.start(cards.EveryMeldCounts);
         for (int i = 0; i < melds.Count; i++)

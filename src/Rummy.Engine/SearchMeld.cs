@@ -31,6 +31,9 @@ internal sealed class SearchMeld
         {
             jokerMask |= 1UL << c;
         }
+        kinds = MeldKinds.of(type, mask, jokerMask, cards.Length);
+        mergeType = CSAIPlayer1.mergeType(type);
+        wildCardsToComplete = SplitBound.jokersToComplete(type);
     }
 
     /// <summary>Number of the meld within its search; keys the caches of derived melds.</summary>
@@ -53,6 +56,15 @@ internal sealed class SearchMeld
 
     /// <summary>The cards that stand in for others: all of a jokers meld, the wild cards of a wild-card meld.</summary>
     public readonly ulong jokerMask;
+
+    /// <summary>What the meld allows the search to make, for the bound on a state's score.</summary>
+    public readonly MeldKinds kinds;
+
+    /// <summary>How many wild cards make the meld complete: none when it is, two for a single card; far too many when none can.</summary>
+    public readonly int wildCardsToComplete;
+
+    /// <summary>How the cards left over are grouped again when another meld takes some of this one's.</summary>
+    public readonly CSAIPlayer1.MergeType mergeType;
 
     /// <summary>The next interned meld with the same type and card set but another card order.</summary>
     public SearchMeld? nextVariant;

@@ -165,7 +165,9 @@ internal class SharpPolicy : OpponentPolicy
         {
             sightings.Add((turn - 1, false));
         }
-        GinOpponentHabits.note(opponent.name(), record, record.gameId, sightings.ToArray());
+        // Its hand says how well it plays, unless it ended the game itself and so chose when to show it.
+        (int, int)? seen = knocked || deadwood == 0 ? null : (opponent.playingCount(), deadwood);
+        GinOpponentHabits.note(opponent.name(), record, record.gameId, seen, sightings.ToArray());
     }
 
     /// <summary>

@@ -11,7 +11,7 @@ public class SavedGamePanel : Behaviour
     public Button? playButton;
     public Button? deleteButton;
     public Text? title;
-    /// <summary>When the match was last played, to tell matches with the same options apart.</summary>
+    /// <summary>When the match was last played, to tell matches with the same options apart, and its difficulty.</summary>
     public Text? startTime;
     public GameObject? scorePanel;
     public GameObject? scorePanelParent;
@@ -30,11 +30,12 @@ public class SavedGamePanel : Behaviour
         }
         if (title != null)
         {
-            title.text = (string.IsNullOrEmpty(info.title) ? info.startTimeString : info.title) + OpponentLabel(info.gameData);
+            title.text = string.IsNullOrEmpty(info.title) ? info.startTimeString : info.title;
         }
         if (startTime != null)
         {
-            startTime.text = info.startTimeString;
+            // The difficulty ends the second line: on the options line it made that line too long for a narrow window.
+            startTime.text = info.startTimeString + OpponentLabel(info.gameData);
         }
         if (scorePanel == null || scorePanelParent == null || info.gameData == null)
         {
@@ -76,7 +77,7 @@ public class SavedGamePanel : Behaviour
 
     private const int MaxColumnsInOneRow = 3;
 
-    /// <summary>The strength of the match's computers, as the options line ends.</summary>
+    /// <summary>The strength of the match's computers, as the line under the options ends.</summary>
     public static string OpponentLabel(GameData? data) => data == null ? "" : ", Opponent:" + data.difficulty;
 
     private static void SetChildText(GameObject entry, string childName, string value)

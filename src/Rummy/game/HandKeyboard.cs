@@ -7,7 +7,8 @@ namespace Rummy.Game;
 /// the stock, D takes the up-card, Enter or Delete discards the chosen card, K knocks or goes gin with
 /// it, P passes, N starts the next game. The chosen card is framed while the keyboard is in use; a
 /// press of the pointer hands the table back to the mouse. While a dialog covers the table only N
-/// works (the game-over dialog lies over the table); the dialog itself takes the arrows and Enter.
+/// works (the game-over dialog lies over the table); the dialog itself takes the arrows, and Enter
+/// presses its answer (<see cref="ReturnKeyButton"/>).
 /// </summary>
 public class HandKeyboard : Behaviour
 {
@@ -38,7 +39,9 @@ public class HandKeyboard : Behaviour
         {
             mKeysInUse = false;
         }
-        if (!UIKeyboard.isModalOpen && hand.shouldHandleClick())
+        // Enter answers a dialog that is up (the wild card's OK, the tutorial's Got it) before it discards.
+        bool answered = UIKeyboard.focused is null && Input.GetKeyDown(KeyCode.Return) && ReturnKeyButton.PressLatest();
+        if (!answered && !UIKeyboard.isModalOpen && hand.shouldHandleClick())
         {
             PlayKeys(hand);
         }

@@ -98,14 +98,7 @@ public static class AccountScene
         var portraitMin = new Vector2(GridLeft + GridWidth * column, GridTop - GridHeight * (row + 1));
         var portraitMax = new Vector2(GridLeft + GridWidth * (column + 1), GridTop - GridHeight * row);
         RectTransform place = MenuUi.Rect("Service " + index, parent, landscapeMin, landscapeMax);
-        UIAnchorOnSizeChange anchors = place.gameObject.AddComponent<UIAnchorOnSizeChange>();
-        anchors.landscapeMin = anchors.startMin = landscapeMin;
-        anchors.landscapeMax = anchors.startMax = landscapeMax;
-        anchors.protraitMin = portraitMin;
-        anchors.protraitMax = portraitMax;
-        // The first frame, and every later change of orientation, sets the place at once.
-        anchors.startWithTargetX = true;
-        anchors.startWithTargetY = true;
+        MenuUi.Oriented(place, portraitMin, portraitMax);
         return place;
     }
 

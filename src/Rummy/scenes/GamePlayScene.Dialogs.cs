@@ -16,13 +16,14 @@ public static partial class GamePlayScene
     private const int WildCardSortingOrder = 1;
 
     private static string TutorialText => EngineConfig.rules().choose(
-        "Drag the face-up card or a card from the stock into your hand, then drag one card onto the "
-        + "discard pile. Drag a card onto the stock, or use the Knock button when it appears, to go Gin "
-        + "or to knock with 10 points or less. Arrange sorts your hand into its melds; Hint suggests a move.",
-        "Drag the face-up card or a card from the stock into your hand, then drag one card onto the "
-        + "discard pile. Once all your cards form runs and sets, with two sequences and one of them pure, "
-        + "drag your last card onto the stock to declare. "
-        + "Arrange sorts your hand into its melds; Hint suggests a move.");
+        "Drag the face-up card or a card from the stock into your hand (or double-click the pile), then "
+        + "drag one card onto the discard pile (or double-click the card). Drag a card onto the stock, or use "
+        + "the Knock button when it appears, to go Gin or to knock with 10 points or less. Arrange sorts your "
+        + "hand into its melds; Hint suggests a move. The ? button lists the keys.",
+        "Drag the face-up card or a card from the stock into your hand (or double-click the pile), then "
+        + "drag one card onto the discard pile (or double-click the card). Once all your cards form runs and "
+        + "sets, with two sequences and one of them pure, drag your last card onto the stock to declare. "
+        + "Arrange sorts your hand into its melds; Hint suggests a move. The ? button lists the keys.");
 
     private const string RearrangeText =
         "Tip: once a game is over you may drag your cards into other runs and sets to lower your score.";
@@ -103,7 +104,9 @@ public static partial class GamePlayScene
         var matchOverObject = matchOver.dialog;
         DialogButton(matchOver.window, "Scores", new Vector2(0.06f, 0.05f), new Vector2(0.34f, 0.17f), scores.ShowHide);
         DialogButton(matchOver.window, "New Match", new Vector2(0.36f, 0.05f), new Vector2(0.64f, 0.17f), newMatch);
-        DialogButton(matchOver.window, "OK", new Vector2(0.66f, 0.05f), new Vector2(0.94f, 0.17f), () => matchOverObject.SetActive(false));
+        var matchOverOk = DialogButton(matchOver.window, "OK", new Vector2(0.66f, 0.05f), new Vector2(0.94f, 0.17f),
+            () => matchOverObject.SetActive(false));
+        matchOverObject.AddComponent<ReturnKeyButton>().button = matchOverOk;
         handler.matchOverDialog = matchOver.dialog;
 
         var gin = TableUiBuilder.Rect(matchOver.window, "Gin Match Score", new Vector2(0.08f, 0.2f), new Vector2(0.92f, 0.68f));
@@ -160,7 +163,7 @@ public static partial class GamePlayScene
         // Not modal: the user is meant to go on and rearrange the cards it points at.
         // Beside the result banner, clear of the shown rows above it; in portrait the rows fill the top
         // and the tip lies low, over the user's own fan that it speaks of.
-        var tip = Window(canvas, "Card Rearrange Message", new Vector2(0.67f, 0.255f), new Vector2(0.995f, 0.425f), modal: false);
+        var tip = Window(canvas, "Card Rearrange Message", new Vector2(0.7f, 0.255f), new Vector2(0.995f, 0.425f), modal: false);
         InPortrait(tip.window, new Vector2(0.04f, 0.015f), new Vector2(0.96f, 0.125f));
         Text(tip.window, "Message", RearrangeText, 22, new Vector2(0.04f, 0.1f), new Vector2(0.8f, 0.9f));
         var tipObject = tip.dialog;
@@ -176,7 +179,8 @@ public static partial class GamePlayScene
         var body = Text(info.window, "Message", message, 26, new Vector2(0.08f, 0.25f), new Vector2(0.92f, 0.82f));
         body.alignment = TextAnchor.MiddleLeft;
         var dialog = info.dialog;
-        DialogButton(info.window, button, new Vector2(0.35f, 0.06f), new Vector2(0.65f, 0.2f), () => dialog.SetActive(false));
+        var answer = DialogButton(info.window, button, new Vector2(0.35f, 0.06f), new Vector2(0.65f, 0.2f), () => dialog.SetActive(false));
+        dialog.AddComponent<ReturnKeyButton>().button = answer;
         // The back key closes it as its button does, before it would leave the table.
         dialog.AddComponent<BackKeyDialog>().close = () => dialog.SetActive(false);
         return dialog;
@@ -214,13 +218,18 @@ public static partial class GamePlayScene
 
         // One line under the card: its name and the button that closes it.
         var caption = MenuUi.Panel("Wild Card Caption", canvas, new Vector2(0.34f, 0.385f), new Vector2(0.66f, 0.455f), 5f);
+        // In portrait the turn prompt spans the table just under it: the caption takes the narrow gap between the card and the prompt.
+        MenuUi.Oriented(caption.rectTransform, new Vector2(0.3f, 0.429f), new Vector2(0.7f, 0.466f));
         Text(caption.transform, "Title", "Wild card", 24, new Vector2(0.05f, 0.1f), new Vector2(0.6f, 0.9f));
         var captionObject = caption.gameObject;
-        DialogButton(caption.transform, "OK", new Vector2(0.62f, 0.14f), new Vector2(0.95f, 0.86f), () =>
+        var ok = DialogButton(caption.transform, "OK", new Vector2(0.62f, 0.14f), new Vector2(0.95f, 0.86f), () =>
         {
             captionObject.SetActive(false);
             dialog.CloseDialog();
         });
+        // Enter and the back key close it as its OK does, as they close the table's other dialogs.
+        captionObject.AddComponent<ReturnKeyButton>().button = ok;
+        captionObject.AddComponent<BackKeyDialog>().close = ok.onClick.Invoke;
         return holder;
     }
 

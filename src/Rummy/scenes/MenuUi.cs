@@ -230,6 +230,21 @@ public static class MenuUi
         entry.startWithTargetX = true;
     }
 
+    /// <summary>
+    /// Keeps a rectangle at its anchors in landscape and moves it to the given ones in portrait: at once on
+    /// the first frame, and on every later turn of the window.
+    /// </summary>
+    public static void Oriented(RectTransform rect, Vector2 portraitMin, Vector2 portraitMax)
+    {
+        UIAnchorOnSizeChange anchors = rect.gameObject.AddComponent<UIAnchorOnSizeChange>();
+        anchors.landscapeMin = anchors.startMin = rect.anchorMin;
+        anchors.landscapeMax = anchors.startMax = rect.anchorMax;
+        anchors.protraitMin = portraitMin;
+        anchors.protraitMax = portraitMax;
+        anchors.startWithTargetX = true;
+        anchors.startWithTargetY = true;
+    }
+
     /// <summary>The band across the top of a screen: back, the screen's title, and room for icons on the right.</summary>
     public static RectTransform Toolbar(Transform canvas, string title, Action onBack)
     {

@@ -33,12 +33,14 @@ public static class NewMatchDialogBuilder
 
         if (EngineConfig.rules().hasScoot)
         {
+            // The count is this row's label: it reads as the other labels do, with room for "Opponents ( 5 )".
             RectTransform opponents = Row(window, 1, "", labels);
-            handler.opponentCountText = MenuUi.Label("Count", opponents, new Vector2(0, 0), new Vector2(0.3f, 1), "",
-                MenuStyle.BodySize, TextAnchor.MiddleLeft);
+            handler.opponentCountText = MenuUi.Label("Count", opponents, new Vector2(0, 0), new Vector2(CountEnd, 1), "",
+                MenuStyle.BodySize, TextAnchor.MiddleLeft, MenuStyle.DimText);
             handler.opponentCountText.wrap = false;
             handler.opponentCountText.rectTransform.offsetMax = new Vector2(-LabelGap, 0);
-            handler.oppoentSlider = MenuUi.Slider("Opponents", opponents, new Vector2(0.32f, 0.1f), new Vector2(0.98f, 0.9f), 0,
+            handler.opponentCountText.sizeGroup = labels;
+            handler.oppoentSlider = MenuUi.Slider("Opponents", opponents, new Vector2(CountEnd, 0.1f), new Vector2(0.98f, 0.9f), 0,
                 NewRummyMatchHandler.SixPlayersSliderValue, 1, _ => handler.opponentCountChanged());
             RectTransform scoot = Row(window, 2, "", labels);
             handler.withScootToggle = MenuUi.Toggle("Scoot", scoot, new Vector2(0, 0), new Vector2(0.7f, 1), "Scooting", false, null,
@@ -68,13 +70,13 @@ public static class NewMatchDialogBuilder
             MenuStyle.SmallSize, TextAnchor.MiddleCenter, MenuStyle.DimText);
         // Four choices do not fit one row beside a label in a narrow window: two rows of two.
         int strengthRow = EngineConfig.rules().hasScoot ? 3 : 4;
-        RectTransform strength = Row(window, strengthRow, "Opponent", labels);
+        RectTransform strength = Row(window, strengthRow, "Difficulty", labels);
         RectTransform strength2 = Row(window, strengthRow + 1, "", labels);
         var strengthGroup = strength.gameObject.AddComponent<ToggleGroup>();
         Toggle Strength(OpponentDifficulty difficulty, int index) =>
             MenuUi.Toggle(difficulty.ToString(), index < 2 ? strength : strength2,
                 new Vector2(index % 2 == 0 ? OptionsStart : 0.62f, 0), new Vector2(index % 2 == 0 ? 0.62f : 1, 1),
-                difficulty.ToString(), difficulty == OpponentDifficulty.Classic, strengthGroup);
+                difficulty.ToString(), difficulty == OpponentDifficulty.Classic, strengthGroup, _ => handler.UpdateNotes());
         handler.relaxedToggle = Strength(OpponentDifficulty.Relaxed, 0);
         handler.classicToggle = Strength(OpponentDifficulty.Classic, 1);
         handler.sharpToggle = Strength(OpponentDifficulty.Sharp, 2);
@@ -90,6 +92,9 @@ public static class NewMatchDialogBuilder
 
     /// <summary>Where a row's choices begin, past its label and the label's gap.</summary>
     private const float OptionsStart = 0.24f;
+
+    /// <summary>Where the opponents' count ends and its slider begins.</summary>
+    private const float CountEnd = 0.4f;
 
     /// <summary>The least room between a row's label and its first choice, in reference pixels.</summary>
     private const float LabelGap = 12;

@@ -66,6 +66,12 @@ public static class SavedGamesScene
             MenuStyle.BodySize, TextAnchor.MiddleLeft);
         saved.startTime = MenuUi.Label("Time", panel.transform, new Vector2(0.04f, 0.5f), new Vector2(0.7f, 0.7f), "",
             MenuStyle.SmallSize, TextAnchor.MiddleLeft, MenuStyle.DimText);
+        // Each a line of its own that shrinks rather than runs into the next; in portrait, where the
+        // window is narrow, the two lines span the panel above its buttons.
+        saved.title.wrap = false;
+        saved.startTime.wrap = false;
+        MenuUi.Oriented(saved.title.rectTransform, new Vector2(0.04f, 0.77f), new Vector2(0.96f, 0.94f));
+        MenuUi.Oriented(saved.startTime.rectTransform, new Vector2(0.04f, 0.61f), new Vector2(0.96f, 0.77f));
         RectTransform scores = MenuUi.Rect("Scores", panel.transform, new Vector2(0.04f, 0.04f), new Vector2(0.7f, 1f));
         saved.scorePanelParent = scores.gameObject;
         RectTransform score = MenuUi.Rect("Score", scores, Vector2.Zero, new Vector2(0.5f, 0.5f));
@@ -84,8 +90,10 @@ public static class SavedGamesScene
         saved.scorePanel = score.gameObject;
         saved.playButton = MenuUi.Button("Play", panel.transform, new Vector2(0.73f, 0.54f), new Vector2(0.96f, 0.9f), "Play",
             () => { }, 2.5f, MenuStyle.AccentButtonTint);
+        MenuUi.Oriented(saved.playButton.GetComponent<RectTransform>()!, new Vector2(0.73f, 0.32f), new Vector2(0.96f, 0.58f));
         saved.deleteButton = MenuUi.Button("Delete", panel.transform, new Vector2(0.73f, 0.1f), new Vector2(0.96f, 0.46f), "Delete",
             () => { }, 2.5f, MenuStyle.DangerButtonTint);
+        MenuUi.Oriented(saved.deleteButton.GetComponent<RectTransform>()!, new Vector2(0.73f, 0.03f), new Vector2(0.96f, 0.29f));
         return panel.gameObject;
     }
 }

@@ -210,7 +210,7 @@ public static class TableBuilder
         // Between the piles and the hand, clear of the opponent's seat in either orientation.
         var stockHint = Hint(canvas, "Stock Hint", "Drop Here to Declare", new Vector2(0.25f, 0.355f), new Vector2(0.75f, 0.415f));
         // In portrait the fan reaches up to the piles: the hint lies on the stock's lower half.
-        Oriented((RectTransform)stockHint.transform, new Vector2(0.06f, 0.44f), new Vector2(0.56f, 0.5f));
+        MenuUi.Oriented((RectTransform)stockHint.transform, new Vector2(0.06f, 0.44f), new Vector2(0.56f, 0.5f));
         stockHint.SetActive(false);
         hand.cardOnStockPileDialog = stockHint;
 
@@ -235,6 +235,7 @@ public static class TableBuilder
         var ok = TableUiBuilder.TextButton(window.transform, "OK", "OK", new Vector2(0.38f, 0.06f), new Vector2(0.62f, 0.24f));
         var dialogObject = dialog.gameObject;
         ok.onClick.AddListener(() => dialogObject.SetActive(false));
+        dialogObject.AddComponent<ReturnKeyButton>().button = ok;
         dialogObject.SetActive(false);
         hand.nonRummyDeclareDialog = dialogObject;
     }
@@ -281,13 +282,13 @@ public static class TableBuilder
         var arrange = TableUiBuilder.TextButton(toolbar.transform, "Arrange", "Arrange", new Vector2(0.5f, 0.15f),
             new Vector2(0.61f, 0.85f));
         arrange.onClick.AddListener(() => hand.Arrange());
-        Oriented(arrange.GetComponent<RectTransform>()!, new Vector2(0.3f, 0.15f), new Vector2(0.5f, 0.85f));
+        MenuUi.Oriented(arrange.GetComponent<RectTransform>()!, new Vector2(0.3f, 0.15f), new Vector2(0.5f, 0.85f));
         var hintButton = TableUiBuilder.TextButton(toolbar.transform, "Hint", "Hint", new Vector2(0.62f, 0.15f),
             new Vector2(0.72f, 0.85f));
         var hintPanel = TableUiBuilder.Panel(canvas, "Hint Panel", new Vector2(0.02f, 0.54f), new Vector2(0.34f, 0.68f),
             HintBackground);
         hintPanel.raycastTarget = false;
-        Oriented(hintPanel.rectTransform, PromptBandMin, PromptBandMax);
+        MenuUi.Oriented(hintPanel.rectTransform, PromptBandMin, PromptBandMax);
         var hint = handObject.AddComponent<HintView>();
         hint.hand = hand;
         hint.panel = hintPanel.gameObject;
@@ -295,7 +296,7 @@ public static class TableBuilder
         hint.label.resizeTextForBestFit = true;
         hint.label.resizeTextMaxSize = 20;
         hintButton.onClick.AddListener(() => hint.ShowHint());
-        Oriented(hintButton.GetComponent<RectTransform>()!, new Vector2(0.52f, 0.15f), new Vector2(0.7f, 0.85f));
+        MenuUi.Oriented(hintButton.GetComponent<RectTransform>()!, new Vector2(0.52f, 0.15f), new Vector2(0.7f, 0.85f));
         var keys = handObject.AddComponent<AidKeys>();
         keys.hand = hand;
         keys.hint = hint;
@@ -303,7 +304,7 @@ public static class TableBuilder
         var count = TableUiBuilder.Panel(canvas, "Deadwood", new Vector2(0.02f, 0.245f), new Vector2(0.3f, 0.3f), HintBackground);
         count.raycastTarget = false;
         // In portrait: the corner left above the fan, where its outer cards lean down.
-        Oriented(count.rectTransform, new Vector2(0.01f, 0.305f), new Vector2(0.26f, 0.372f));
+        MenuUi.Oriented(count.rectTransform, new Vector2(0.01f, 0.305f), new Vector2(0.26f, 0.372f));
         var deadwood = handObject.AddComponent<DeadwoodView>();
         deadwood.hand = hand;
         deadwood.label = TableUiBuilder.Label(count.transform, "Text", "", 20, Color.white);
@@ -313,7 +314,7 @@ public static class TableBuilder
         count.gameObject.SetActive(false);
 
         var declareButton = TableUiBuilder.TextButton(canvas, "Declare", EngineConfig.rules().choose("Knock", "Declare"), new Vector2(0.8f, 0.245f), new Vector2(0.96f, 0.31f));
-        Oriented(declareButton.GetComponent<RectTransform>()!, AboveFanRightMin, AboveFanRightMax);
+        MenuUi.Oriented(declareButton.GetComponent<RectTransform>()!, AboveFanRightMin, AboveFanRightMax);
         var declare = handObject.AddComponent<DeclareButton>();
         declare.hand = hand;
         declare.button = declareButton;
@@ -321,7 +322,7 @@ public static class TableBuilder
         declareButton.gameObject.SetActive(false);
 
         var promptPanel = TableUiBuilder.Rect(canvas, "Turn Prompt", new Vector2(0.02f, 0.42f), new Vector2(0.3f, 0.52f));
-        Oriented(promptPanel, PromptBandMin, PromptBandMax);
+        MenuUi.Oriented(promptPanel, PromptBandMin, PromptBandMax);
         var prompt = handObject.AddComponent<TurnPrompt>();
         prompt.hand = hand;
         prompt.label = TableUiBuilder.Label(promptPanel, "Text", "", 20, Color.white);
@@ -342,13 +343,13 @@ public static class TableBuilder
         drop.hand = hand;
         drop.button = TableUiBuilder.TextButton(canvas, "Drop", "Drop", new Vector2(0.32f, 0.245f), new Vector2(0.44f, 0.31f));
         // The Drop button shows only before the draw and the declare button only after it: they share the corner.
-        Oriented(drop.button.GetComponent<RectTransform>()!, AboveFanRightMin, AboveFanRightMax);
+        MenuUi.Oriented(drop.button.GetComponent<RectTransform>()!, AboveFanRightMin, AboveFanRightMax);
         drop.button.gameObject.SetActive(false);
         var dialog = TableUiBuilder.Panel(dialogs, "Drop Confirmation", Vector2.Zero, Vector2.One, MenuStyle.Backdrop);
         var window = TableUiBuilder.Panel(dialog.transform, "Window", new Vector2(0.25f, 0.35f), new Vector2(0.75f, 0.65f),
             MenuStyle.PanelTint, DialogArt.Panel(2));
         // Wide enough in portrait for "Keep playing" on one line.
-        Oriented(window.rectTransform, new Vector2(0.08f, 0.38f), new Vector2(0.92f, 0.62f));
+        MenuUi.Oriented(window.rectTransform, new Vector2(0.08f, 0.38f), new Vector2(0.92f, 0.62f));
         var message = TableUiBuilder.Rect(window.transform, "Message", new Vector2(0.08f, 0.4f), new Vector2(0.92f, 0.9f));
         drop.confirmText = TableUiBuilder.Label(message, "Text", "", 22, MenuStyle.BodyText);
         drop.confirmButton = TableUiBuilder.TextButton(window.transform, "Drop", "Drop", new Vector2(0.1f, 0.08f), new Vector2(0.45f, 0.32f));
@@ -356,18 +357,6 @@ public static class TableBuilder
             new Vector2(0.9f, 0.32f));
         drop.confirmDialog = dialog.gameObject;
         dialog.gameObject.SetActive(false);
-    }
-
-    /// <summary>Keeps an aid where it is in landscape and moves it to the given anchors in portrait, where the piles fill the middle.</summary>
-    private static void Oriented(RectTransform rect, Vector2 portraitMin, Vector2 portraitMax)
-    {
-        var anchors = rect.gameObject.AddComponent<UIAnchorOnSizeChange>();
-        anchors.landscapeMin = anchors.startMin = rect.anchorMin;
-        anchors.landscapeMax = anchors.startMax = rect.anchorMax;
-        anchors.protraitMin = portraitMin;
-        anchors.protraitMax = portraitMax;
-        anchors.startWithTargetX = true;
-        anchors.startWithTargetY = true;
     }
 
     private static GameObject Hint(Transform canvas, string name, string text, Vector2 anchorMin, Vector2 anchorMax)
@@ -382,7 +371,7 @@ public static class TableBuilder
     private static GameObject TimedHint(Transform canvas, string name, string text)
     {
         var hint = Hint(canvas, name, text, new Vector2(0.25f, 0.355f), new Vector2(0.75f, 0.415f));
-        Oriented((RectTransform)hint.transform, new Vector2(0.2f, 0.44f), new Vector2(0.8f, 0.5f));
+        MenuUi.Oriented((RectTransform)hint.transform, new Vector2(0.2f, 0.44f), new Vector2(0.8f, 0.5f));
         hint.AddComponent<SelfDisabling>().lifeTime = 3;
         hint.SetActive(false);
         return hint;

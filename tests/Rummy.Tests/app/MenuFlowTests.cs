@@ -167,7 +167,7 @@ public sealed class MenuFlowTests : MenuTests
             GameController.GameInfo info = PrefsFixture.Controller.newGame(GameData.GameType.GinRummy, 2, 10, 100 * (i + 1), 0,
                 false, true, false)!;
             PrefsFixture.Controller.setCurrentGame(info);
-            titles.Insert(0, info.title + SavedGamePanel.OpponentLabel(info.gameData));
+            titles.Insert(0, info.title);
         }
         mDriver.Press("Play");
         mDriver.StepUntil(SavedGamesScene.Name);

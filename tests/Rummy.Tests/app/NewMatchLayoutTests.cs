@@ -7,8 +7,8 @@ namespace Rummy.Tests.App;
 
 /// <summary>
 /// The new-match dialog in a wide, a small and a tall window, in both builds: every text of a row on one
-/// line inside its place, a row's label clear of its choices, and the choices of one row at one size,
-/// the largest at which all of them fit.
+/// line inside its place, a row's label clear of its choices, every row's label at one size, and the
+/// choices of one row at one size, the largest at which all of them fit.
 /// </summary>
 [Collection(GlobalStateCollection.Name)]
 public sealed class NewMatchLayoutTests : IDisposable
@@ -46,6 +46,7 @@ public sealed class NewMatchLayoutTests : IDisposable
         var rows = dialog.GetComponentsInChildren<RectTransform>().Where(t => t.gameObject.name.StartsWith("Row ")).ToList();
         Assert.True(rows.Count >= 5);
         int choicesSeen = 0;
+        var labelSizes = new Dictionary<string, int>();
         foreach (var row in rows)
         {
             var choices = row.GetComponentsInChildren<Toggle>().ToList();
@@ -61,6 +62,10 @@ public sealed class NewMatchLayoutTests : IDisposable
                 Assert.DoesNotContain(taken, t => UiRects.Overlap(t, drawn));
                 var nearest = taken.Where(t => t.xMin >= drawn.xMax).Select(t => t.xMin - drawn.xMax).DefaultIfEmpty(float.MaxValue).Min();
                 Assert.True(nearest >= 6 * scale, $"\"{text.text}\" ends {nearest} px before the next choice");
+                if (text.fontSize == MenuStyle.BodySize)
+                {
+                    labelSizes[text.text] = UiRects.Layout(text, Headless, text.sizeGroup?.pixelSize ?? int.MaxValue).PixelSize;
+                }
             }
             for (int i = 0; i < choiceTexts.Count; i++)
             {
@@ -79,6 +84,9 @@ public sealed class NewMatchLayoutTests : IDisposable
                 choicesSeen += choiceTexts.Count;
             }
         }
+        // The rows' own labels (the opponents' count among them) read as one column of one size.
+        Assert.True(labelSizes.Count >= 2);
+        Assert.True(labelSizes.Values.Distinct().Count() == 1, string.Join(", ", labelSizes.Select(l => $"\"{l.Key}\" at {l.Value} px")));
         // The match lengths, the four opponents, and the hand sizes of the build that has two.
         Assert.True(choicesSeen >= 7, $"{choicesSeen} choices share a size");
     }

@@ -8,7 +8,8 @@ namespace Rummy.Tests.App;
 
 /// <summary>
 /// The saved-matches list with the most players a match can seat, in a wide, a small and a tall window:
-/// every player's name and score stands whole on one line, clear of the others, the names at one size.
+/// the match's options line and every player's name and score stand whole on one line, clear of the
+/// others, the names at one size.
 /// </summary>
 [Collection(GlobalStateCollection.Name)]
 public sealed class SavedMatchesLayoutTests : IDisposable
@@ -25,6 +26,7 @@ public sealed class SavedMatchesLayoutTests : IDisposable
 
     [Theory]
     [InlineData(GameData.GameType.GinRummy, 2, 1280, 800)]
+    [InlineData(GameData.GameType.GinRummy, 2, 800, 600)]
     [InlineData(GameData.GameType.GinRummy, 2, 700, 1100)]
     [InlineData(GameData.GameType.IndianRummy, 2, 700, 1100)]
     [InlineData(GameData.GameType.IndianRummy, 4, 700, 1100)]
@@ -46,6 +48,11 @@ public sealed class SavedMatchesLayoutTests : IDisposable
         var scores = panel.GetComponentsInChildren<Text>().Where(t => t.gameObject.name == "Score").ToList();
         Assert.Equal(players, names.Count);
         Assert.Equal(players, scores.Count);
+        // The options line, and the line under it that ends with the difficulty, stand on one line each too.
+        Assert.EndsWith(SavedGamePanel.OpponentLabel(PrefsFixture.Controller.games(type)![0].gameData), panel.startTime!.text,
+            StringComparison.Ordinal);
+        UiRects.Drawn(panel.title!);
+        UiRects.Drawn(panel.startTime);
         var drawn = names.Concat(scores).Select(UiRects.Drawn).ToList();
         for (int i = 0; i < drawn.Count; i++)
         {

@@ -54,11 +54,13 @@ public sealed class SharpPolicyTests : IDisposable
     }
 
     [Theory]
-    [InlineData("9S", true)]
-    [InlineData("KD", false)]
-    public void SharpTakesTheUpCardThatMeldsAndLeavesAUselessOne(string up, bool expected)
+    [InlineData(OpponentDifficulty.Sharp, "9S", true)]
+    [InlineData(OpponentDifficulty.Sharp, "KD", false)]
+    [InlineData(OpponentDifficulty.Master, "9S", true)]
+    [InlineData(OpponentDifficulty.Master, "KD", false)]
+    public void TheStrongerComputersTakeTheUpCardThatMeldsAndLeaveAUselessOne(OpponentDifficulty difficulty, string up, bool expected)
     {
-        (_, ComputerRummyHand computer) = Seat(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 2C 7D 8D KS QC", "5S " + up);
+        (_, ComputerRummyHand computer) = Seat(difficulty, "3H 4H 5H 9C 9D 2C 7D 8D KS QC", "5S " + up);
 
         Assert.Equal(expected, computer.canTake(EngineFixture.Engine.dropSuite().topCard()));
     }
@@ -172,6 +174,29 @@ public sealed class SharpPolicyTests : IDisposable
         GameData record = engine.gameData()!;
         record.scores.Add(new GameData.TGameScore([]) { scoreId = record.gameId });
         Assert.Equal(expected, GinOpponentHabits.of(user.name(), record).at(turn));
+    }
+
+    [Theory]
+    // The computer knocks: the user's hand was not its choice to show, and says how well it plays.
+    [InlineData(false, "AH 2H 3H 4C 5C 6C 7S 8S KD QD", 35)]
+    // The user knocks: it chose when to show its hand, which says nothing of its play.
+    [InlineData(true, "AH 2H 3H 4C 5C 6C 7S 8S 9S 5D", -1)]
+    public void AtTheEndOfAGameTheStrongerComputersNoteTheDeadwoodTheUserHeld(bool userKnocks, string userCards, int expected)
+    {
+        (PlayerRummyHand user, ComputerRummyHand computer) = Seat(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D 8S", pile: "2C");
+        RummyEngine engine = EngineFixture.Engine;
+        user.setCards(Cards.list(userCards));
+        user.setPlayingCount(5);
+        engine.knock(userKnocks ? user.name() : computer.name());
+        Assert.True(engine.isGameOver());
+
+        computer.handScore();
+        computer.optimizeScore();
+
+        GameData record = engine.gameData()!;
+        record.scores.Add(new GameData.TGameScore([]) { scoreId = record.gameId });
+        var seen = GinOpponentHabits.of(user.name(), record).handsSeen;
+        Assert.Equal(expected < 0 ? [] : new[] { (5, expected) }, seen);
     }
 
     /// <summary>Draws from the stock until <paramref name="count"/> cards are left in it.</summary>

@@ -13,7 +13,7 @@ namespace Rummy.Tests.Game;
 /// The end of an Indian game on the real screen, with one, two and five opponents, in a wide, a small
 /// and a portrait window: every revealed card lies on the screen below the toolbar, no score plate
 /// lies on a card, and each card's index (value and suit) is covered by no card in front of it, no
-/// plate and not the result banner.
+/// plate and not the result banner; the banner, the details and the after-game tip lie clear of each other.
 /// </summary>
 [Collection(GlobalStateCollection.Name)]
 public sealed class RevealLayoutTests : IDisposable
@@ -71,6 +71,13 @@ public sealed class RevealLayoutTests : IDisposable
                 {
                     Assert.False(Inside(rect, index), $"{panel} covers the index of {card.name}");
                 }
+            }
+        }
+        for (int i = 0; i < panels.Count; i++)
+        {
+            for (int j = i + 1; j < panels.Count; j++)
+            {
+                Assert.False(Overlap(panels[i].rect, panels[j].rect), $"{panels[i].name} lies on {panels[j].name}");
             }
         }
         foreach (var (name, plate) in plates)
@@ -161,6 +168,7 @@ public sealed class RevealLayoutTests : IDisposable
             }
         }
         Assert.Contains(panels, p => p.Item1 == screen.gameOver.gameOverDialog!.name);
+        Assert.Contains(panels, p => p.Item1 == screen.game.cardRearrangeMessage!.name);
         return panels;
     }
 

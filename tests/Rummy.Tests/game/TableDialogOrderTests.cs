@@ -119,7 +119,7 @@ public sealed class TableDialogOrderTests : IDisposable
     [InlineData(1280, 800)]
     [InlineData(800, 600)]
     [InlineData(700, 1100)]
-    public void TheWildCardAndItsCaptionLieClearOfTheHand(int width, int height)
+    public void TheWildCardAndItsCaptionLieClearOfTheHandAndTheTurnPrompt(int width, int height)
     {
         var screen = Open(GameData.GameType.IndianRummy, width, height);
         var caption = World.AllObjects().Single(go => go.name == "Wild Card Caption");
@@ -130,6 +130,9 @@ public sealed class TableDialogOrderTests : IDisposable
         Assert.True(captionRect.xMin >= 0 && captionRect.xMax <= width && captionRect.yMin >= 0 && captionRect.yMax <= height);
         Assert.True(wild.xMin >= 0 && wild.xMax <= width && wild.yMin >= 0 && wild.yMax <= height, $"the wild card at {wild} leaves {screenRect}");
         Assert.False(Rummy.Tests.App.UiRects.Overlap(captionRect, wild), $"the caption {captionRect} lies on the wild card {wild}");
+        // The turn prompt (and the hint that takes its place) stays readable while the card is shown.
+        var prompt = Rummy.Tests.App.UiRects.OnScreen(screen.hand.GetComponent<TurnPrompt>()!.label!);
+        Assert.False(Rummy.Tests.App.UiRects.Overlap(captionRect, prompt), $"the caption {captionRect} lies on the turn prompt {prompt}");
         var hand = screen.hand.CardViewItems();
         Assert.Equal(13, hand.Count);
         foreach (var view in hand)
