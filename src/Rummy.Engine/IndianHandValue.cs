@@ -62,6 +62,9 @@ internal sealed class IndianHandValue
     private bool mRecord;
     private double mBest;
 
+    /// <summary>Steps of the split search taken so far, over every question asked: the measure of work that bounds a caller's look-ahead.</summary>
+    public long steps { get; private set; }
+
     private readonly int[] mStackSlots = new int[MaxGroups * MaxMeld];
     private readonly int[] mStackNaturals = new int[MaxGroups];
     private readonly int[] mStackWilds = new int[MaxGroups];
@@ -278,6 +281,7 @@ internal sealed class IndianHandValue
     /// <param name="purePoints">The points of cards in pure sequences.</param>
     private void search(int from, int wilds, int pure, int runs, int purePairs, int runPairs, double cost, int meldPoints, int purePoints)
     {
+        steps++;
         int entering = mEntering;
         if (cost >= mBest)
         {

@@ -7,8 +7,9 @@ namespace Rummy.Engine;
 /// opponent's unseen cards and the stock many times over, the opponent's hand made of the cards
 /// it took and of unseen cards that fit badly with what it threw away and let go by, plays each
 /// candidate out with the heuristic player for both seats (<see cref="IndianPlayout"/>), and
-/// chooses the candidate with the most points on average where it beats the heuristic's choice
-/// by more than chance. Every candidate meets the same deals, so that few of them compare fairly. Cancelled, it says so (null), so that the caller falls
+/// chooses the candidate that wins most games (points break near ties) where it beats the
+/// heuristic's choice by more than chance; a candidate clearly ahead of every other ends the
+/// search early. Every candidate meets the same deals, so that few of them compare fairly. Cancelled, it says so (null), so that the caller falls
 /// back on the heuristic choice; out of time, it decides on the deals played if there are enough.
 /// </summary>
 internal sealed class IndianMasterSearch
@@ -102,7 +103,7 @@ internal sealed class IndianMasterSearch
         return results == null ? null : choose(results, quick ? 0 : 1) == 0;
     }
 
-    /// <summary>The points of each candidate in each deal; null when cancelled, or out of time too early.</summary>
+    /// <summary>The result of each candidate in each deal; null when cancelled, or out of time too early.</summary>
     private List<double[]>? run(IndianView view, int candidates, Func<int[], int, int, double> play)
     {
         long start = Stopwatch.GetTimestamp();
@@ -273,7 +274,7 @@ internal sealed class IndianMasterSearch
     }
 
     /// <summary>
-    /// The candidate with the most points on average, but only where it beats the heuristic's
+    /// The candidate with the best result on average, but only where it beats the heuristic's
     /// choice <paramref name="preferred"/> by more than the deals' spread of the difference
     /// allows to be chance; otherwise the heuristic's choice.
     /// </summary>

@@ -3,32 +3,41 @@ namespace Rummy.Engine;
 /// <summary>
 /// The heuristic computer on Indian Rummy's rules. It judges a hand by <see cref="IndianHandValue"/>:
 /// a pure sequence first, then a second sequence, jokers and wild cards kept to complete melds,
-/// then fewest loose cards and fewest points at risk. It takes the up-card when that brings the
-/// hand clearly nearer to declaring, throws the card whose loss hurts least, weighed by how much
-/// the next player could use it (what it took, what it threw away), declares as soon as it may,
-/// and, where the match allows drops, drops a hand that would cost more to play than to drop.
-/// The same decisions on bare card counts play the search's games out.
+/// then fewest loose cards and fewest points at risk. With two players whoever declares first
+/// wins, so it looks one draw ahead: it takes the up-card only when that leaves the hand nearer to
+/// declaring than an unseen draw is expected to (every unseen card weighed by its copies left,
+/// cards seen gone counting for nothing), and of the cheapest discards it throws the one whose
+/// hand the next draw is expected to bring nearest, weighed by how much the next player could use
+/// the card (what it took, what it threw away). It declares as soon as it may and, where the match
+/// allows drops, drops a hand that would cost more to play than to drop. Quicker forms of the same
+/// decisions on bare card counts play the search's games out.
 /// </summary>
 internal static class IndianSharpPlay
 {
-    /// <summary>How much nearer to declaring an up-card must bring the hand to be worth taking over an unseen draw.</summary>
-    /// <summary>How much nearer to declaring the up-card must leave the hand than an unseen draw is expected to.</summary>
-    public static readonly double DrawMargin = double.Parse(Environment.GetEnvironmentVariable("IH_DM") ?? "0.0", System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>
+    /// How much nearer to declaring the up-card must leave the hand than an unseen draw is expected
+    /// to: a card taken from the pile also shows the next player what the hand collects.
+    /// </summary>
+    public const double DrawMargin = 0.15;
 
-    public static readonly double TakeMargin = double.Parse(Environment.GetEnvironmentVariable("IH_TM") ?? "0.35", System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>How much nearer to declaring an up-card must bring the hand in the search's quick play-outs, or where the look-ahead ran out of work.</summary>
+    public const double TakeMargin = 0.35;
 
-    /// <summary>Discards looked at one draw ahead: the cheapest few, within this distance of the cheapest.</summary>
-    public static readonly int LookAheadCandidates = (int)double.Parse(Environment.GetEnvironmentVariable("IH_LC") ?? "5", System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>Discards looked at one draw ahead: the cheapest few, within <see cref="LookAheadWindow"/> of the cheapest.</summary>
+    public const int LookAheadCandidates = 5;
 
-    private static readonly int MostWildsLookedAhead = (int)double.Parse(Environment.GetEnvironmentVariable("IH_MW") ?? "3", System.Globalization.CultureInfo.InvariantCulture);
+    private const double LookAheadWindow = 0.6;
 
-    private static readonly double LookAheadWindow = double.Parse(Environment.GetEnvironmentVariable("IH_LW") ?? "0.6", System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>
+    /// The most work one decision's look-ahead may take, in steps of the hand judge's split search
+    /// (some 30 a microsecond): a hand whose splits are very many is judged as it stands instead.
+    /// </summary>
+    private const long LookAheadSteps = 2_000_000;
 
     // The next player's use of a discard, in loose cards.
     private const double NearTakenDanger = 0.3;
     private const double SameRankTakenDanger = 0.25;
     private const double DiscardedRelief = 0.15;
-    private static readonly double DS = double.Parse(Environment.GetEnvironmentVariable("IH_DS") ?? "1", System.Globalization.CultureInfo.InvariantCulture);
 
     // A hand is dropped at the start of its turn when it is at least this far from declaring:
     // far on its first turn, less far later, when the other player is nearer to declaring. Measured
@@ -55,25 +64,8 @@ internal static class IndianSharpPlay
         view.mine[up]++;
         discard(value, view.mine, view.mineJokers, up, null, out double taken);
         view.mine[up]--;
-        double drawn = looksAhead(view)
-            ? afterDraw(value, view.mine, view.mineJokers, view.unseen, view.unseenJokers) - DrawMargin
-            : value.distance(view.mine, view.mineJokers) - TakeMargin;
-        return drawn - taken;
-    }
-
-    /// <summary>
-    /// Whether the hand is judged a draw ahead: not with many wild cards, whose splits are so many
-    /// that judging every draw would take too long; such a hand is judged as it stands.
-    /// </summary>
-    private static bool looksAhead(IndianView view)
-    {
-        int wilds = view.mineJokers;
-        int rank = view.wildRank;
-        for (int suit = 0; suit < 4 && rank >= 0; suit++)
-        {
-            wilds += view.mine[suit * 13 + rank];
-        }
-        return wilds < MostWildsLookedAhead;
+        double? drawn = afterDraw(value, view.mine, view.mineJokers, view.unseen, view.unseenJokers, value.steps + LookAheadSteps);
+        return (drawn is { } expected ? expected - DrawMargin : value.distance(view.mine, view.mineJokers) - TakeMargin) - taken;
     }
 
     /// <summary>
@@ -81,7 +73,7 @@ internal static class IndianSharpPlay
     /// its loosest: the distance after each card it could draw, weighed by how many of that card
     /// are unseen (cards seen gone count for nothing, jokers for what they are).
     /// </summary>
-    public static double afterDraw(IndianHandValue value, int[] counts, int jokers, int[] unseen, int unseenJokers)
+    public static double? afterDraw(IndianHandValue value, int[] counts, int jokers, int[] unseen, int unseenJokers, long stepLimit = long.MaxValue)
     {
         double total = 0;
         int draws = unseenJokers;
@@ -99,6 +91,10 @@ internal static class IndianSharpPlay
             total += unseen[code] * leftAfterLoosest(value, counts, jokers, code);
             counts[code]--;
             draws += unseen[code];
+            if (value.steps > stepLimit)
+            {
+                return null;
+            }
         }
         return draws == 0 ? value.distance(counts, jokers) : total / draws;
     }
@@ -140,12 +136,13 @@ internal static class IndianSharpPlay
     /// </summary>
     public static int lookAhead(IndianHandValue value, IndianView view, List<(double Weighed, double Left, int Code)> ranked, int candidates)
     {
-        if (ranked[0].Left == 0 || !looksAhead(view))
+        if (ranked[0].Left == 0)
         {
             return ranked[0].Code;
         }
         int chosen = ranked[0].Code;
         double best = double.MaxValue;
+        long stepLimit = value.steps + LookAheadSteps;
         foreach ((double weighed, double left, int code) in ranked.Take(candidates))
         {
             if (weighed > ranked[0].Weighed + LookAheadWindow * candidates / LookAheadCandidates)
@@ -153,8 +150,14 @@ internal static class IndianSharpPlay
                 break;
             }
             view.mine[code]--;
-            double expected = afterDraw(value, view.mine, view.mineJokers, view.unseen, view.unseenJokers) + weighed - left;
+            double? drawn = afterDraw(value, view.mine, view.mineJokers, view.unseen, view.unseenJokers, stepLimit);
             view.mine[code]++;
+            if (drawn == null)
+            {
+                // Out of work: the discards judged so far decide.
+                break;
+            }
+            double expected = drawn.Value + weighed - left;
             if (expected < best)
             {
                 best = expected;
@@ -301,6 +304,6 @@ internal static class IndianSharpPlay
         {
             d -= DiscardedRelief;
         }
-        return d * DS;
+        return d;
     }
 }

@@ -8,8 +8,9 @@ namespace Rummy.Engine;
 /// their results by the chance of winning the match they leave. Its takes stay the heuristic's:
 /// searched takes lost matches in the match runner. A search that is
 /// cancelled, runs out of time or fails gives way to the heuristic choice for that decision, so
-/// that the seat always answers. In a two-player Indian Rummy game its takes and discards are
-/// searched by <see cref="IndianMasterSearch"/>, which also gives way to the heuristic choice.
+/// that the seat always answers. In a two-player Indian Rummy game it looks at more discards one
+/// draw ahead than the heuristic does, then searches its takes and discards with
+/// <see cref="IndianMasterSearch"/>, which also gives way to the heuristic choice.
 /// </summary>
 internal sealed class MasterPolicy : SharpPolicy
 {
@@ -21,7 +22,8 @@ internal sealed class MasterPolicy : SharpPolicy
 
     private volatile CancelFlag mFlag = new();
 
-    private static readonly int MasterLookAhead = (int)double.Parse(Environment.GetEnvironmentVariable("IH_MLA") ?? "5", System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>Indian discards the strongest computer looks at one draw ahead before its search: more than the heuristic's, as it has the time.</summary>
+    private const int IndianLookAhead = 8;
 
     public override void cancel() => mFlag.cancelled = true;
 
@@ -69,7 +71,7 @@ internal sealed class MasterPolicy : SharpPolicy
             return IndianSharpPlay.cardOf(hand, -1, taken);
         }
         long start = Stopwatch.GetTimestamp();
-        int quick = IndianSharpPlay.lookAhead(mIndianValue, view, ranked, MasterLookAhead);
+        int quick = IndianSharpPlay.lookAhead(mIndianValue, view, ranked, IndianLookAhead);
         int? code = search(hand, () => searchFrom(start), s => s.discard(view, ranked, quick));
         return IndianSharpPlay.cardOf(hand, code ?? quick, taken);
     }

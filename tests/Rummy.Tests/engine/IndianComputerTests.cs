@@ -126,10 +126,11 @@ public sealed class IndianComputerTests : IDisposable
         value.setUnseen(unseen, unseenJokers);
         double now = value.distance(counts, jokers);
 
-        double expected = IndianSharpPlay.afterDraw(value, counts, jokers, unseen, unseenJokers);
+        double? expected = IndianSharpPlay.afterDraw(value, counts, jokers, unseen, unseenJokers);
 
         Assert.True(now > 0);
-        Assert.Equal(shareOfTheDistanceLeft * now, expected, 9);
+        Assert.NotNull(expected);
+        Assert.Equal(shareOfTheDistanceLeft * now, expected.Value, 9);
         // The hand itself is as it was.
         Assert.Equal(now, value.distance(counts, jokers));
     }
