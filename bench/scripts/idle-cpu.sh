@@ -2,7 +2,10 @@
 # CPU used by the game window in each state, under a virtual screen (software GL, as on a machine
 # without a GPU driver): the main menu at rest, the table at rest, and during a drag of a hand card.
 # Prints the share of one core per state and, when the game writes frame counts (RUMMY_FRAME_STATS),
-# the frames drawn per second.
+# the frames drawn per second. The drag's line counts every frame of the measured time, its start
+# (the press, the hold before the card moves) and its end included; the "drag, steady" line counts
+# the frames between two of the game's own notes, a second after the drag began and a second before
+# it ends (the game notes its count and the time together, four times a second while it draws).
 #
 #   bench/scripts/idle-cpu.sh [SECONDS]        (needs xvfb and xdotool; builds the game in Release)
 set -euo pipefail
@@ -28,6 +31,7 @@ measure() {
   awk -v n="$1" -v t=$((t1 - t0)) -v hz="$hz" -v s="$(echo "$s1 - $s0" | bc)" -v f=$((f1 - f0)) \
     'BEGIN { printf "%-16s %6.1f %% of one core over %4.1f s", n, 100 * t / hz / s, s; if (f > 0) printf "   %5.1f frames/s", f / s; print "" }'
 }
+note() { cat "$RUMMY_FRAME_STATS" 2>/dev/null || echo "0 none 0"; }
 # One xdotool run moves the pointer every 8 ms (faster than the frames), so the frame rate is the game's.
 drag() {
   local moves=() i x
@@ -35,7 +39,12 @@ drag() {
     x=$(( 230 + (i * 10) % 1340 )); [ "$x" -gt 900 ] && x=$(( 1570 - x ))
     moves+=(mousemove "$x" 690 sleep 0.008)
   done
-  xdotool mousemove --window "$wid" --sync 230 700 mousedown 1 "${moves[@]}" mouseup 1
+  xdotool mousemove --window "$wid" --sync 230 700 mousedown 1 "${moves[@]}" mouseup 1 &
+  local mover=$! a b
+  sleep 1; a=$(note)
+  sleep "$((secs - 2))"; b=$(note)
+  wait "$mover"
+  echo "$a $b" >"$work/steady"
 }
 sleep 3                        # the loading screen and the menu's entry animations
 measure "menu at rest"
@@ -45,3 +54,6 @@ click 811 654; sleep 4         # Start: the table deals
 click 640 572; sleep 3         # the first-game hint
 measure "table at rest"
 measure "drag" drag
+read -r f0 _ t0 f1 _ t1 <"$work/steady"
+awk -v f=$((f1 - f0)) -v s="$(echo "$t1 - $t0" | bc)" \
+  'BEGIN { if (s > 0) printf "%-16s %5.1f frames/s over %4.1f s\n", "drag, steady", f / s, s }'

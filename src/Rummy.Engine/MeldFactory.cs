@@ -22,9 +22,9 @@ internal sealed class MeldFactory
     private readonly Dictionary<(ulong, int), SearchMeld> mInterned = new();
     // The derived melds by the key of their operation and melds, in a table of open addressing:
     // the search looks one up at nearly every step.
-    private long[] mDerivedKeys = new long[1 << 10];
-    private SearchMeld[][] mDerivedMelds = new SearchMeld[1 << 10][];
-    private int mDerivedShift = 64 - 10;
+    private long[] mDerivedKeys = new long[1 << 6];
+    private SearchMeld[][] mDerivedMelds = new SearchMeld[1 << 6][];
+    private int mDerivedShift = 64 - 6;
     private int mDerivedCount;
     private readonly List<SearchMeld> mScratch = new();
     private int mNextId;

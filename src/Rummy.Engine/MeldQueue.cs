@@ -80,10 +80,7 @@ internal sealed class MeldQueue
     /// </summary>
     public SearchMeld takeTurning(int index)
     {
-        while (mCount + index > mItems.Length)
-        {
-            grow();
-        }
+        // Each meld moved lands past the end, in a free slot or in the slot of one moved before it.
         int mask = mItems.Length - 1;
         for (int i = 0; i < index; i++)
         {

@@ -40,6 +40,7 @@ internal sealed class SearchCards
             mSuit[i] = (byte)card.suite();
             // A meld's points leave out the cards that the wild card's value makes wild.
             mPoints[i] = !wildCard.isNull() && card.isSameValue(wildCard) ? 0 : card.score();
+            totalPoints += mPoints[i];
         }
         WildValue = wildCard.isNull() ? -1 : (int)wildCard.value();
         Qka = RummyEngine.Instance().hasQKASupport();
@@ -74,6 +75,9 @@ internal sealed class SearchCards
 
     /// <summary>The dealt hand size of the current game; unlimited while no game is set.</summary>
     public int CardsCount { get; }
+
+    /// <summary>The points of all the cards, as <see cref="points"/> counts them.</summary>
+    public int totalPoints { get; }
 
     /// <summary>The jokers and the cards of the wild card's value, one bit each.</summary>
     public ulong wildMask { get; }

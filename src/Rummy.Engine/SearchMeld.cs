@@ -33,6 +33,7 @@ internal sealed class SearchMeld
         }
         kinds = MeldKinds.of(type, mask, jokerMask, cards.Length);
         mergeType = CSAIPlayer1.mergeType(type);
+        wildCardsToComplete = SplitBound.jokersToComplete(type);
     }
 
     /// <summary>Number of the meld within its search; keys the caches of derived melds.</summary>
@@ -58,6 +59,9 @@ internal sealed class SearchMeld
 
     /// <summary>What the meld allows the search to make, for the bound on a state's score.</summary>
     public readonly MeldKinds kinds;
+
+    /// <summary>How many wild cards make the meld complete: none when it is, two for a single card; far too many when none can.</summary>
+    public readonly int wildCardsToComplete;
 
     /// <summary>How the cards left over are grouped again when another meld takes some of this one's.</summary>
     public readonly CSAIPlayer1.MergeType mergeType;

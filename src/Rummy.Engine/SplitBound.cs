@@ -37,42 +37,46 @@ internal static class SplitBound
         }
         MeldKinds kinds = queue.kinds;
         ulong queued = kinds.cards;
-        // Jokers melds to place, and wild-card melds to place that may be taken apart, bring wild cards.
-        bool jokersToCome = queue.jokersCount > 0 || queue.wildCardMeldsCount > 0;
-        for (int i = 0; i < merged.Count; i++)
-        {
-            SearchMeld meld = merged[i];
-            // A placed jokers meld can be split, and a wild-card meld that is broken gives its wild cards back.
-            jokersToCome |= meld.type == Meld.Type.Jokers || (meld.wildCardMeld && (meld.mask & queued) != 0);
-            kinds.add(meld.kinds);
-        }
-        ulong standIns = kinds.standIns;
-        ulong final = 0;
+        // Jokers melds to place or placed (a placed one can be split), and wild-card melds to place
+        // that may be taken apart, bring wild cards; so does a placed wild-card meld that is broken.
+        bool jokersToCome = queue.jokersCount > 0 || queue.wildCardMeldsCount > 0 || merged.jokersCount > 0;
+        ulong lockedComplete = 0;
         ulong locked = 0;
+        int lockedPoints = 0;
         int jokersNeeded = 0;
         int spared = 0;
         var flags = MeldTally.start(cards.EveryMeldCounts);
         for (int i = 0; i < merged.Count; i++)
         {
             SearchMeld meld = merged[i];
-            if ((meld.mask & queued) != 0 || meld.type == Meld.Type.Jokers)
+            kinds.add(meld.kinds);
+            if ((meld.mask & queued) != 0)
+            {
+                jokersToCome |= meld.wildCardMeld;
+                continue;
+            }
+            if (meld.type == Meld.Type.Jokers)
             {
                 continue;
             }
             // Untouched: it stays as it is, or (a partial meld) is completed by wild cards from elsewhere.
             locked |= meld.mask;
-            int needs = jokersToComplete(meld);
+            lockedPoints += meld.points;
+            int needs = meld.wildCardsToComplete;
             jokersNeeded += needs;
             if (meld.count == 1)
             {
                 spared = Math.Max(spared, needs);
             }
-            if (isFinal(meld, jokersToCome))
+            if (needs == 0)
             {
-                final |= meld.mask;
+                lockedComplete |= meld.mask;
                 flags.flag(meld.type, meld.count);
             }
         }
+        // An untouched complete meld stays as it is to the end; so does a partial one while no wild card can come to it.
+        ulong final = jokersToCome ? lockedComplete : locked;
+        ulong standIns = kinds.standIns;
         // A pure sequence is only ever a pure sequence there is now or a part of one: the search
         // groups the cards of one meld again, never cards of two. A second sequence can also be a
         // wild-card run (one there is now, or made with wild cards still to come) or three jokers.
@@ -91,14 +95,18 @@ internal static class SplitBound
         // wild cards: one for at most two such cards.
         int stranded = BitOperations.PopCount(cards.allMask & ~cards.wildMask & ~kinds.complete) - mayStayOpen;
         mustComplete = Math.Max(mustComplete, (stranded + 1) / 2);
-        bool finishes = both && mustComplete <= wildLeft;
+        if (both && mustComplete <= wildLeft)
+        {
+            // It may finish the hand, which scores above everything else.
+            return true;
+        }
         int bound = both ? 2000 : first ? 1000 : 0;
         int pairBonus = both ? Pair : 5;
         // Without a pure sequence no complete meld counts (a pure sequence cannot come).
         int complete = first ? Complete : 0;
         // What completing untouched partial melds could add, shared out per wild card it takes:
         // the best of those shares, as many as there are wild cards left.
-        Span<int> gains = stackalloc int[2 * merged.Count];
+        Span<int> gains = stackalloc int[wildLeft > 0 ? 2 * merged.Count : 0];
         int gainCount = 0;
         for (int i = 0; i < merged.Count; i++)
         {
@@ -109,19 +117,14 @@ internal static class SplitBound
             }
             int asItIs = finalScore(meld, first, both, pairBonus);
             bound += asItIs;
-            int needs = jokersToComplete(meld);
-            if ((meld.mask & final) == 0 && needs <= 2 && asItIs < complete)
+            int needs = meld.wildCardsToComplete;
+            if (wildLeft > 0 && (meld.mask & final) == 0 && needs <= 2 && asItIs < complete)
             {
                 for (int k = 0; k < needs; k++)
                 {
                     gains[gainCount++] = (complete - asItIs + needs - 1) / needs;
                 }
             }
-        }
-        gains[..gainCount].Sort();
-        for (int k = 0; k < Math.Min(gainCount, wildLeft); k++)
-        {
-            bound += gains[gainCount - 1 - k];
         }
         int free = cards.Count - BitOperations.PopCount(locked);
         // Each card is at most its share of a complete meld of three; a short meld of two needs a
@@ -130,9 +133,51 @@ internal static class SplitBound
         int rest3 = free - 2 * shortOnes;
         int byCount = first
             ? complete * shortOnes + complete * (rest3 / 3) + (shortMelds ? Pair * (rest3 % 3) : rest3 % 3 == 2 ? Pair : 0)
-            : openShares(cards, cards.allMask & ~locked, standIns, kinds, shortMelds);
+            : openShares(cards.allMask & ~locked, cards.totalPoints - lockedPoints, kinds, shortMelds);
+        if (bound + byCount >= atLeast)
+        {
+            return true;
+        }
+        // What is still to add only adds, so it is worked out only for a state that falls short without it.
+        bound += sumOfLargest(gains[..gainCount], wildLeft);
+        if (!first)
+        {
+            bound += standInShares(cards, cards.allMask & ~locked & standIns, kinds, shortMelds);
+        }
         // Past that only a finished hand could reach it.
-        return bound + byCount >= atLeast || finishes;
+        return bound + byCount >= atLeast;
+    }
+
+    /// <summary>The sum of the <paramref name="count"/> largest values (all of them when there are no more); sorts them, largest first.</summary>
+    private static int sumOfLargest(Span<int> values, int count)
+    {
+        if (values.Length <= count)
+        {
+            int all = 0;
+            foreach (int v in values)
+            {
+                all += v;
+            }
+            return all;
+        }
+        // A few values at most: an insertion sort beats the general one.
+        for (int i = 1; i < values.Length; i++)
+        {
+            int v = values[i];
+            int j = i - 1;
+            while (j >= 0 && values[j] < v)
+            {
+                values[j + 1] = values[j];
+                j--;
+            }
+            values[j + 1] = v;
+        }
+        int sum = 0;
+        for (int k = 0; k < count; k++)
+        {
+            sum += values[k];
+        }
+        return sum;
     }
 
     /// <summary>Whether a state may hold a jokers meld or a wild-card meld, the melds whose pairings the search remembers.</summary>
@@ -147,34 +192,38 @@ internal static class SplitBound
     /// pair only as there is one, a pair of a value from a set; where melds can be short, one card
     /// alone can hold a partial meld's bonus.
     /// </summary>
-    private static int openShares(SearchCards cards, ulong free, ulong standIns, in MeldKinds kinds, bool shortMelds)
+    private static int openShares(ulong free, int freePoints, in MeldKinds kinds, bool shortMelds)
+    {
+        int divide = shortMelds ? 1 : 2;
+        return bonus(Pair, divide) * BitOperations.PopCount(free & kinds.runPairs)
+            + bonus(Hole, divide) * BitOperations.PopCount(free & kinds.holes & ~kinds.runPairs)
+            + bonus(5, divide) * BitOperations.PopCount(free & kinds.setPairs & ~kinds.runPairs & ~kinds.holes)
+            - freePoints;
+    }
+
+    /// <summary>What the open cards that stand in for others add to <see cref="openShares"/>: such a card counts no less than nothing.</summary>
+    private static int standInShares(SearchCards cards, ulong standIns, in MeldKinds kinds, bool shortMelds)
     {
         int divide = shortMelds ? 1 : 2;
         int total = 0;
-        for (ulong rest = free; rest != 0; rest &= rest - 1)
+        for (ulong rest = standIns; rest != 0; rest &= rest - 1)
         {
             int c = BitOperations.TrailingZeroCount(rest);
             ulong bit = 1UL << c;
-            int bonus = (kinds.runPairs & bit) != 0 ? Pair / divide
-                : (kinds.holes & bit) != 0 ? Hole / divide
-                : (kinds.setPairs & bit) != 0 ? (5 + divide - 1) / divide
+            int share = (kinds.runPairs & bit) != 0 ? bonus(Pair, divide)
+                : (kinds.holes & bit) != 0 ? bonus(Hole, divide)
+                : (kinds.setPairs & bit) != 0 ? bonus(5, divide)
                 : 0;
-            int share = bonus - cards.points(c);
-            total += (standIns & bit) != 0 ? Math.Max(share, 0) : share;
+            total += Math.Max(cards.points(c) - share, 0);
         }
         return total;
     }
 
-    /// <summary>Whether an untouched meld stays as it is to the end.</summary>
-    private static bool isFinal(SearchMeld meld, bool jokersToCome) => meld.type switch
-        {
-            Meld.Type.PureSequence or Meld.Type.Thennali or Meld.Type.PureSet
-                or Meld.Type.SequenceWithWildCard or Meld.Type.SetWithWildCard => true,
-            _ => !jokersToCome,
-        };
+    /// <summary>A card's share of a partial meld's bonus: half of it, rounded up, or all of it where one card alone can hold a partial meld.</summary>
+    private static int bonus(int whole, int divide) => (whole + divide - 1) / divide;
 
     /// <summary>How many wild cards make an untouched meld complete: none when it is, two for a single card; far too many when none can.</summary>
-    private static int jokersToComplete(SearchMeld meld) => meld.type switch
+    public static int jokersToComplete(Meld.Type type) => type switch
     {
         Meld.Type.PureSequence or Meld.Type.Thennali or Meld.Type.PureSet
             or Meld.Type.SequenceWithWildCard or Meld.Type.SetWithWildCard => 0,

@@ -9,6 +9,7 @@ internal static class EngineReset
         Camera.Reset();
         SceneManager.Reset();
         Time.Reset();
+        StepInterpolation.Reset();
         Input.Reset();
         UIEvents.Reset();
         UIKeyboard.Reset();

@@ -6,7 +6,9 @@ namespace Rummy.Platform;
 /// LateUpdate; a look at the window's events (kept for the next frame); drawing; then the end of the frame: destructions, a scene load, the preferences.
 /// A frame is drawn only when it would look different from the one on the screen (something
 /// moved, appeared, changed colour or text, or the window changed); otherwise the backend just
-/// waits out the frame, so a game at rest costs little more than its frame logic.
+/// waits out the frame, so a game at rest costs little more than its frame logic. What the fixed steps
+/// move is drawn between its stepped poses (<see cref="StepInterpolation"/>), so that a slide shows a
+/// new picture in every frame, not only in the frames that ran a step.
 /// </summary>
 internal sealed class FrameLoop
 {
@@ -68,7 +70,15 @@ internal sealed class FrameLoop
 
     private void Draw()
     {
-        FrameRenderer.Render(mFrame);
+        StepInterpolation.PutIn(Time.fixedStepFraction);
+        try
+        {
+            FrameRenderer.Render(mFrame);
+        }
+        finally
+        {
+            StepInterpolation.PutBack();
+        }
         if (mShownValid && !backend.redrawDue && mFrame.SameAs(mShown))
         {
             backend.Skip();
@@ -108,14 +118,18 @@ internal sealed class FrameLoop
             {
                 b.mStarted = true;
                 b.CallStart();
+                StepInterpolation.Started(b);
             }
         }
     }
 
     private static void FixedSteps()
     {
+        bool stepped = false;
         while (Time.NextFixedStep())
         {
+            StepInterpolation.BeforeStep();
+            stepped = true;
             float dt = Time.fixedDeltaTime;
             foreach (var body in World.sBodies.ToArray())
             {
@@ -127,6 +141,10 @@ internal sealed class FrameLoop
             ForEachStarted(static b => b.CallFixedUpdate());
         }
         Time.EndFixedSteps();
+        if (stepped)
+        {
+            StepInterpolation.AfterSteps();
+        }
     }
 
     /// <summary>

@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Rummy.Platform;
 
 /// <summary>
-/// The real window: resizable, at most 60 frames a second, multisampled when the setting says so
-/// (<see cref="Multisampling"/>). Frames that would look the same are not drawn (<see cref="Skip"/>),
+/// The real window: resizable, 60 frames a second on a steady beat (<see cref="FramePacer"/>),
+/// multisampled when the setting says so (<see cref="Multisampling"/>). Frames that would look the same are not drawn (<see cref="Skip"/>),
 /// so a window at rest costs almost nothing. The window's events are polled several times a frame
 /// (mid-frame, after the swap, and every few milliseconds while the frame is waited out) and kept in
 /// order (<see cref="InputQueue"/>), so that quick clicks inside one slow frame are not lost. Escape is a game key, not a quit key; the close button and every signal
@@ -45,6 +45,7 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
     private readonly System.Diagnostics.Stopwatch mClock = System.Diagnostics.Stopwatch.StartNew();
     private readonly FrameStatsFile? mStats = FrameStatsFile.FromEnvironment();
     private readonly StaticLayer mLayer = new();
+    private readonly FramePacer mPacer = new(FrameSeconds);
     private RenderTexture2D? mLayerPicture;
     private bool mPaintingLayer;
     private volatile bool mSignalled;
@@ -286,11 +287,12 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
         {
             StartupMarks.Mark("frame drawn: " + SceneManager.GetActiveScene().name);
         }
-        WaitOutFrame();
+        WaitOutFrame(exact: true);
     }
 
-    // The frame has just taken in the events (FrameLoop), so the wait alone is left.
-    public void Skip() => WaitOutFrame();
+    // The frame has just taken in the events (FrameLoop), so the wait alone is left; the screen did not
+    // change, so the frame's end need not be exact.
+    public void Skip() => WaitOutFrame(exact: false);
 
     public void TakeInEvents()
     {
@@ -306,14 +308,30 @@ internal sealed class RaylibBackend : IBackend, IDrawTarget
         }
     }
 
-    // Sleeps until the frame's time is up, in short slices with a poll after each while the player is active.
-    private void WaitOutFrame()
+    // Waits for the frame's deadline (FramePacer), looking at the events after each sleep, which is a
+    // short one while the player is active.
+    private void WaitOutFrame(bool exact)
     {
-        double end = mFrameStart + FrameSeconds;
-        for (double now = mClock.Elapsed.TotalSeconds; now < end; now = mClock.Elapsed.TotalSeconds)
+        mPacer.BeginWait(mClock.Elapsed.TotalSeconds);
+        for (double now = mClock.Elapsed.TotalSeconds; ; now = mClock.Elapsed.TotalSeconds)
         {
-            double slice = now - mLastActivity < ActiveSeconds ? Math.Min(end - now, PollSeconds) : end - now;
-            Thread.Sleep(TimeSpan.FromMilliseconds(Math.Ceiling(slice * 1000)));
+            double slice = now - mLastActivity < ActiveSeconds ? PollSeconds : double.PositiveInfinity;
+            int ms = mPacer.NextSleep(now, exact, slice);
+            if (ms < 0)
+            {
+                break;
+            }
+            if (ms == 0)
+            {
+                Thread.Yield();
+                continue;
+            }
+            Thread.Sleep(ms);
+            TakeInEvents();
+        }
+        if (exact)
+        {
+            // The last moments were spent awake without a look at the events.
             TakeInEvents();
         }
     }

@@ -44,6 +44,9 @@ public static class Time
 
     internal static bool inFixedStep => sInFixedStep;
 
+    /// <summary>The share of a fixed step that the frame's time has gone past the last fixed step, 0 to 1.</summary>
+    internal static float fixedStepFraction => Math.Clamp((float)((sTimeExact - sFixedTime) / fixedDeltaTime), 0f, 1f);
+
     internal static void BeginFrame(float unscaledDelta)
     {
         float dt = Math.Clamp(unscaledDelta, 0f, maximumDeltaTime);

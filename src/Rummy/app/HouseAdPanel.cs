@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rummy.Art;
+using Rummy.Framework;
 using Rummy.Platform;
 
 namespace Rummy.App;
@@ -90,6 +91,8 @@ public sealed class HouseAdPanel : Behaviour
         var button = buttonImage.gameObject.AddComponent<Button>();
         button.targetGraphic = buttonImage;
         button.onClick.AddListener(panel.Close);
+        // The back key closes it, as it closes every dialog, before it would leave the screen beneath.
+        root.AddComponent<BackKeyDialog>().close = panel.Close;
         Text label = AddText(buttonImage.transform, "Label", "Close", 24, Color.white);
         label.fontStyle = FontStyle.Bold;
         label.alignment = TextAnchor.MiddleCenter;

@@ -118,7 +118,10 @@ public class NewRummyMatchHandler : Behaviour
         }
     }
 
-    /// <summary>Refreshes the fee, the balance and the match a start would replace (after a change of the maximum score).</summary>
+    /// <summary>
+    /// Refreshes the notes: how the chosen difficulty plays, the fee and the balance, and the match a start
+    /// would replace (after a change of the difficulty or the maximum score).
+    /// </summary>
     public void UpdateNotes()
     {
         if (matchNotes == null)
@@ -128,8 +131,20 @@ public class NewRummyMatchHandler : Behaviour
         GameController controller = GameController.Instance();
         int? fee = EngineConfig.rules().hasEntryFees ? controller.getFee(maxScore()) : null;
         int balance = fee == null ? 0 : controller.accountInfo().balance;
-        matchNotes.text = MatchNotes(fee, balance, controller.gameReplacedByNewGame(EngineConfig.type()));
+        string notes = MatchNotes(fee, balance, controller.gameReplacedByNewGame(EngineConfig.type()));
+        matchNotes.text = DifficultyNote(difficulty()) + (notes.Length > 0 ? "\n" + notes : "");
     }
+
+    /// <summary>One line on how the computers of a difficulty play, for a player choosing one for the first time.</summary>
+    public static string DifficultyNote(OpponentDifficulty difficulty) => difficulty switch
+    {
+        OpponentDifficulty.Relaxed => "Relaxed: plays sensibly but leaves you chances; good for learning.",
+        OpponentDifficulty.Sharp => EngineConfig.rules().choose(
+            "Sharp: keeps its deadwood low and watches what you take and throw away.",
+            "Sharp: builds its pure sequence first and watches what you take and throw away."),
+        OpponentDifficulty.Master => "Master: plays as Sharp does and thinks ahead over the cards you may hold.",
+        _ => "Classic: the game's long-standing computer player.",
+    };
 
     public void Hide() => DialogAnimator.Hide(rootWindow, gameObject, Config.AnimationDuration * 0.5f + 0.05f);
 

@@ -6,7 +6,8 @@ namespace Rummy.Game;
 
 /// <summary>
 /// The hint panel: on request it asks <see cref="HintAdvisor"/> for the user's next move on a worker
-/// and shows the move and its reason for a few seconds. It never plays the move. A hint asked for
+/// and shows the move and its reason for a few seconds; a card it names is chosen in the hand. It never
+/// plays the move. A hint asked for
 /// a position that has changed by the time it is ready is dropped.
 /// </summary>
 public class HintView : Behaviour
@@ -56,6 +57,7 @@ public class HintView : Behaviour
                 label.text = ready.text + "\n" + ready.why;
             }
             panel?.SetActive(true);
+            ChooseNamedCard(ready);
         }
         // A hint is about one position: any move, or time, takes it away.
         if (Shown is not null && (Time.time - mShownAt > ShowSeconds || Position() != mAskedFor))
@@ -122,6 +124,21 @@ public class HintView : Behaviour
         };
         mWorker.Start();
         return true;
+    }
+
+    /// <summary>
+    /// A discard, knock or gin names a card of the hand: it becomes the chosen card, raised as a tap
+    /// raises it, so that the player sees which one is meant and Enter or K plays it.
+    /// </summary>
+    private void ChooseNamedCard(HandHint shown)
+    {
+        if (hand is null || shown.card is not { } named
+            || shown.move is not (HandHint.Move.Discard or HandHint.Move.Knock or HandHint.Move.Gin))
+        {
+            return;
+        }
+        int at = hand.CardViewItems().FindIndex(item => item.Card()?.id() == named.id());
+        hand.SelectCard(at);
     }
 
     private void Hide()

@@ -16,13 +16,14 @@ public static partial class GamePlayScene
     private const int WildCardSortingOrder = 1;
 
     private static string TutorialText => EngineConfig.rules().choose(
-        "Drag the face-up card or a card from the stock into your hand, then drag one card onto the "
-        + "discard pile. Drag a card onto the stock, or use the Knock button when it appears, to go Gin "
-        + "or to knock with 10 points or less. Arrange sorts your hand into its melds; Hint suggests a move.",
-        "Drag the face-up card or a card from the stock into your hand, then drag one card onto the "
-        + "discard pile. Once all your cards form runs and sets, with two sequences and one of them pure, "
-        + "drag your last card onto the stock to declare. "
-        + "Arrange sorts your hand into its melds; Hint suggests a move.");
+        "Drag the face-up card or a card from the stock into your hand (or double-click the pile), then "
+        + "drag one card onto the discard pile (or double-click the card). Drag a card onto the stock, or use "
+        + "the Knock button when it appears, to go Gin or to knock with 10 points or less. Arrange sorts your "
+        + "hand into its melds; Hint suggests a move. The ? button lists the keys.",
+        "Drag the face-up card or a card from the stock into your hand (or double-click the pile), then "
+        + "drag one card onto the discard pile (or double-click the card). Once all your cards form runs and "
+        + "sets, with two sequences and one of them pure, drag your last card onto the stock to declare. "
+        + "Arrange sorts your hand into its melds; Hint suggests a move. The ? button lists the keys.");
 
     private const string RearrangeText =
         "Tip: once a game is over you may drag your cards into other runs and sets to lower your score.";
@@ -103,7 +104,9 @@ public static partial class GamePlayScene
         var matchOverObject = matchOver.dialog;
         DialogButton(matchOver.window, "Scores", new Vector2(0.06f, 0.05f), new Vector2(0.34f, 0.17f), scores.ShowHide);
         DialogButton(matchOver.window, "New Match", new Vector2(0.36f, 0.05f), new Vector2(0.64f, 0.17f), newMatch);
-        DialogButton(matchOver.window, "OK", new Vector2(0.66f, 0.05f), new Vector2(0.94f, 0.17f), () => matchOverObject.SetActive(false));
+        var matchOverOk = DialogButton(matchOver.window, "OK", new Vector2(0.66f, 0.05f), new Vector2(0.94f, 0.17f),
+            () => matchOverObject.SetActive(false));
+        matchOverObject.AddComponent<ReturnKeyButton>().button = matchOverOk;
         handler.matchOverDialog = matchOver.dialog;
 
         var gin = TableUiBuilder.Rect(matchOver.window, "Gin Match Score", new Vector2(0.08f, 0.2f), new Vector2(0.92f, 0.68f));

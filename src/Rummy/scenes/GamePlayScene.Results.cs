@@ -15,9 +15,10 @@ public static partial class GamePlayScene
         // Over the user's own hand until closed: the shown rows of up to five opponents and their plates
         // fill the table above the banner, and nothing of theirs may lie under it.
         var details = Window(canvas, "Result Details", new Vector2(0.01f, 0.005f), new Vector2(0.99f, 0.25f), modal: false);
-        handler.resultDetailsText = Text(details.window, "Lines", "", 17, new Vector2(0.04f, 0.22f), new Vector2(0.96f, 0.96f));
+        // As large as the lines fit: two hands of Gin read at 22 px, six Indian hands shrink to fit.
+        handler.resultDetailsText = Text(details.window, "Lines", "", 22, new Vector2(0.04f, 0.22f), new Vector2(0.96f, 0.96f));
         handler.resultDetailsText.resizeTextForBestFit = true;
-        handler.resultDetailsText.resizeTextMaxSize = 17;
+        handler.resultDetailsText.resizeTextMaxSize = 22;
         handler.resultDetailsText.alignment = TextAnchor.MiddleLeft;
         var detailsObject = details.dialog;
         DialogButton(details.window, "OK", new Vector2(0.4f, 0.03f), new Vector2(0.6f, 0.19f), () => detailsObject.SetActive(false));

@@ -70,8 +70,8 @@ public static class SavedGamesScene
         // window is narrow, the two lines span the panel above its buttons.
         saved.title.wrap = false;
         saved.startTime.wrap = false;
-        MenuUi.Oriented(saved.title.rectTransform, new Vector2(0.04f, 0.78f), new Vector2(0.96f, 0.96f));
-        MenuUi.Oriented(saved.startTime.rectTransform, new Vector2(0.04f, 0.62f), new Vector2(0.96f, 0.78f));
+        MenuUi.Oriented(saved.title.rectTransform, new Vector2(0.04f, 0.77f), new Vector2(0.96f, 0.94f));
+        MenuUi.Oriented(saved.startTime.rectTransform, new Vector2(0.04f, 0.61f), new Vector2(0.96f, 0.77f));
         RectTransform scores = MenuUi.Rect("Scores", panel.transform, new Vector2(0.04f, 0.04f), new Vector2(0.7f, 1f));
         saved.scorePanelParent = scores.gameObject;
         RectTransform score = MenuUi.Rect("Score", scores, Vector2.Zero, new Vector2(0.5f, 0.5f));

@@ -113,6 +113,36 @@ public sealed class SavedMatchesTests : IDisposable
         RummyEngine.Instance().stop();
     }
 
+    /// <summary>A player choosing a difficulty reads how it plays, in the words of the build's game, over the other notes.</summary>
+    [Fact]
+    public void TheNewMatchDialogSaysHowTheChosenDifficultyPlays()
+    {
+        Use(EngineConfig.type());
+        SaveMatches(3);
+        OpenList();
+        mDriver.Press("New Match");
+        mDriver.App.StepSeconds(0.5f);
+        NewRummyMatchHandler dialog = Object.FindObjectOfType<NewRummyMatchHandler>()!;
+        var seen = new HashSet<string>();
+        foreach (var (toggle, difficulty) in new[]
+        {
+            (dialog.masterToggle!, OpponentDifficulty.Master), (dialog.relaxedToggle!, OpponentDifficulty.Relaxed),
+            (dialog.sharpToggle!, OpponentDifficulty.Sharp), (dialog.classicToggle!, OpponentDifficulty.Classic),
+        })
+        {
+            toggle.isOn = true;
+            string[] lines = dialog.matchNotes!.text.Split('\n');
+            Assert.StartsWith(difficulty + ": ", lines[0], StringComparison.Ordinal);
+            Assert.Equal(NewRummyMatchHandler.DifficultyNote(difficulty), lines[0]);
+            // The match a start would replace is still named under it.
+            Assert.Contains(lines, l => l.StartsWith("Starting replaces your oldest saved match", StringComparison.Ordinal));
+            // Indian Rummy has no deadwood.
+            Assert.True(EngineConfig.rules().hasKnocking || !lines[0].Contains("deadwood", StringComparison.Ordinal), lines[0]);
+            seen.Add(lines[0]);
+        }
+        Assert.Equal(4, seen.Count);
+    }
+
     [Fact]
     public void TheListSaysHowStronglyEachMatchsComputersPlay()
     {

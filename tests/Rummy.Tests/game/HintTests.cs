@@ -114,6 +114,33 @@ public class HintTests
     }
 
     [Fact]
+    public void ADiscardHintChoosesItsCardSoThatEnterPlaysIt()
+    {
+        using var table = new TableFixture();
+        var hand = table.Hand;
+        var hint = table.Parts.hint;
+        hand.TakeFromDrops(null);
+        table.App.StepSeconds(0.4f);
+        Assert.True(TableFixture.You.count() > hand.DealtCount());
+        Assert.Equal(-1, hand.CurrentSelection());
+
+        Assert.True(hint.ShowHint());
+        for (int i = 0; i < 400 && hint.Shown is null; i++)
+        {
+            Thread.Sleep(5);
+            table.App.Step();
+        }
+        Assert.NotNull(hint.Shown);
+        Assert.Contains(hint.Shown!.move, new[] { HandHint.Move.Discard, HandHint.Move.Knock, HandHint.Move.Gin });
+        int named = hint.Shown.card!.id();
+        Assert.Equal(named, hand.CardViewItems()[hand.CurrentSelection()].Card()!.id());
+
+        Assert.True(hand.DiscardChosenCard());
+        table.App.StepSeconds(0.6f);
+        Assert.Equal(named, TableFixture.Engine.dropSuite().topCard().id());
+    }
+
+    [Fact]
     public void NoHintOutsideTheUsersTurn()
     {
         using var table = new TableFixture();

@@ -70,4 +70,22 @@ public sealed class TableBackKeyTests : IDisposable
         mApp.StepSeconds(1.5f);
         Assert.Equal(Elsewhere, SceneManager.GetActiveScene().name);
     }
+
+    [Fact]
+    public void BackClosesTheTipPanelShownAfterAGameBeforeItLeavesTheTable()
+    {
+        var closed = 0;
+        HouseAdPanel.Open("A tip", 0, null, () => closed++);
+        mApp.StepSeconds(0.5f);
+
+        mApp.PressKey(KeyCode.Escape);
+        mApp.StepSeconds(1);
+        Assert.Null(Object.FindObjectOfType<HouseAdPanel>());
+        Assert.Equal(1, closed);
+        Assert.Equal(GamePlayScene.Name, SceneManager.GetActiveScene().name);
+
+        mApp.PressKey(KeyCode.Escape);
+        mApp.StepSeconds(1.5f);
+        Assert.Equal(Elsewhere, SceneManager.GetActiveScene().name);
+    }
 }
