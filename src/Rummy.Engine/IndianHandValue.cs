@@ -10,8 +10,9 @@ namespace Rummy.Engine;
 /// loose card counts one, each pair that one card completes a little less the more copies of that
 /// card are unseen (a loose card a little less for the unseen cards that would pair with it), and a
 /// missing pure or second sequence adds a price; points break the ties.
-/// Melds have three to five cards, as the hand score counts them. One instance is used by one
-/// thread at a time.
+/// Melds have three to five cards, as the hand score counts them. Answers are remembered
+/// (<see cref="IndianHandMemo"/>) until the wild card or the unseen cards change. One instance is
+/// used by one thread at a time.
 /// </summary>
 internal sealed class IndianHandValue
 {
@@ -55,10 +56,14 @@ internal sealed class IndianHandValue
     private int mUnseenJokers;
     private int mUnseenWilds;
     private readonly double[] mSingleCost = new double[Slots];
+    private readonly IndianHandMemo mMemo = new();
     private int mWildRank = -1;
     private bool mExact;
     private bool mRecord;
     private double mBest;
+
+    /// <summary>Steps of the split search taken so far, over every question asked: the measure of work that bounds a caller's look-ahead.</summary>
+    public long steps { get; private set; }
 
     private readonly int[] mStackSlots = new int[MaxGroups * MaxMeld];
     private readonly int[] mStackNaturals = new int[MaxGroups];
@@ -103,6 +108,7 @@ internal sealed class IndianHandValue
     /// <summary>The unseen wild cards, and the price of each card left loose, from the unseen cards and the wild card.</summary>
     private void price()
     {
+        mMemo.clear();
         mUnseenWilds = mUnseenJokers;
         if (mWildRank >= 0)
         {
@@ -129,10 +135,26 @@ internal sealed class IndianHandValue
     }
 
     /// <summary>The points the hand pays if a player declares now.</summary>
-    public int penalty(ReadOnlySpan<int> counts, int jokers) => (int)Math.Round(run(counts, jokers, exact: true, record: false));
+    public int penalty(ReadOnlySpan<int> counts, int jokers) => (int)Math.Round(remembered(counts, jokers, IndianHandMemo.Question.Penalty));
 
     /// <summary>How far the hand is from declaring, in loose cards; 0 for a hand that may declare.</summary>
-    public double distance(ReadOnlySpan<int> counts, int jokers) => run(counts, jokers, exact: false, record: false);
+    public double distance(ReadOnlySpan<int> counts, int jokers) => remembered(counts, jokers, IndianHandMemo.Question.Distance);
+
+    /// <summary>The penalty or the distance, from the memo when the hand was judged before.</summary>
+    private double remembered(ReadOnlySpan<int> counts, int jokers, IndianHandMemo.Question question)
+    {
+        bool packed = IndianHandMemo.pack(counts, jokers, question, out ulong low, out ulong high);
+        if (packed && mMemo.tryGet(low, high, out double known, out _, out _))
+        {
+            return known;
+        }
+        double value = run(counts, jokers, exact: question == IndianHandMemo.Question.Penalty, record: false);
+        if (packed)
+        {
+            mMemo.store(low, high, value);
+        }
+        return value;
+    }
 
     /// <summary>
     /// The distance, and of the loose cards of the nearest split the one with most points (−1
@@ -140,6 +162,11 @@ internal sealed class IndianHandValue
     /// </summary>
     public double distance(ReadOnlySpan<int> counts, int jokers, out int loosest, out double loosestPrice)
     {
+        bool packed = IndianHandMemo.pack(counts, jokers, IndianHandMemo.Question.Loosest, out ulong low, out ulong high);
+        if (packed && mMemo.tryGet(low, high, out double known, out loosest, out loosestPrice))
+        {
+            return known;
+        }
         double d = run(counts, jokers, exact: false, record: true);
         loosest = -1;
         loosestPrice = 0;
@@ -157,6 +184,10 @@ internal sealed class IndianHandValue
                     loosestPrice = mSingleCost[slot];
                 }
             }
+        }
+        if (packed)
+        {
+            mMemo.store(low, high, d, loosest, loosestPrice);
         }
         return d;
     }
@@ -250,6 +281,7 @@ internal sealed class IndianHandValue
     /// <param name="purePoints">The points of cards in pure sequences.</param>
     private void search(int from, int wilds, int pure, int runs, int purePairs, int runPairs, double cost, int meldPoints, int purePoints)
     {
+        steps++;
         int entering = mEntering;
         if (cost >= mBest)
         {

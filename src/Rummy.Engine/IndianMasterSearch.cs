@@ -7,20 +7,21 @@ namespace Rummy.Engine;
 /// opponent's unseen cards and the stock many times over, the opponent's hand made of the cards
 /// it took and of unseen cards that fit badly with what it threw away and let go by, plays each
 /// candidate out with the heuristic player for both seats (<see cref="IndianPlayout"/>), and
-/// chooses the candidate with the most points on average where it beats the heuristic's choice
-/// by more than chance. Every candidate meets the same deals, so that few of them compare fairly. Cancelled, it says so (null), so that the caller falls
+/// chooses the candidate that wins most games (points break near ties) where it beats the
+/// heuristic's choice by more than chance; a candidate clearly ahead of every other ends the
+/// search early. Every candidate meets the same deals, so that few of them compare fairly. Cancelled, it says so (null), so that the caller falls
 /// back on the heuristic choice; out of time, it decides on the deals played if there are enough.
 /// </summary>
 internal sealed class IndianMasterSearch
 {
     /// <summary>Most deals per decision.</summary>
-    public int deals = 48;
+    public int deals = 96;
 
     /// <summary>Fewest deals a decision made out of time rests on; with fewer it gives way to the heuristic.</summary>
     public int fewestDeals = 6;
 
     /// <summary>How long one decision may think.</summary>
-    public TimeSpan budget = TimeSpan.FromMilliseconds(90);
+    public TimeSpan budget = TimeSpan.FromMilliseconds(100);
 
     /// <summary>Turns played out after the decision, both seats together.</summary>
     public int horizon = 16;
@@ -34,6 +35,11 @@ internal sealed class IndianMasterSearch
     private const double PassedFactor = 0.6;
 
     private const double LeastWeight = 0.2;
+
+    /// <summary>How many standard errors one candidate must lead every other by to end the search early, after at least <see cref="FewestDealsToStop"/> deals.</summary>
+    private const double ClearLead = 3.0;
+
+    private const int FewestDealsToStop = 16;
 
     /// <summary>How many standard errors a candidate must gain over the heuristic's choice to replace it.</summary>
     private const double Confidence = 1.0;
@@ -56,48 +62,48 @@ internal sealed class IndianMasterSearch
         mCancelled = cancelled;
     }
 
-    /// <summary>The discard from a hand one over its size, of <paramref name="ranked"/> (cheapest first); null when the search could not decide.</summary>
-    public int? discard(IndianView view, List<(double Weighed, double Left, int Code)> ranked)
+    /// <summary>
+    /// The discard from a hand one over its size, of <paramref name="ranked"/> (cheapest first) and
+    /// the heuristic's choice <paramref name="quick"/>; null when the search could not decide.
+    /// </summary>
+    public int? discard(IndianView view, List<(double Weighed, double Left, int Code)> ranked, int quick)
     {
-        if (ranked.Count == 0)
+        if (ranked.Count == 0 || ranked[0].Left == 0)
         {
-            return null;
+            return ranked.Count == 0 ? null : ranked[0].Code;
         }
         List<int> candidates = ranked.Take(discardCandidates).Where(r => r.Weighed <= ranked[0].Weighed + CloseCall).Select(r => r.Code).ToList();
-        if (candidates.Count == 1 || ranked[0].Left == 0)
+        if (!candidates.Contains(quick))
         {
-            return candidates[0];
+            candidates.Add(quick);
+        }
+        if (candidates.Count == 1)
+        {
+            return quick;
         }
         List<double[]>? results = run(view, candidates.Count, (stock, count, i) =>
         {
             mPlayout.reset(view.mine, view.mineJokers, mOther, otherJokers, stock, count, -1, view.wildRank);
             return mPlayout.discard(candidates[i]) ?? mPlayout.playFrom(1, horizon);
         });
-        return results == null ? null : candidates[choose(results, 0)];
+        return results == null ? null : candidates[choose(results, candidates.IndexOf(quick))];
     }
 
-    /// <summary>Whether to take the up-card of number <paramref name="up"/> rather than draw; null when the search could not decide.</summary>
-    public bool? take(IndianView view, int up)
+    /// <summary>
+    /// Whether to take the up-card of number <paramref name="up"/> rather than draw, the heuristic
+    /// leaning to <paramref name="quick"/>; null when the search could not decide.
+    /// </summary>
+    public bool? take(IndianView view, int up, bool quick)
     {
-        // A clear call stands as the heuristic makes it.
-        double now = mValue.distance(view.mine, view.mineJokers);
-        view.mine[up]++;
-        IndianSharpPlay.discard(mValue, view.mine, view.mineJokers, up, null, out double after);
-        view.mine[up]--;
-        double gain = now - after - IndianSharpPlay.TakeMargin;
-        if (Math.Abs(gain) > CloseCall)
-        {
-            return gain > 0;
-        }
         List<double[]>? results = run(view, 2, (stock, count, i) =>
         {
             mPlayout.reset(view.mine, view.mineJokers, mOther, otherJokers, stock, count, up, view.wildRank);
             return mPlayout.firstDraw(takeUpCard: i == 0) ?? mPlayout.playFrom(1, horizon);
         });
-        return results == null ? null : choose(results, gain > 0 ? 0 : 1) == 0;
+        return results == null ? null : choose(results, quick ? 0 : 1) == 0;
     }
 
-    /// <summary>The points of each candidate in each deal; null when cancelled, or out of time too early.</summary>
+    /// <summary>The result of each candidate in each deal; null when cancelled, or out of time too early.</summary>
     private List<double[]>? run(IndianView view, int candidates, Func<int[], int, int, double> play)
     {
         long start = Stopwatch.GetTimestamp();
@@ -143,6 +149,10 @@ internal sealed class IndianMasterSearch
             }
             results.Add(points);
             played++;
+            if (played >= FewestDealsToStop && played % 4 == 0 && clearlyBest(results))
+            {
+                break;
+            }
         }
         return played >= Math.Min(fewestDeals, deals) ? results : null;
     }
@@ -234,14 +244,42 @@ internal sealed class IndianMasterSearch
         return weights;
     }
 
+    /// <summary>Whether one candidate already beats every other by far more than chance: more deals would not change the choice.</summary>
+    private static bool clearlyBest(List<double[]> results)
+    {
+        int candidates = results[0].Length;
+        for (int i = 0; i < candidates; i++)
+        {
+            bool best = true;
+            for (int j = 0; j < candidates && best; j++)
+            {
+                (double mean, double error) = j == i ? (1, 0) : gain(results, i, j);
+                best = mean > ClearLead * error;
+            }
+            if (best)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>What candidate <paramref name="i"/> gains over <paramref name="j"/> on average over the deals, and the standard error of that mean.</summary>
+    private static (double Mean, double Error) gain(List<double[]> results, int i, int j)
+    {
+        int n = results.Count;
+        double mean = results.Average(r => r[i] - r[j]);
+        double variance = n < 2 ? 0 : results.Sum(r => Math.Pow(r[i] - r[j] - mean, 2)) / (n - 1);
+        return (mean, Math.Sqrt(variance / n));
+    }
+
     /// <summary>
-    /// The candidate with the most points on average, but only where it beats the heuristic's
+    /// The candidate with the best result on average, but only where it beats the heuristic's
     /// choice <paramref name="preferred"/> by more than the deals' spread of the difference
     /// allows to be chance; otherwise the heuristic's choice.
     /// </summary>
     private static int choose(List<double[]> results, int preferred)
     {
-        int n = results.Count;
         int chosen = preferred;
         double bestGain = 0;
         for (int i = 0; i < results[0].Length; i++)
@@ -250,9 +288,8 @@ internal sealed class IndianMasterSearch
             {
                 continue;
             }
-            double mean = results.Average(r => r[i] - r[preferred]);
-            double variance = n < 2 ? 0 : results.Sum(r => Math.Pow(r[i] - r[preferred] - mean, 2)) / (n - 1);
-            if (mean > Confidence * Math.Sqrt(variance / n) && mean > bestGain)
+            (double mean, double error) = gain(results, i, preferred);
+            if (mean > Confidence * error && mean > bestGain)
             {
                 bestGain = mean;
                 chosen = i;

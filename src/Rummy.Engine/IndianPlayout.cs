@@ -5,13 +5,21 @@ namespace Rummy.Engine;
 /// heuristic player's quick decisions for both seats: take the up-card when it brings the hand
 /// nearer to declaring, otherwise draw; throw the loosest card; declare when complete. It plays a
 /// limited number of turns; a game still open then is judged by how near each hand is to declaring.
-/// Results are points from seat 0's side: what seat 1 pays when seat 0 declares, less what seat 0
-/// pays when seat 1 declares.
+/// Results are from seat 0's side: about +1 when seat 0 declares first, −1 when seat 1 does, a
+/// little more the more points the loser pays.
 /// </summary>
 internal sealed class IndianPlayout
 {
     /// <summary>A joker in the stock or on the pile.</summary>
     public const int Wild = IndianCards.Codes;
+
+    /// <summary>
+    /// What a game won is worth, and each point the loser pays on top: with two players whoever
+    /// declares first wins, so the play-outs count games won and let points only break near ties.
+    /// </summary>
+    private const double Won = 1;
+
+    private const double PointWeight = 1.0 / 400;
 
     /// <summary>How strongly a difference in distance decides an open game at the end of a play-out.</summary>
     private const double DistanceWeight = 0.9;
@@ -166,8 +174,8 @@ internal sealed class IndianPlayout
         {
             return null;
         }
-        int pays = mValue.penalty(mCounts[1 - seat], mJokers[1 - seat]);
-        return seat == 0 ? pays : -pays;
+        double won = Won + PointWeight * mValue.penalty(mCounts[1 - seat], mJokers[1 - seat]);
+        return seat == 0 ? won : -won;
     }
 
     /// <summary>An open game: each seat wins by its chance from the difference in distance, and pays its present points when it loses.</summary>
@@ -176,9 +184,9 @@ internal sealed class IndianPlayout
         double d0 = distanceOf(0);
         double d1 = distanceOf(1);
         double win0 = 1 / (1 + Math.Exp(-DistanceWeight * (d1 - d0)));
-        int pays0 = mValue.penalty(mCounts[0], mJokers[0]);
-        int pays1 = mValue.penalty(mCounts[1], mJokers[1]);
-        return win0 * pays1 - (1 - win0) * pays0;
+        double won0 = Won + PointWeight * mValue.penalty(mCounts[1], mJokers[1]);
+        double won1 = Won + PointWeight * mValue.penalty(mCounts[0], mJokers[0]);
+        return win0 * won0 - (1 - win0) * won1;
     }
 
     private double distanceOf(int seat)

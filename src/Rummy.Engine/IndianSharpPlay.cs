@@ -3,16 +3,36 @@ namespace Rummy.Engine;
 /// <summary>
 /// The heuristic computer on Indian Rummy's rules. It judges a hand by <see cref="IndianHandValue"/>:
 /// a pure sequence first, then a second sequence, jokers and wild cards kept to complete melds,
-/// then fewest loose cards and fewest points at risk. It takes the up-card when that brings the
-/// hand clearly nearer to declaring, throws the card whose loss hurts least, weighed by how much
-/// the next player could use it (what it took, what it threw away), declares as soon as it may,
-/// and, where the match allows drops, drops a hand that would cost more to play than to drop.
-/// The same decisions on bare card counts play the search's games out.
+/// then fewest loose cards and fewest points at risk. With two players whoever declares first
+/// wins, so it looks one draw ahead: it takes the up-card only when that leaves the hand nearer to
+/// declaring than an unseen draw is expected to (every unseen card weighed by its copies left,
+/// cards seen gone counting for nothing), and of the cheapest discards it throws the one whose
+/// hand the next draw is expected to bring nearest, weighed by how much the next player could use
+/// the card (what it took, what it threw away). It declares as soon as it may and, where the match
+/// allows drops, drops a hand that would cost more to play than to drop. Quicker forms of the same
+/// decisions on bare card counts play the search's games out.
 /// </summary>
 internal static class IndianSharpPlay
 {
-    /// <summary>How much nearer to declaring an up-card must bring the hand to be worth taking over an unseen draw.</summary>
+    /// <summary>
+    /// How much nearer to declaring the up-card must leave the hand than an unseen draw is expected
+    /// to: a card taken from the pile also shows the next player what the hand collects.
+    /// </summary>
+    public const double DrawMargin = 0.15;
+
+    /// <summary>How much nearer to declaring an up-card must bring the hand in the search's quick play-outs, or where the look-ahead ran out of work.</summary>
     public const double TakeMargin = 0.35;
+
+    /// <summary>Discards looked at one draw ahead: the cheapest few, within <see cref="LookAheadWindow"/> of the cheapest.</summary>
+    public const int LookAheadCandidates = 5;
+
+    private const double LookAheadWindow = 0.6;
+
+    /// <summary>
+    /// The most work one decision's look-ahead may take, in steps of the hand judge's split search
+    /// (some 30 a microsecond): a hand whose splits are very many is judged as it stands instead.
+    /// </summary>
+    private const long LookAheadSteps = 2_000_000;
 
     // The next player's use of a discard, in loose cards.
     private const double NearTakenDanger = 0.3;
@@ -32,8 +52,63 @@ internal static class IndianSharpPlay
         {
             return true;
         }
-        IndianView view = judge(hand, value);
-        return take(value, view.mine, view.mineJokers, IndianCards.codeOf(card), TakeMargin);
+        return takeGain(value, judge(hand, value), IndianCards.codeOf(card)) > 0;
+    }
+
+    /// <summary>
+    /// How much nearer to declaring the natural up-card <paramref name="up"/> leaves the hand than
+    /// an unseen draw is expected to, less <see cref="DrawMargin"/>: above 0 it is worth taking.
+    /// </summary>
+    public static double takeGain(IndianHandValue value, IndianView view, int up)
+    {
+        view.mine[up]++;
+        discard(value, view.mine, view.mineJokers, up, null, out double taken);
+        view.mine[up]--;
+        double? drawn = afterDraw(value, view.mine, view.mineJokers, view.unseen, view.unseenJokers, value.steps + LookAheadSteps);
+        return (drawn is { } expected ? expected - DrawMargin : value.distance(view.mine, view.mineJokers) - TakeMargin) - taken;
+    }
+
+    /// <summary>
+    /// How near to declaring the hand is expected to be once it has drawn an unseen card and thrown
+    /// its loosest: the distance after each card it could draw, weighed by how many of that card
+    /// are unseen (cards seen gone count for nothing, jokers for what they are).
+    /// </summary>
+    public static double? afterDraw(IndianHandValue value, int[] counts, int jokers, int[] unseen, int unseenJokers, long stepLimit = long.MaxValue)
+    {
+        double total = 0;
+        int draws = unseenJokers;
+        if (unseenJokers > 0)
+        {
+            total += unseenJokers * leftAfterLoosest(value, counts, jokers + 1, -1);
+        }
+        for (int code = 0; code < IndianCards.Codes; code++)
+        {
+            if (unseen[code] == 0)
+            {
+                continue;
+            }
+            counts[code]++;
+            total += unseen[code] * leftAfterLoosest(value, counts, jokers, code);
+            counts[code]--;
+            draws += unseen[code];
+            if (value.steps > stepLimit)
+            {
+                return null;
+            }
+        }
+        return draws == 0 ? value.distance(counts, jokers) : total / draws;
+    }
+
+    /// <summary>The distance a hand one over its size keeps when it throws its loosest card (not the card just drawn, <paramref name="drawn"/>, if it is the only copy... unless nothing else will do).</summary>
+    private static double leftAfterLoosest(IndianHandValue value, int[] counts, int jokers, int drawn)
+    {
+        double with = value.distance(counts, jokers, out int loosest, out double price);
+        if (loosest >= 0)
+        {
+            return with - price;
+        }
+        discard(value, counts, jokers, -1, null, out double left);
+        return left;
     }
 
     /// <summary>What the hand's seat sees, with the judge set to the game's wild card and the seat's unseen cards.</summary>
@@ -50,8 +125,46 @@ internal static class IndianSharpPlay
     {
         IndianView view = judge(hand, value);
         int keepCode = keep == null ? -1 : IndianCards.codeOf(keep);
-        int code = discard(value, view.mine, view.mineJokers, keepCode, c => danger(view, c), out _);
-        return cardOf(hand, code, keep);
+        List<(double Weighed, double Left, int Code)> ranked = discardsByCost(value, view.mine, view.mineJokers, keepCode, c => danger(view, c));
+        return cardOf(hand, ranked.Count == 0 ? -1 : lookAhead(value, view, ranked, LookAheadCandidates), keep);
+    }
+
+    /// <summary>
+    /// Of the cheapest discards, the one whose hand is expected nearest to declaring after the next
+    /// draw, its danger added; a discard that declares at once goes first. At most
+    /// <paramref name="candidates"/> discards are looked at, cheapest first.
+    /// </summary>
+    public static int lookAhead(IndianHandValue value, IndianView view, List<(double Weighed, double Left, int Code)> ranked, int candidates)
+    {
+        if (ranked[0].Left == 0)
+        {
+            return ranked[0].Code;
+        }
+        int chosen = ranked[0].Code;
+        double best = double.MaxValue;
+        long stepLimit = value.steps + LookAheadSteps;
+        foreach ((double weighed, double left, int code) in ranked.Take(candidates))
+        {
+            if (weighed > ranked[0].Weighed + LookAheadWindow * candidates / LookAheadCandidates)
+            {
+                break;
+            }
+            view.mine[code]--;
+            double? drawn = afterDraw(value, view.mine, view.mineJokers, view.unseen, view.unseenJokers, stepLimit);
+            view.mine[code]++;
+            if (drawn == null)
+            {
+                // Out of work: the discards judged so far decide.
+                break;
+            }
+            double expected = drawn.Value + weighed - left;
+            if (expected < best)
+            {
+                best = expected;
+                chosen = code;
+            }
+        }
+        return chosen;
     }
 
     /// <summary>The hand's card of number <paramref name="code"/> (−1: a joker), not <paramref name="keep"/> if another will do.</summary>
@@ -118,16 +231,6 @@ internal static class IndianSharpPlay
     }
 
     // ----- The decisions on bare counts, shared with the search's play-outs -----
-
-    /// <summary>Whether taking the natural card <paramref name="up"/> brings the hand at least <paramref name="margin"/> nearer to declaring.</summary>
-    public static bool take(IndianHandValue value, int[] counts, int jokers, int up, double margin)
-    {
-        double now = value.distance(counts, jokers);
-        counts[up]++;
-        discard(value, counts, jokers, up, null, out double after);
-        counts[up]--;
-        return after < now - margin;
-    }
 
     /// <summary>
     /// The number of the card to throw from a hand one over its size: the one that leaves it

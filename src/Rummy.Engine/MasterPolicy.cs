@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Rummy.Engine;
 
 /// <summary>
@@ -6,8 +8,9 @@ namespace Rummy.Engine;
 /// their results by the chance of winning the match they leave. Its takes stay the heuristic's:
 /// searched takes lost matches in the match runner. A search that is
 /// cancelled, runs out of time or fails gives way to the heuristic choice for that decision, so
-/// that the seat always answers. In a two-player Indian Rummy game its takes and discards are
-/// searched by <see cref="IndianMasterSearch"/>, which also gives way to the heuristic choice.
+/// that the seat always answers. In a two-player Indian Rummy game it looks at more discards one
+/// draw ahead than the heuristic does, then searches its takes and discards with
+/// <see cref="IndianMasterSearch"/>, which also gives way to the heuristic choice.
 /// </summary>
 internal sealed class MasterPolicy : SharpPolicy
 {
@@ -18,6 +21,9 @@ internal sealed class MasterPolicy : SharpPolicy
     }
 
     private volatile CancelFlag mFlag = new();
+
+    /// <summary>Indian discards the strongest computer looks at one draw ahead before its search: more than the heuristic's, as it has the time.</summary>
+    private const int IndianLookAhead = 8;
 
     public override void cancel() => mFlag.cancelled = true;
 
@@ -35,14 +41,20 @@ internal sealed class MasterPolicy : SharpPolicy
 
     protected override bool decideIndianTake(ComputerRummyHand hand, Card card)
     {
-        bool quick = base.decideIndianTake(hand, card);
         IndianView view = IndianSharpPlay.judge(hand, mIndianValue);
         if (IndianCards.isWild(card, view.wild) || view.activePlayers != 2)
         {
-            return quick;
+            return base.decideIndianTake(hand, card);
         }
+        long start = Stopwatch.GetTimestamp();
         int up = IndianCards.codeOf(card);
-        return search(hand, () => new IndianMasterSearch(mIndianValue, mRandom, cancelled()), s => s.take(view, up)) ?? quick;
+        double gain = IndianSharpPlay.takeGain(mIndianValue, view, up);
+        // A clear call stands as the heuristic makes it.
+        if (Math.Abs(gain) > IndianMasterSearch.CloseCall)
+        {
+            return gain > 0;
+        }
+        return search(hand, () => searchFrom(start), s => s.take(view, up, gain > 0)) ?? gain > 0;
     }
 
     protected override Card decideIndianDiscard(ComputerRummyHand hand, Card? taken)
@@ -54,8 +66,22 @@ internal sealed class MasterPolicy : SharpPolicy
         }
         int keep = taken == null ? -1 : IndianCards.codeOf(taken);
         var ranked = IndianSharpPlay.discardsByCost(mIndianValue, view.mine, view.mineJokers, keep, c => IndianSharpPlay.danger(view, c));
-        int? code = search(hand, () => new IndianMasterSearch(mIndianValue, mRandom, cancelled()), s => s.discard(view, ranked));
-        return IndianSharpPlay.cardOf(hand, code ?? (ranked.Count > 0 ? ranked[0].Code : -1), taken);
+        if (ranked.Count == 0)
+        {
+            return IndianSharpPlay.cardOf(hand, -1, taken);
+        }
+        long start = Stopwatch.GetTimestamp();
+        int quick = IndianSharpPlay.lookAhead(mIndianValue, view, ranked, IndianLookAhead);
+        int? code = search(hand, () => searchFrom(start), s => s.discard(view, ranked, quick));
+        return IndianSharpPlay.cardOf(hand, code ?? quick, taken);
+    }
+
+    /// <summary>An Indian search for the decision begun at <paramref name="start"/>: the heuristic's part of the decision comes out of the search's time.</summary>
+    private IndianMasterSearch searchFrom(long start)
+    {
+        var search = new IndianMasterSearch(mIndianValue, mRandom, cancelled());
+        search.budget -= Stopwatch.GetElapsedTime(start);
+        return search;
     }
 
     /// <summary>A new cancel flag for the decision starting now, as its search asks it.</summary>

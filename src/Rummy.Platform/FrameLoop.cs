@@ -118,6 +118,7 @@ internal sealed class FrameLoop
             {
                 b.mStarted = true;
                 b.CallStart();
+                StepInterpolation.Started(b);
             }
         }
     }

@@ -1,15 +1,18 @@
+using System.Reflection;
+
 namespace Rummy.Platform;
 
 /// <summary>
 /// Smooth drawing of what moves on the fixed steps. Fixed steps come at 50 a second and frames at 60,
-/// so a slide run by fixed steps would stand still in about one frame in six. Each fixed step notes the
-/// poses of the active transforms before it runs; the transforms that the frame's last step moved are
-/// drawn between their pose before that step and the one it left, by the share of the step that has
-/// passed since (<see cref="Time.fixedStepFraction"/>). Only the drawing sees these in-between poses:
-/// they are put in just before the frame is drawn and the stepped values are put back right after, so
-/// scripts always read what the steps wrote. A transform that the frame changed after its steps (in
-/// Update), that changed parent, or that appeared during the step is drawn where it is. When a slide
-/// ends, the next step moves nothing, so the transform is drawn at exactly its end value again.
+/// so a slide run by fixed steps would stand still in about one frame in six. The objects that step
+/// there (those with a behaviour that has a FixedUpdate, and bodies) have their poses noted before each
+/// fixed step; those that the frame's last step moved are drawn between their pose before that step and
+/// the one it left, by the share of the step that has passed since (<see cref="Time.fixedStepFraction"/>),
+/// and their children with them. Only the drawing sees these in-between poses: they are put in just
+/// before the frame is drawn and the stepped values are put back right after, so scripts always read
+/// what the steps wrote. An object that the frame changed after its steps (in Update), or that changed
+/// parent, is drawn where it is; so is one that a fixed step of some other object moved. When a slide
+/// ends, the next step moves nothing, so the object is drawn at exactly its end value again.
 /// </summary>
 internal static class StepInterpolation
 {
@@ -17,34 +20,54 @@ internal static class StepInterpolation
 
     private readonly record struct Moved(Transform Transform, Transform? Parent, TransformPose From, TransformPose To);
 
+    /// <summary>Whether a kind of behaviour has a FixedUpdate of its own, by type.</summary>
+    private static readonly Dictionary<Type, bool> sHasFixedUpdate = [];
+
+    private static readonly List<Behaviour> sSteppers = [];
+    private static readonly HashSet<Transform> sNotedNow = new(ReferenceEqualityComparer.Instance);
     private static readonly List<Noted> sBefore = [];
     private static readonly List<Moved> sMoved = [];
     private static readonly List<Moved> sPutIn = [];
-    private static readonly Stack<Transform> sWalk = new();
 
-    /// <summary>How many transforms the frame's last fixed step moved (for tests and the benchmark).</summary>
-    internal static int movedCount => sMoved.Count;
+    /// <summary>A behaviour has started: if it has a FixedUpdate, its object's moves in the fixed steps are drawn smoothly.</summary>
+    internal static void Started(Behaviour b)
+    {
+        var type = b.GetType();
+        if (!sHasFixedUpdate.TryGetValue(type, out bool has))
+        {
+            var method = type.GetMethod("FixedUpdate", BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes);
+            has = method is not null && method.DeclaringType != typeof(Behaviour);
+            sHasFixedUpdate[type] = has;
+        }
+        if (has)
+        {
+            sSteppers.Add(b);
+        }
+    }
 
-    /// <summary>Notes the pose of every active transform, just before a fixed step runs.</summary>
+    /// <summary>Notes the poses of the objects that step, just before a fixed step runs.</summary>
     internal static void BeforeStep()
     {
         sBefore.Clear();
-        var roots = World.Roots;
-        for (int i = roots.Count - 1; i >= 0; i--)
+        sNotedNow.Clear();
+        sSteppers.RemoveAll(static b => b.mDestroyed);
+        foreach (var b in sSteppers)
         {
-            PushIfActive(roots[i].transform);
-        }
-        while (sWalk.TryPop(out var t))
-        {
-            sBefore.Add(new Noted(t, t.mParent, TransformPose.Of(t)));
-            for (int i = t.mChildren.Count - 1; i >= 0; i--)
+            if (b.mRunning)
             {
-                PushIfActive(t.mChildren[i]);
+                Note(b.transform);
+            }
+        }
+        foreach (var body in World.sBodies)
+        {
+            if (!body.mDestroyed)
+            {
+                Note(body.transform);
             }
         }
     }
 
-    /// <summary>After the frame's fixed steps: the transforms that the last one moved, from where to where.</summary>
+    /// <summary>After the frame's fixed steps: the objects that the last one moved, from where to where.</summary>
     internal static void AfterSteps()
     {
         sMoved.Clear();
@@ -92,18 +115,18 @@ internal static class StepInterpolation
 
     internal static void Reset()
     {
+        sSteppers.Clear();
+        sNotedNow.Clear();
         sBefore.Clear();
         sMoved.Clear();
         sPutIn.Clear();
-        sWalk.Clear();
     }
 
-    private static void PushIfActive(Transform t)
+    private static void Note(Transform t)
     {
-        var go = t.gameObject;
-        if (go.mActiveSelf && !go.mDestroyed)
+        if (sNotedNow.Add(t))
         {
-            sWalk.Push(t);
+            sBefore.Add(new Noted(t, t.mParent, TransformPose.Of(t)));
         }
     }
 }

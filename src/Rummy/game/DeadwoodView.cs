@@ -46,24 +46,23 @@ public class DeadwoodView : Behaviour
         {
             return;
         }
-        // A portrait screen gives the count a narrow corner: there each figure stands on a line of its own.
-        bool stacked = Screen.height > Screen.width;
-        string cards = string.Join(",", player.cards().Select(c => c.id())) + (stacked ? "|stacked" : "");
+        string cards = string.Join(",", player.cards().Select(c => c.id()));
         if (cards != mShownCards)
         {
             mShownCards = cards;
             mArrangement = player.count() == 0 ? null : HandArrangement.of(player, new List<Card>(player.cards()));
             if (label is not null && mArrangement is not null)
             {
-                label.text = stacked ? Describe(mArrangement).Replace(Separator, "\n") : Describe(mArrangement);
+                label.text = Describe(mArrangement);
             }
         }
         MarkMelds(!player.isScoot());
     }
 
-    private const string Separator = "   ";
-
-    /// <summary>"Deadwood 12"; in Indian Rummy "Pure sequence: yes  Second sequence: no  Points 42".</summary>
+    /// <summary>
+    /// "Deadwood 12"; in Indian Rummy each figure on a line of its own ("Pure sequence: yes", "Second
+    /// sequence: no", "Points 42"): on one line they would not fit beside the fan.
+    /// </summary>
     public static string Describe(HandArrangement arrangement)
     {
         if (!EngineConfig.rules().needsSequences)
@@ -71,8 +70,8 @@ public class DeadwoodView : Behaviour
             return "Deadwood " + arrangement.score;
         }
         return "Pure sequence: " + (arrangement.hasPureSequence ? "yes" : "no")
-            + Separator + "Second sequence: " + (arrangement.hasSecondSequence ? "yes" : "no")
-            + Separator + "Points " + arrangement.score;
+            + "\nSecond sequence: " + (arrangement.hasSecondSequence ? "yes" : "no")
+            + "\nPoints " + arrangement.score;
     }
 
     /// <summary>The index of the meld holding the card, or -1 for deadwood.</summary>

@@ -66,10 +66,12 @@ public static class NewMatchDialogBuilder
                 TextAnchor.MiddleLeft, MenuStyle.DimText).wrap = false;
         }
 
-        handler.matchNotes = MenuUi.Label("Notes", window, new Vector2(0.06f, 0.14f), new Vector2(0.94f, 0.235f), "",
-            MenuStyle.SmallSize, TextAnchor.MiddleCenter, MenuStyle.DimText);
         // Four choices do not fit one row beside a label in a narrow window: two rows of two.
         int strengthRow = EngineConfig.rules().hasScoot ? 3 : 4;
+        // The notes fill the room between the last row and the buttons.
+        float notesTop = RowTop(strengthRow + 1) - RowHeight;
+        handler.matchNotes = MenuUi.Label("Notes", window, new Vector2(0.06f, 0.14f), new Vector2(0.94f, notesTop), "",
+            MenuStyle.SmallSize, TextAnchor.MiddleCenter, MenuStyle.DimText);
         RectTransform strength = Row(window, strengthRow, "Difficulty", labels);
         RectTransform strength2 = Row(window, strengthRow + 1, "", labels);
         var strengthGroup = strength.gameObject.AddComponent<ToggleGroup>();
@@ -99,10 +101,15 @@ public static class NewMatchDialogBuilder
     /// <summary>The least room between a row's label and its first choice, in reference pixels.</summary>
     private const float LabelGap = 12;
 
+    /// <summary>Where row <paramref name="index"/> begins; each row is <see cref="RowHeight"/> high with a gap under it.</summary>
+    private static float RowTop(int index) => 0.85f - index * 0.105f;
+
+    private const float RowHeight = 0.09f;
+
     private static RectTransform Row(RectTransform window, int index, string label, TextSizeGroup labels)
     {
-        float top = 0.85f - index * 0.105f;
-        RectTransform row = MenuUi.Rect("Row " + index, window, new Vector2(0.06f, top - 0.09f), new Vector2(0.94f, top));
+        float top = RowTop(index);
+        RectTransform row = MenuUi.Rect("Row " + index, window, new Vector2(0.06f, top - RowHeight), new Vector2(0.94f, top));
         if (label.Length > 0)
         {
             Text text = MenuUi.Label("Label", row, Vector2.Zero, new Vector2(OptionsStart, 1), label, MenuStyle.BodySize,

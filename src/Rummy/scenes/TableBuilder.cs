@@ -301,7 +301,9 @@ public static class TableBuilder
         keys.hand = hand;
         keys.hint = hint;
 
-        var count = TableUiBuilder.Panel(canvas, "Deadwood", new Vector2(0.02f, 0.245f), new Vector2(0.3f, 0.3f), HintBackground);
+        // Indian Rummy's count has three lines (the sequences and the points): it stands taller.
+        float countTop = EngineConfig.rules().needsSequences ? 0.34f : 0.3f;
+        var count = TableUiBuilder.Panel(canvas, "Deadwood", new Vector2(0.02f, 0.245f), new Vector2(0.3f, countTop), HintBackground);
         count.raycastTarget = false;
         // In portrait: the corner left above the fan, where its outer cards lean down.
         MenuUi.Oriented(count.rectTransform, new Vector2(0.01f, 0.305f), new Vector2(0.26f, 0.372f));

@@ -105,4 +105,47 @@ public sealed class IndianComputerTests : IDisposable
         Assert.Equal(Cards.text(sharp), Cards.text(chosen));
         Assert.Contains(chosen, master.cards());
     }
+
+    [Theory]
+    // Every unseen card lets the hand throw its loose eight and declare: no distance is left.
+    [InlineData("KH 9H 5H AH QC 8C JK", 0.0)]
+    // The only unseen card, a lone spade king, is thrown straight back: the hand stays where it is.
+    [InlineData("KS", 1.0)]
+    // Half of the unseen cards declare, half go straight back.
+    [InlineData("KH KS", 0.5)]
+    public void TheDrawIsJudgedByTheUnseenCardsAlone(string unseenCards, double shareOfTheDistanceLeft)
+    {
+        // Three melds and a pure run of hearts: one loose card (the eight of spades) from declaring.
+        List<Card> cards = Cards.list("2H 3H 4H 9C 10C JC 5D 5S 5C 10H JH QH 8S");
+        var counts = new int[IndianCards.Codes];
+        int jokers = IndianCards.count(cards, counts);
+        var unseen = new int[IndianCards.Codes];
+        int unseenJokers = IndianCards.count(Cards.list(unseenCards), unseen);
+        var value = new IndianHandValue();
+        value.setWildRank(IndianCards.wildRank(Cards.card("7D")));
+        value.setUnseen(unseen, unseenJokers);
+        double now = value.distance(counts, jokers);
+
+        double? expected = IndianSharpPlay.afterDraw(value, counts, jokers, unseen, unseenJokers);
+
+        Assert.True(now > 0);
+        Assert.NotNull(expected);
+        Assert.Equal(shareOfTheDistanceLeft * now, expected.Value, 9);
+        // The hand itself is as it was.
+        Assert.Equal(now, value.distance(counts, jokers));
+    }
+
+    [Fact]
+    public void SharpKeepsTheWaitWhoseCardsAreStillUnseen()
+    {
+        // Three melds, a loose king and two pairs each one card from a run: the spade pair waits on
+        // cards the pile already holds, the diamond pair on live ones. A spade goes.
+        const string Hand = "2H 3H 4H 9C 10C JC 5D 5S 5C QS KS 9D 10D KC";
+        const string Pile = "JS JS JS AS AS AS KD";
+        ComputerRummyHand computer = Seat(OpponentDifficulty.Sharp, Hand, Pile);
+
+        string thrown = Cards.text(computer.discardCard());
+
+        Assert.Contains(thrown, new[] { "QS", "KS" });
+    }
 }

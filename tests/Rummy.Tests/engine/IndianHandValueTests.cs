@@ -71,4 +71,75 @@ public sealed class IndianHandValueTests : IDisposable
             Assert.True(penalty <= classic.handScore(), Cards.text(cards) + " wild " + wild + ": " + penalty + " > " + classic.handScore());
         }
     }
+
+    /// <summary>
+    /// One judge asked about seeded hands again and again, its unseen cards and wild card changed
+    /// now and then, answers exactly as a fresh judge does: what it remembers never outlives the
+    /// cards it was judged against, and no two hands share an answer.
+    /// </summary>
+    [Fact]
+    public void RememberedAnswersEqualAFreshJudgesOnSeededHands()
+    {
+        var random = new Random(23);
+        var judge = new IndianHandValue();
+        var hands = new List<(int[] Counts, int Jokers)>();
+        int[] unseen = new int[IndianCards.Codes];
+        int unseenJokers = 0;
+        int wildRank = -1;
+        for (int ask = 0; ask < 3000; ask++)
+        {
+            if (ask % 250 == 0)
+            {
+                wildRank = random.Next(-1, 13);
+                for (int code = 0; code < IndianCards.Codes; code++)
+                {
+                    unseen[code] = random.Next(4);
+                }
+                unseenJokers = random.Next(7);
+                judge.setWildRank(wildRank);
+                judge.setUnseen(unseen, unseenJokers);
+            }
+            // Half the questions are about a hand asked before, some about one a card away from it.
+            (int[] counts, int jokers) = hands.Count > 0 && random.Next(2) == 0
+                ? hands[random.Next(hands.Count)]
+                : DealCounts(random);
+            counts = (int[])counts.Clone();
+            if (random.Next(4) == 0)
+            {
+                counts[random.Next(IndianCards.Codes)] ^= 1;
+            }
+            hands.Add((counts, jokers));
+
+            var fresh = new IndianHandValue();
+            fresh.setWildRank(wildRank);
+            fresh.setUnseen(unseen, unseenJokers);
+            string text = string.Join(",", counts) + " jokers " + jokers + " wild " + wildRank;
+            Assert.True(judge.penalty(counts, jokers) == fresh.penalty(counts, jokers), text);
+            Assert.True(judge.distance(counts, jokers) == fresh.distance(counts, jokers), text);
+            double remembered = judge.distance(counts, jokers, out int loosest, out double price);
+            double judged = fresh.distance(counts, jokers, out int freshLoosest, out double freshPrice);
+            Assert.True(remembered == judged && loosest == freshLoosest && price == freshPrice, text);
+        }
+    }
+
+    /// <summary>A hand of 13 or 14 cards from three decks with jokers, as card counts.</summary>
+    private static (int[] Counts, int Jokers) DealCounts(Random random)
+    {
+        var counts = new int[IndianCards.Codes];
+        int jokers = 0;
+        int size = 13 + random.Next(2);
+        for (int k = 0; k < size; k++)
+        {
+            int card = random.Next(IndianCards.Codes + 2);
+            if (card >= IndianCards.Codes || counts[card] == 3)
+            {
+                jokers++;
+            }
+            else
+            {
+                counts[card]++;
+            }
+        }
+        return (counts, jokers);
+    }
 }

@@ -145,16 +145,36 @@ public class HandAidsTests
         TableFixture.Engine.rummySuite().setWildCard(new Card());
         TableFixture.You.setCards(Cards.list("9C 5H JK 3S 7H 8S 6H 4D 9S 10S KD KC QH"));
         table.App.Step();
-        Assert.Equal("Pure sequence: yes   Second sequence: yes   Points 26", table.Parts.deadwood.label!.text);
+        Assert.Equal("Pure sequence: yes\nSecond sequence: yes\nPoints 26", table.Parts.deadwood.label!.text);
         TableFixture.You.setCards(Cards.list("2C 4C 6C 8D 10D QH KS 2H 5S 7S 9H JD KD"));
         table.App.Step();
-        Assert.Equal("Pure sequence: no   Second sequence: no   Points 93", table.Parts.deadwood.label.text);
-        AssertMarks(table);
-
-        // Turned to portrait, the narrow corner gets one figure a line.
-        table.App.Resize(700, 1100);
-        table.App.Step();
         Assert.Equal("Pure sequence: no\nSecond sequence: no\nPoints 93", table.Parts.deadwood.label.text);
+        AssertMarks(table);
+    }
+
+    /// <summary>Beside the fan, in every window, each figure of the count stands whole on a line of its own.</summary>
+    [Theory]
+    [InlineData(GameData.GameType.IndianRummy, 1280, 800)]
+    [InlineData(GameData.GameType.IndianRummy, 800, 600)]
+    [InlineData(GameData.GameType.IndianRummy, 700, 1100)]
+    [InlineData(GameData.GameType.GinRummy, 800, 600)]
+    public void TheCountsFiguresEachStandWholeOnALine(GameData.GameType ruleSet, int width, int height)
+    {
+        using var table = new TableFixture(width, height, ruleSet: ruleSet);
+        TableFixture.You.setCards(Cards.list(ruleSet == GameData.GameType.GinRummy
+            ? "2C 4C 6C 8D 10D QH KS 2H 5S 7S" : "2C 4C 6C 8D 10D QH KS 2H 5S 7S 9H JD KD"));
+        table.App.StepSeconds(0.5f);
+        var label = table.Parts.deadwood.label!;
+        var (pieces, size) = Rummy.Tests.App.UiRects.Layout(label,
+            (text, px, _) => Rummy.Platform.TextLayout.VisibleLength(text) * px * Rummy.Platform.PaintRecorder.CharWidth);
+        var lines = pieces.GroupBy(p => p.TopLeft.Y).Select(g => string.Concat(g.Select(p => p.Text)).Trim()).ToList();
+        Assert.Equal(label.text.Split('\n'), lines);
+        if (width > height)
+        {
+            // The corner of a portrait window is narrower and may shrink the lines; beside a landscape fan they keep their size.
+            float scale = Rummy.Platform.UiTraversal.RootCanvas(label.transform)!.scaleFactor;
+            Assert.Equal((int)MathF.Round(label.resizeTextMaxSize * scale), size);
+        }
     }
 
     [Fact]
@@ -164,7 +184,13 @@ public class HandAidsTests
         var prompt = table.Parts.turnPrompt.label!;
         var upCard = TableFixture.Engine.dropSuite().topCard();
         string name = CardName.of(upCard);
+        // Beside the piles the choice starts its own line; across a portrait table the prompt has room for one.
+        Assert.Equal("Your turn: take the " + name + "\nor pass\nStock: 31 cards", prompt.text);
+        table.App.Resize(700, 1100);
+        table.App.Step();
         Assert.Equal("Your turn: take the " + name + " or pass\nStock: 31 cards", prompt.text);
+        table.App.Resize(1280, 800);
+        table.App.StepSeconds(0.5f);
 
         // The stock is shut on the first turn: the refusal names the way out.
         table.DoubleClick(table.StockPoint);

@@ -106,37 +106,32 @@ public sealed class StepInterpolationTests : IDisposable
         Assert.Equal(end, card.transform.localPosition);
     }
 
-    public static TheoryData<string> OutsideTheSteps => ["moved in Update", "new parent in the step", "turned on in the step"];
+    public static TheoryData<string> NotSmoothed => ["moved in Update too", "new parent in the step", "moved by another object's step"];
 
     [Theory]
-    [MemberData(nameof(OutsideTheSteps))]
-    public void WhatMovedOutsideAStepOrChangedItsPlaceInTheTreeIsDrawnWhereItIs(string change)
+    [MemberData(nameof(NotSmoothed))]
+    public void WhatMovedOutsideItsOwnStepsOrChangedParentIsDrawnWhereItIs(string change)
     {
         var window = new RecordingBackend(Width, Height, 0.01f);
         var loop = new FrameLoop(window);
         var card = Card("card");
         var holder = new GameObject("holder");
         holder.transform.position = new Vector3(-2, 1, 0);
-        var mover = holder.AddComponent<FixedStepMover>();
+        var mover = (change == "moved by another object's step" ? holder : card.gameObject).AddComponent<FixedStepMover>();
         mover.step = _ => card.transform.localPosition = new Vector3(0.5f * mover.steps, 0, 0);
-        switch (change)
+        if (change == "moved in Update too")
         {
-            case "moved in Update":
-                mover.update = _ => card.transform.localPosition += new Vector3(0, 0.3f, 0);
-                break;
-            case "new parent in the step":
-                mover.step += _ =>
+            mover.update = _ => card.transform.localPosition += new Vector3(0, 0.3f, 0);
+        }
+        if (change == "new parent in the step")
+        {
+            mover.step += _ =>
+            {
+                if (mover.steps == 2)
                 {
-                    if (mover.steps == 2)
-                    {
-                        card.transform.SetParent(holder.transform, true);
-                    }
-                };
-                break;
-            case "turned on in the step":
-                card.gameObject.SetActive(false);
-                mover.step += _ => card.gameObject.SetActive(mover.steps == 2);
-                break;
+                    card.transform.SetParent(holder.transform, true);
+                }
+            };
         }
 
         Frames(loop, 5);
