@@ -368,13 +368,13 @@ internal sealed class MeldFactory
     // ----- Melds derived from two others; worked out once per pair and kept -----
 
     /// <summary><paramref name="check"/> whole, then the rest of <paramref name="remove"/> grouped again as runs.</summary>
-    public SearchMeld[] formRuns(SearchMeld check, SearchMeld remove) => derived(Derived.FormRuns, check, remove);
+    public SearchMeld[] formRuns(SearchMeld check, SearchMeld remove) => keepingWhole(Derived.FormRuns, check, remove);
 
     /// <summary><paramref name="check"/> whole, then the rest of <paramref name="remove"/> grouped again as sets.</summary>
-    public SearchMeld[] formSets(SearchMeld check, SearchMeld remove) => derived(Derived.FormSets, check, remove);
+    public SearchMeld[] formSets(SearchMeld check, SearchMeld remove) => keepingWhole(Derived.FormSets, check, remove);
 
     /// <summary><paramref name="check"/> whole, then the rest of <paramref name="remove"/> as one meld of its type.</summary>
-    public SearchMeld[] common(SearchMeld check, SearchMeld remove) => derived(Derived.Common, check, remove);
+    public SearchMeld[] common(SearchMeld check, SearchMeld remove) => keepingWhole(Derived.Common, check, remove);
 
     /// <summary>The union of two melds of one type: the first's cards, then those of the second it lacks.</summary>
     public SearchMeld merge(SearchMeld first, SearchMeld second) => derived(Derived.Merge, first, second)[0];
@@ -390,6 +390,10 @@ internal sealed class MeldFactory
     /// jokers, if anything, then the completed meld. Empty when the partial meld cannot be completed.
     /// </summary>
     public SearchMeld[] combine(SearchMeld jokers, SearchMeld partial) => derived(Derived.Combine, jokers, partial);
+
+    /// <summary>A derived list that keeps <paramref name="check"/> whole: that meld alone when no card of <paramref name="remove"/> is left, with nothing to look up.</summary>
+    private SearchMeld[] keepingWhole(Derived op, SearchMeld check, SearchMeld remove) =>
+        (remove.mask & ~check.mask) == 0 ? check.alone : derived(op, check, remove);
 
     private SearchMeld[] derived(Derived op, SearchMeld a, SearchMeld b)
     {

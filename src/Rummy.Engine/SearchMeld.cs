@@ -9,6 +9,7 @@ namespace Rummy.Engine;
 internal sealed class SearchMeld
 {
     private readonly byte[] mCards;
+    private SearchMeld[]? mAlone;
 
     public SearchMeld(int id, Meld.Type type, ReadOnlySpan<byte> cards, bool wildCardMeld, Meld.Type baseType, int wildCount, int points)
     {
@@ -68,6 +69,9 @@ internal sealed class SearchMeld
 
     /// <summary>The next interned meld with the same type and card set but another card order.</summary>
     public SearchMeld? nextVariant;
+
+    /// <summary>This meld alone, as a list of derived melds: what keeping it whole leaves of a meld whose cards all lie in it.</summary>
+    public SearchMeld[] alone => mAlone ??= [this];
 
     public ReadOnlySpan<byte> cards => mCards;
 
