@@ -7,10 +7,11 @@
 # the frames between two of the game's own notes, a second after the drag began and a second before
 # it ends (the game notes its count and the time together, four times a second while it draws).
 #
-#   bench/scripts/idle-cpu.sh [SECONDS]        (needs xvfb and xdotool; builds the game in Release)
+#   bench/scripts/idle-cpu.sh [SECONDS]        (at least 3; needs xvfb and xdotool; builds the game in Release)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 secs=${1:-6}
+if [ "$secs" -lt 3 ]; then echo "measure for at least 3 seconds" >&2; exit 2; fi
 . bench/scripts/virtual-screen.sh
 dotnet src/Rummy/bin/Release/net10.0/Rummy.dll >"$work/game.log" 2>&1 &
 game=$!

@@ -20,7 +20,7 @@ public sealed class CSAIPlayer1 : AIPlayer
     internal readonly record struct MeldInfo(Meld.Type firstType, ulong firstMeld, Meld.Type secondType, ulong secondMeld)
     {
         internal static MeldInfo of(SearchMeld a, SearchMeld b) =>
-            (a.type, a.mask).CompareTo((b.type, b.mask)) <= 0
+            a.type < b.type || (a.type == b.type && a.mask <= b.mask)
                 ? new MeldInfo(a.type, a.mask, b.type, b.mask)
                 : new MeldInfo(b.type, b.mask, a.type, a.mask);
     }

@@ -50,10 +50,10 @@ public sealed class GinMasterSearch
 
     private readonly Random mRandom;
     private readonly Func<bool> mCancelled;
+    private readonly GinPlayout mPlayout = new();
 
     /// <summary>The share of its turns the opponent is taken to have played well; worked out at the first deal.</summary>
     private double mShare = double.NaN;
-    private readonly GinPlayout mPlayout = new();
 
     /// <param name="habits">How the opponent has been seen to knock in this match; its play-outs follow it.</param>
     public GinMasterSearch(Random random, Func<bool> cancelled, GinOpponentHabits? habits = null)
@@ -134,8 +134,14 @@ public sealed class GinMasterSearch
                 left -= dropTrailing(results, live);
             }
         }
-        var means = new double[candidates];
-        for (int i = 0; i < candidates; i++)
+        return means(results, live);
+    }
+
+    /// <summary>The average worth of each live candidate over the deals; below every other for one dropped.</summary>
+    private static double[] means(List<double[]> results, bool[] live)
+    {
+        var means = new double[live.Length];
+        for (int i = 0; i < live.Length; i++)
         {
             means[i] = live[i] ? results.Average(r => r[i]) : double.MinValue;
         }
@@ -149,17 +155,7 @@ public sealed class GinMasterSearch
     /// </summary>
     private static int dropTrailing(List<double[]> results, bool[] live)
     {
-        int leader = -1;
-        double leading = double.MinValue;
-        for (int i = 0; i < live.Length; i++)
-        {
-            double mean = live[i] ? results.Average(r => r[i]) : double.MinValue;
-            if (live[i] && mean > leading)
-            {
-                leader = i;
-                leading = mean;
-            }
-        }
+        int leader = best(means(results, live));
         int dropped = 0;
         for (int i = 0; i < live.Length; i++)
         {

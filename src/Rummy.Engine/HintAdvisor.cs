@@ -58,11 +58,13 @@ public static class HintAdvisor
     {
         Card choice = seat.cardToDiscard();
         Card? mine = user.cards().Find(c => c.id() == choice.id());
+        // The legal discard that leaves the least, the highest card of equal ones.
+        Card least = user.cards().Where(c => keep is null || c.id() != keep.id())
+            .MinBy(c => (HandArrangement.of(user, without(user.cards(), c)).score, -c.score()))!;
         if (mine is null || (keep is not null && mine.id() == keep.id()))
         {
             // The policy's card is one the table would refuse: the best legal discard instead.
-            var legal = user.cards().Where(c => keep is null || c.id() != keep.id()).ToList();
-            mine = legal.MinBy(c => (HandArrangement.of(user, without(user.cards(), c)).score, -c.score()))!;
+            mine = least;
         }
         var rest = without(user.cards(), mine);
         var arranged = HandArrangement.of(user, rest);
@@ -72,6 +74,7 @@ public static class HintAdvisor
             return new HandHint(HandHint.Move.Gin, mine, EngineConfig.rules().choose("Gin! Discard the ", "Declare: discard the ") + name,
                 "Every other card is in a meld");
         }
+        string? lower = LowerThrow(user, least, arranged.score);
         var after = twin(user, arranged.cards);
         if (engine.withKnock() && arranged.score <= EngineConfig.KnockScore)
         {
@@ -81,12 +84,24 @@ public static class HintAdvisor
                     "Your deadwood would be " + arranged.score + ", low enough to win the hand now");
             }
             return new HandHint(HandHint.Move.Discard, mine, "Discard the " + name + " and wait",
-                "A knock on " + arranged.score + " risks an undercut; a better hand is near");
+                (lower is null ? "A" : lower + "; a") + " knock on " + arranged.score + " risks an undercut; a better hand is near");
         }
         var full = HandArrangement.of(user);
         bool loose = !full.melds.Any(m => m.cards.Exists(c => c.id() == mine.id()));
-        return new HandHint(HandHint.Move.Discard, mine, "Discard the " + name,
-            (loose ? "It is in none of your melds" : "It costs your melds least") + "; " + countWord() + " " + arranged.score + " after it");
+        string why = lower ?? (loose ? "It is in none of your melds" : "It costs your melds least");
+        return new HandHint(HandHint.Move.Discard, mine, "Discard the " + name, why + "; " + countWord() + " " + arranged.score + " after it");
+    }
+
+    /// <summary>
+    /// What a lower throw would have left, when the chosen one leaves more, so that the hint never reads
+    /// as a slip beside a take hint that counted on the least; null when the chosen throw leaves the least.
+    /// </summary>
+    private static string? LowerThrow(RummyHand user, Card least, int left)
+    {
+        int leastLeft = HandArrangement.of(user, without(user.cards(), least)).score;
+        return left > leastLeft
+            ? "The " + CardName.of(least) + " would leave " + leastLeft + ", but this card is safer to throw and keeps your chances"
+            : null;
     }
 
     /// <summary>What the cards outside melds are called: deadwood in Gin, points at stake in Indian Rummy.</summary>

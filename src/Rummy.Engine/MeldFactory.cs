@@ -22,9 +22,9 @@ internal sealed class MeldFactory
     private readonly Dictionary<(ulong, int), SearchMeld> mInterned = new();
     // The derived melds by the key of their operation and melds, in a table of open addressing:
     // the search looks one up at nearly every step.
-    private long[] mDerivedKeys = new long[1 << 6];
-    private SearchMeld[][] mDerivedMelds = new SearchMeld[1 << 6][];
-    private int mDerivedShift = 64 - 6;
+    private long[] mDerivedKeys = new long[1 << 4];
+    private SearchMeld[][] mDerivedMelds = new SearchMeld[1 << 4][];
+    private int mDerivedShift = 64 - 4;
     private int mDerivedCount;
     private readonly List<SearchMeld> mScratch = new();
     private int mNextId;
@@ -502,8 +502,11 @@ internal sealed class MeldFactory
 
     /// <summary>Whether <see cref="combine"/> makes anything of the two: a partial meld, and for a single card two jokers at least.</summary>
     public static bool canCombine(SearchMeld jokers, SearchMeld partial) =>
-        partial.type is Meld.Type.AdjacentPair or Meld.Type.SequenceWithHole or Meld.Type.PairSet
-        || (partial.type == Meld.Type.SingleCard && jokers.count >= 2);
+        jokersComplete(partial.type) && (partial.type != Meld.Type.SingleCard || jokers.count >= 2);
+
+    /// <summary>Whether jokers can complete a meld of this type: a partial meld or a single card.</summary>
+    public static bool jokersComplete(Meld.Type type) =>
+        type is Meld.Type.AdjacentPair or Meld.Type.SequenceWithHole or Meld.Type.PairSet or Meld.Type.SingleCard;
 
     private void combineOf(SearchMeld jokers, SearchMeld partial)
     {

@@ -3,11 +3,19 @@ namespace Rummy.Engine;
 /// <summary>
 /// What a group of melds still allows the search to make, as <see cref="SplitBound"/> reads it:
 /// their cards, the cards of each kind of meld among them, the cards that stand in for others, and
-/// how many pure sequences there are. Each meld works out its own once, so that gathering a group
-/// is a few ORs and adds per meld, with no test of its type.
+/// how many pure sequences there are. Each meld knows its kinds as a few flags, worked out once,
+/// so that gathering a group is a few ORs and adds per meld, with no test of its type.
 /// </summary>
 internal struct MeldKinds
 {
+    private const int Complete = 1;
+    private const int RunPair = 2;
+    private const int Hole = 4;
+    private const int SetPair = 8;
+    private const int PureShift = 4;
+    private const int LongShift = 5;
+    private const int WildRunShift = 6;
+
     public ulong cards;
     public ulong complete;
     public ulong standIns;
@@ -18,56 +26,36 @@ internal struct MeldKinds
     public int longSequences;
     public int wildRuns;
 
-    /// <summary>The kinds of one meld.</summary>
-    public static MeldKinds of(Meld.Type type, ulong mask, ulong jokerMask, int count)
+    /// <summary>The kinds of a meld of this type and size, as the flags <see cref="add"/> reads.</summary>
+    public static byte flagsOf(Meld.Type type, int count)
     {
-        var kinds = new MeldKinds { cards = mask, standIns = jokerMask };
-        switch (type)
+        int pure = 1 << PureShift;
+        int longPure = count >= 6 ? 1 << LongShift : 0;
+        return (byte)(type switch
         {
-            case Meld.Type.PureSequence:
-                kinds.pureSequences = 1;
-                kinds.longSequences = count >= 6 ? 1 : 0;
-                kinds.complete = mask;
-                kinds.runPairs = mask;
-                break;
-            case Meld.Type.Thennali:
-                kinds.pureSequences = 1;
-                kinds.longSequences = count >= 6 ? 1 : 0;
-                kinds.complete = mask;
-                kinds.setPairs = mask;
-                break;
-            case Meld.Type.SequenceWithWildCard:
-                kinds.wildRuns = 1;
-                kinds.complete = mask;
-                kinds.runPairs = mask;
-                break;
-            case Meld.Type.PureSet or Meld.Type.SetWithWildCard:
-                kinds.complete = mask;
-                kinds.setPairs = mask;
-                break;
-            case Meld.Type.AdjacentPair:
-                kinds.runPairs = mask;
-                break;
-            case Meld.Type.SequenceWithHole:
-                kinds.holes = mask;
-                break;
-            case Meld.Type.PairSet:
-                kinds.setPairs = mask;
-                break;
-        }
-        return kinds;
+            Meld.Type.PureSequence => pure | longPure | Complete | RunPair,
+            Meld.Type.Thennali => pure | longPure | Complete | SetPair,
+            Meld.Type.SequenceWithWildCard => (1 << WildRunShift) | Complete | RunPair,
+            Meld.Type.PureSet or Meld.Type.SetWithWildCard => Complete | SetPair,
+            Meld.Type.AdjacentPair => RunPair,
+            Meld.Type.SequenceWithHole => Hole,
+            Meld.Type.PairSet => SetPair,
+            _ => 0,
+        });
     }
 
-    public void add(in MeldKinds other)
+    public void add(SearchMeld meld)
     {
-        cards |= other.cards;
-        complete |= other.complete;
-        standIns |= other.standIns;
-        runPairs |= other.runPairs;
-        holes |= other.holes;
-        setPairs |= other.setPairs;
-        pureSequences += other.pureSequences;
-        longSequences += other.longSequences;
-        wildRuns += other.wildRuns;
+        ulong mask = meld.mask;
+        int flags = meld.kindFlags;
+        cards |= mask;
+        standIns |= meld.jokerMask;
+        complete |= (flags & Complete) != 0 ? mask : 0;
+        runPairs |= (flags & RunPair) != 0 ? mask : 0;
+        holes |= (flags & Hole) != 0 ? mask : 0;
+        setPairs |= (flags & SetPair) != 0 ? mask : 0;
+        pureSequences += (flags >> PureShift) & 1;
+        longSequences += (flags >> LongShift) & 1;
+        wildRuns += (flags >> WildRunShift) & 1;
     }
 }

@@ -6,19 +6,19 @@ namespace Rummy.Engine;
 /// For the working set, whose melds never share a card, it also keeps the union of their cards
 /// and how many of them are jokers melds, so that the search can see at once when a new meld
 /// meets nothing. For the queue, whose melds share cards, it keeps what they allow together
-/// (<see cref="kinds"/>) while melds are only added: the two branches of a conflict start from one
-/// queue, so the bound gathers it once for both.
+/// (<see cref="kinds"/>), once gathered, while melds are only added: the two branches of a
+/// conflict start from one queue, so the bound gathers it once for both.
 ///
 /// The melds a list holds all belong to one search and live as long as it does, so a slot that
 /// is given up is not cleared.
 /// </summary>
 internal sealed class MeldQueue
 {
-    private SearchMeld[] mItems = new SearchMeld[32];
+    private SearchMeld[] mItems = new SearchMeld[16];
     private int mHead;
     private int mCount;
     private MeldKinds mKinds;
-    private bool mKindsKnown = true;
+    private bool mKindsKnown;
 
     public int Count => mCount;
 
@@ -53,7 +53,7 @@ internal sealed class MeldQueue
         mKinds = default;
         for (int i = 0; i < mCount; i++)
         {
-            mKinds.add(this[i].kinds);
+            mKinds.add(this[i]);
         }
         mKindsKnown = true;
     }
@@ -145,8 +145,8 @@ internal sealed class MeldQueue
         jokersCount = 0;
         wildCardMeldsCount = 0;
         skipped = false;
-        mKinds = default;
-        mKindsKnown = true;
+        // Only a queue a branch starts from is asked what its melds allow: gathered then, not before.
+        mKindsKnown = false;
         score = null;
     }
 
@@ -155,7 +155,7 @@ internal sealed class MeldQueue
         score = null;
         if (mKindsKnown)
         {
-            mKinds.add(meld.kinds);
+            mKinds.add(meld);
         }
         union ^= meld.mask;
         if (meld.type == Meld.Type.Jokers)

@@ -111,7 +111,8 @@ internal sealed class MergeSearch
             if (m.count > 0)
             {
                 if (mergedMelds.Count == 0
-                    || (m.type != Meld.Type.Jokers && mergedMelds.jokersCount == 0 && (m.mask & mergedMelds.union) == 0))
+                    || (m.type != Meld.Type.Jokers && (m.mask & mergedMelds.union) == 0
+                        && (mergedMelds.jokersCount == 0 || !MeldFactory.jokersComplete(m.type))))
                 {
                     // Meets nothing and no jokers meld wants it: the visit would leave the set as it is.
                     mergedMelds.pushBack(m);

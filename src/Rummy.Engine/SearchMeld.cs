@@ -31,7 +31,7 @@ internal sealed class SearchMeld
         {
             jokerMask |= 1UL << c;
         }
-        kinds = MeldKinds.of(type, mask, jokerMask, cards.Length);
+        kindFlags = MeldKinds.flagsOf(type, cards.Length);
         mergeType = CSAIPlayer1.mergeType(type);
         wildCardsToComplete = SplitBound.jokersToComplete(type);
     }
@@ -57,8 +57,8 @@ internal sealed class SearchMeld
     /// <summary>The cards that stand in for others: all of a jokers meld, the wild cards of a wild-card meld.</summary>
     public readonly ulong jokerMask;
 
-    /// <summary>What the meld allows the search to make, for the bound on a state's score.</summary>
-    public readonly MeldKinds kinds;
+    /// <summary>What kinds of meld the meld allows the search to make, for the bound on a state's score (read by <see cref="MeldKinds"/>).</summary>
+    public readonly byte kindFlags;
 
     /// <summary>How many wild cards make the meld complete: none when it is, two for a single card; far too many when none can.</summary>
     public readonly int wildCardsToComplete;

@@ -45,11 +45,10 @@ internal static class SplitBound
         int lockedPoints = 0;
         int jokersNeeded = 0;
         int spared = 0;
-        var flags = MeldTally.start(cards.EveryMeldCounts);
         for (int i = 0; i < merged.Count; i++)
         {
             SearchMeld meld = merged[i];
-            kinds.add(meld.kinds);
+            kinds.add(meld);
             if ((meld.mask & queued) != 0)
             {
                 jokersToCome |= meld.wildCardMeld;
@@ -71,7 +70,6 @@ internal static class SplitBound
             if (needs == 0)
             {
                 lockedComplete |= meld.mask;
-                flags.flag(meld.type, meld.count);
             }
         }
         // An untouched complete meld stays as it is to the end; so does a partial one while no wild card can come to it.
@@ -80,8 +78,9 @@ internal static class SplitBound
         // A pure sequence is only ever a pure sequence there is now or a part of one: the search
         // groups the cards of one meld again, never cards of two. A second sequence can also be a
         // wild-card run (one there is now, or made with wild cards still to come) or three jokers.
-        bool first = flags.hasFirstSet || kinds.pureSequences > 0;
-        bool both = (flags.hasFirstSet && flags.hasSecondSet)
+        // (The sequences of the untouched melds are among these; in Gin Rummy every meld counts.)
+        bool first = cards.EveryMeldCounts || kinds.pureSequences > 0;
+        bool both = cards.EveryMeldCounts
             || (first && (kinds.pureSequences >= 2 || kinds.longSequences > 0 || kinds.wildRuns > 0 || jokersToCome || BitOperations.PopCount(standIns) >= 3));
         // A finished hand leaves open at most the cards beyond the dealt size: every untouched
         // partial meld but one card's must be completed, each by wild cards not yet locked in.
@@ -104,26 +103,12 @@ internal static class SplitBound
         int pairBonus = both ? Pair : 5;
         // Without a pure sequence no complete meld counts (a pure sequence cannot come).
         int complete = first ? Complete : 0;
-        // What completing untouched partial melds could add, shared out per wild card it takes:
-        // the best of those shares, as many as there are wild cards left.
-        Span<int> gains = stackalloc int[wildLeft > 0 ? 2 * merged.Count : 0];
-        int gainCount = 0;
         for (int i = 0; i < merged.Count; i++)
         {
             SearchMeld meld = merged[i];
-            if ((meld.mask & locked) == 0)
+            if ((meld.mask & locked) != 0)
             {
-                continue;
-            }
-            int asItIs = finalScore(meld, first, both, pairBonus);
-            bound += asItIs;
-            int needs = meld.wildCardsToComplete;
-            if (wildLeft > 0 && (meld.mask & final) == 0 && needs <= 2 && asItIs < complete)
-            {
-                for (int k = 0; k < needs; k++)
-                {
-                    gains[gainCount++] = (complete - asItIs + needs - 1) / needs;
-                }
+                bound += finalScore(meld, first, both, pairBonus);
             }
         }
         int free = cards.Count - BitOperations.PopCount(locked);
@@ -139,13 +124,45 @@ internal static class SplitBound
             return true;
         }
         // What is still to add only adds, so it is worked out only for a state that falls short without it.
-        bound += sumOfLargest(gains[..gainCount], wildLeft);
+        if (wildLeft > 0)
+        {
+            bound += wildShares(merged, locked, final, first, both, pairBonus, wildLeft);
+        }
         if (!first)
         {
             bound += standInShares(cards, cards.allMask & ~locked & standIns, kinds, shortMelds);
         }
         // Past that only a finished hand could reach it.
         return bound + byCount >= atLeast;
+    }
+
+    /// <summary>
+    /// What completing untouched partial melds could add, shared out per wild card it takes: the
+    /// best of those shares, as many as there are wild cards left.
+    /// </summary>
+    private static int wildShares(MeldQueue merged, ulong locked, ulong final, bool first, bool both, int pairBonus, int wildLeft)
+    {
+        int complete = first ? Complete : 0;
+        Span<int> gains = stackalloc int[2 * merged.Count];
+        int gainCount = 0;
+        for (int i = 0; i < merged.Count; i++)
+        {
+            SearchMeld meld = merged[i];
+            if ((meld.mask & locked) == 0 || (meld.mask & final) != 0 || meld.wildCardsToComplete > 2)
+            {
+                continue;
+            }
+            int asItIs = finalScore(meld, first, both, pairBonus);
+            int needs = meld.wildCardsToComplete;
+            if (asItIs < complete)
+            {
+                for (int k = 0; k < needs; k++)
+                {
+                    gains[gainCount++] = (complete - asItIs + needs - 1) / needs;
+                }
+            }
+        }
+        return sumOfLargest(gains[..gainCount], wildLeft);
     }
 
     /// <summary>The sum of the <paramref name="count"/> largest values (all of them when there are no more); sorts them, largest first.</summary>

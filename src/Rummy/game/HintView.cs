@@ -54,7 +54,7 @@ public class HintView : Behaviour
             mShownAt = Time.time;
             if (label is not null)
             {
-                label.text = ready.text + "\n" + ready.why;
+                label.text = ready.text + "\n" + ready.why + HowToPlay(ready);
             }
             panel?.SetActive(true);
             ChooseNamedCard(ready);
@@ -140,6 +140,17 @@ public class HintView : Behaviour
         int at = hand.CardViewItems().FindIndex(item => item.Card()?.id() == named.id());
         hand.SelectCard(at);
     }
+
+    /// <summary>
+    /// A knock or gin is not a plain discard (Enter would only throw the card): the line that says how
+    /// to make it, or nothing for other moves.
+    /// </summary>
+    public static string HowToPlay(HandHint hint) => hint.move switch
+    {
+        HandHint.Move.Knock => "\nPress Knock or K to knock with it",
+        HandHint.Move.Gin => EngineConfig.rules().choose("\nPress Gin or K to go gin with it", "\nPress Declare or K to declare with it"),
+        _ => "",
+    };
 
     private void Hide()
     {

@@ -62,13 +62,16 @@ public class TurnPrompt : Behaviour
         string upCard = top is null ? "" : "the " + CardName.of(top);
         bool stockAllowed = hand.CanTakeFromStockPile();
         bool pileAllowed = top is not null && hand.CanTakeFromDropPile();
+        // Beside the piles of a landscape table the prompt is narrow: the other choice begins a line of its
+        // own rather than breaking wherever the words run out ("the 8 / of clubs").
+        string or = Screen.width > Screen.height ? "\nor " : " or ";
         if (!stockAllowed && pileAllowed)
         {
-            return "Your turn: take " + upCard + " or pass" + stock;
+            return "Your turn: take " + upCard + or + "pass" + stock;
         }
         if (stockAllowed && pileAllowed)
         {
-            return "Your turn: draw from the stock or take " + upCard + stock;
+            return "Your turn: draw from the stock" + or + "take " + upCard + stock;
         }
         return "Your turn: draw from the stock" + stock;
     }

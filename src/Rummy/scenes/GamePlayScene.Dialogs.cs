@@ -16,14 +16,14 @@ public static partial class GamePlayScene
     private const int WildCardSortingOrder = 1;
 
     private static string TutorialText => EngineConfig.rules().choose(
-        "Drag the face-up card or a card from the stock into your hand (or double-click the pile), then "
-        + "drag one card onto the discard pile (or double-click the card). Drag a card onto the stock, or use "
-        + "the Knock button when it appears, to go Gin or to knock with 10 points or less. Arrange sorts your "
-        + "hand into its melds; Hint suggests a move. The ? button lists the keys.",
-        "Drag the face-up card or a card from the stock into your hand (or double-click the pile), then "
-        + "drag one card onto the discard pile (or double-click the card). Once all your cards form runs and "
-        + "sets, with two sequences and one of them pure, drag your last card onto the stock to declare. "
-        + "Arrange sorts your hand into its melds; Hint suggests a move. The ? button lists the keys.");
+        "Drag the face-up card or a card from the stock into your hand, then drag one card onto the "
+        + "discard pile (a double click does either). Drag a card onto the stock, or use the Knock button "
+        + "when it appears, to go Gin or to knock with 10 points or less. Arrange sorts your hand into its "
+        + "melds; Hint suggests a move; ? lists the keys.",
+        "Drag the face-up card or a card from the stock into your hand, then drag one card onto the "
+        + "discard pile (a double click does either). Once all your cards form runs and sets, with two "
+        + "sequences and one of them pure, drag your last card onto the stock to declare. "
+        + "Arrange sorts your hand into its melds; Hint suggests a move; ? lists the keys.");
 
     private const string RearrangeText =
         "Tip: once a game is over you may drag your cards into other runs and sets to lower your score.";
@@ -176,7 +176,7 @@ public static partial class GamePlayScene
     private static GameObject InfoDialog(Transform canvas, string name, string title, string message, string button)
     {
         var info = Window(canvas, name, new Vector2(0.2f, 0.2f), new Vector2(0.8f, 0.8f), modal: true, title);
-        var body = Text(info.window, "Message", message, 26, new Vector2(0.08f, 0.25f), new Vector2(0.92f, 0.82f));
+        var body = Text(info.window, "Message", message, 26, new Vector2(0.07f, 0.22f), new Vector2(0.93f, 0.85f));
         body.alignment = TextAnchor.MiddleLeft;
         var dialog = info.dialog;
         var answer = DialogButton(info.window, button, new Vector2(0.35f, 0.06f), new Vector2(0.65f, 0.2f), () => dialog.SetActive(false));

@@ -23,15 +23,16 @@ public sealed class MeldQueueTests
     }
 
     [Theory]
-    // Where the set starts in the ring (by melds taken out before), how many melds it holds, which one is taken.
+    // Where the set starts in the ring (by melds turned before), how many melds it holds, which one is taken.
     [InlineData(0, 6, 0)]
     [InlineData(0, 6, 5)]
     [InlineData(3, 9, 4)]
-    // Across the end of the ring ...
-    [InlineData(28, 8, 5)]
-    // ... and with more to turn than the ring has free slots (it holds 32 melds until it grows).
-    [InlineData(2, 30, 5)]
-    [InlineData(1, 31, 30)]
+    // Across the end of the ring (of 16 melds until it grows) ...
+    [InlineData(12, 8, 5)]
+    // ... and with more to turn than the ring has free slots, full or grown.
+    [InlineData(14, 16, 15)]
+    [InlineData(5, 16, 9)]
+    [InlineData(20, 30, 12)]
     public void TakingAMeldTurnsTheSetAsTakingAndAddingOneByOneWould(int start, int count, int index)
     {
         using var fixture = new EngineFixture(GameData.GameType.IndianRummy);
@@ -41,13 +42,13 @@ public sealed class MeldQueueTests
         var oneByOne = new MeldQueue();
         foreach (MeldQueue list in new[] { turned, oneByOne })
         {
-            for (int i = 0; i < start + count; i++)
+            for (int i = 0; i < count; i++)
             {
                 list.pushBack(melds[i % melds.Count]);
             }
             for (int i = 0; i < start; i++)
             {
-                list.popFront();
+                list.pushBack(list.popFront());
             }
         }
 
@@ -115,7 +116,7 @@ public sealed class MeldQueueTests
         var kinds = new MeldKinds();
         for (int i = 0; i < list.Count; i++)
         {
-            kinds.add(list[i].kinds);
+            kinds.add(list[i]);
         }
         return kinds;
     }

@@ -184,7 +184,13 @@ public class HandAidsTests
         var prompt = table.Parts.turnPrompt.label!;
         var upCard = TableFixture.Engine.dropSuite().topCard();
         string name = CardName.of(upCard);
+        // Beside the piles the choice starts its own line; across a portrait table the prompt has room for one.
+        Assert.Equal("Your turn: take the " + name + "\nor pass\nStock: 31 cards", prompt.text);
+        table.App.Resize(700, 1100);
+        table.App.Step();
         Assert.Equal("Your turn: take the " + name + " or pass\nStock: 31 cards", prompt.text);
+        table.App.Resize(1280, 800);
+        table.App.StepSeconds(0.5f);
 
         // The stock is shut on the first turn: the refusal names the way out.
         table.DoubleClick(table.StockPoint);

@@ -69,6 +69,16 @@ public class HintTests
             {
                 Assert.Equal(0, arranged.score);
             }
+            if (discard.move == HandHint.Move.Discard)
+            {
+                // A throw above the least says what the least would have left, beside the take hint's count.
+                int least = TableFixture.You.cards().Where(hand.CanDropCard)
+                    .Min(c => HandArrangement.of(TableFixture.You, TableFixture.You.cards().Where(o => o.id() != c.id()).ToList()).score);
+                if (arranged.score > least)
+                {
+                    Assert.Contains(" would leave " + least + ", ", discard.why);
+                }
+            }
             if (discard.move == HandHint.Move.Knock)
             {
                 var trial = new PlayerRummyHand(engine.rummySuite());
@@ -134,6 +144,7 @@ public class HintTests
         Assert.Contains(hint.Shown!.move, new[] { HandHint.Move.Discard, HandHint.Move.Knock, HandHint.Move.Gin });
         int named = hint.Shown.card!.id();
         Assert.Equal(named, hand.CardViewItems()[hand.CurrentSelection()].Card()!.id());
+        Assert.Equal(hint.Shown.move != HandHint.Move.Discard, hint.label!.text.Contains(" or K to "));
 
         Assert.True(hand.DiscardChosenCard());
         table.App.StepSeconds(0.6f);
