@@ -41,8 +41,12 @@ internal sealed class IndianMasterSearch
 
     private const int FewestDealsToStop = 16;
 
-    /// <summary>How many standard errors a candidate must gain over the heuristic's choice to replace it.</summary>
-    private const double Confidence = 1.0;
+    /// <summary>
+    /// How many standard errors a candidate must gain over the heuristic's choice to replace it:
+    /// with up to eight candidates, one of them often looks better by chance alone, and at one
+    /// standard error the search lost games to the heuristic's look-ahead in the match runner.
+    /// </summary>
+    private const double Confidence = 2.5;
 
     private readonly Random mRandom;
     private readonly Func<bool> mCancelled;
