@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rummy.Engine;
 
 /// <summary>
@@ -509,6 +511,7 @@ internal sealed class MeldFactory
         jokersComplete(partial.type) && (partial.type != Meld.Type.SingleCard || jokers.count >= 2);
 
     /// <summary>Whether jokers can complete a meld of this type: a partial meld or a single card.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool jokersComplete(Meld.Type type) =>
         type is Meld.Type.AdjacentPair or Meld.Type.SequenceWithHole or Meld.Type.PairSet or Meld.Type.SingleCard;
 
