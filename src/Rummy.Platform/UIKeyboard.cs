@@ -15,19 +15,35 @@ public static class UIKeyboard
 {
     private static Selectable? sFocused;
     private static Graphic? sModal;
+    private static List<Selectable> sControls = new();
+    private static int sScannedFrame = -1;
 
     /// <summary>The control the keyboard presses, or none.</summary>
     public static Selectable? focused => sFocused is { isActiveAndEnabled: true, interactable: true } f ? f : null;
 
     /// <summary>A dialog covers the screen.</summary>
-    public static bool isModalOpen => sModal is { isActiveAndEnabled: true };
+    public static bool isModalOpen
+    {
+        get
+        {
+            Scan();
+            return sModal is { isActiveAndEnabled: true };
+        }
+    }
 
     /// <summary>A behaviour that plays with the arrows (a table): they go to it while nothing in the UI needs them.</summary>
     public static Behaviour? arrowKeyOwner { get; set; }
 
     internal static void Process()
     {
-        var controls = Reachable(out sModal);
+        // The look through every canvas is the costly part of a frame at rest: a frame with no key or
+        // button down and nothing focused has nothing to move or press, so it looks only when asked.
+        if (sFocused is null && !Input.anyKeyDown)
+        {
+            return;
+        }
+        Scan();
+        var controls = sControls;
         if (sFocused is not null && !controls.Contains(sFocused))
         {
             sFocused = null;
@@ -58,6 +74,8 @@ public static class UIKeyboard
     {
         sFocused = null;
         sModal = null;
+        sControls = new();
+        sScannedFrame = -1;
         arrowKeyOwner = null;
     }
 
@@ -85,6 +103,17 @@ public static class UIKeyboard
         }
         int at = sFocused is null ? (step > 0 ? -1 : controls.Count) : controls.IndexOf(sFocused);
         sFocused = controls[((at + step) % controls.Count + controls.Count) % controls.Count];
+    }
+
+    /// <summary>The reachable controls and the covering dialog, looked up once a frame.</summary>
+    private static void Scan()
+    {
+        if (sScannedFrame == Time.frameCount)
+        {
+            return;
+        }
+        sScannedFrame = Time.frameCount;
+        sControls = Reachable(out sModal);
     }
 
     /// <summary>

@@ -13,7 +13,8 @@ public class AidKeys : Behaviour
 
     protected override void Update()
     {
-        if (UIKeyboard.isModalOpen)
+        // Keys first: asking about a dialog looks through the whole UI.
+        if (!Input.anyKeyDown || UIKeyboard.isModalOpen)
         {
             return;
         }

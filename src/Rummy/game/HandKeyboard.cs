@@ -41,7 +41,8 @@ public class HandKeyboard : Behaviour
         }
         // Enter answers a dialog that is up (the wild card's OK, the tutorial's Got it) before it discards.
         bool answered = UIKeyboard.focused is null && Input.GetKeyDown(KeyCode.Return) && ReturnKeyButton.PressLatest();
-        if (!answered && !UIKeyboard.isModalOpen && hand.shouldHandleClick())
+        // Keys first: asking about a dialog looks through the whole UI.
+        if (!answered && Input.anyKeyDown && !UIKeyboard.isModalOpen && hand.shouldHandleClick())
         {
             PlayKeys(hand);
         }

@@ -123,6 +123,21 @@ public sealed class UIKeyboardTests : IDisposable
         Assert.False(Screen.fullScreen);
     }
 
+    [Fact]
+    public void ADialogOpenedOrClosedInAFrameWithoutKeysIsSeenWhenAsked()
+    {
+        Named(Control<Button>(100, 100, 100, 50), "behind");
+        var backdrop = Control<Image>(0, 0, 800, 600);
+        mApp.Step();
+        Assert.True(UIKeyboard.isModalOpen);
+        backdrop.gameObject.SetActive(false);
+        mApp.Step();
+        Assert.False(UIKeyboard.isModalOpen);
+        backdrop.gameObject.SetActive(true);
+        mApp.Step();
+        Assert.True(UIKeyboard.isModalOpen);
+    }
+
     private void Press(KeyCode key, bool shift = false)
     {
         if (shift)
