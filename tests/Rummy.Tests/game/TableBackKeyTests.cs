@@ -12,36 +12,14 @@ namespace Rummy.Tests.Game;
 [Collection(GlobalStateCollection.Name)]
 public sealed class TableBackKeyTests : IDisposable
 {
-    private const string Elsewhere = "elsewhere";
-
-    private readonly EngineFixture mRules = new(GameData.GameType.GinRummy, seed: 5);
-    private readonly HeadlessApp mApp = HeadlessApp.Create(1280, 800, 0.05f);
-
-    public TableBackKeyTests()
+    // A player who has seen the first-game tutorial: the only dialog up is the one a test opens.
+    private readonly GameScreenFixture mScreen = new(GameData.GameType.GinRummy, controller =>
     {
-        GameController.ResetInstance();
-        Program.RegisterScenes();
-        SceneManager.Register(Elsewhere, () => { });
-        SceneLoader.loadedScenes().Clear();
-        SceneLoader.loadedScenes().Add(Elsewhere);
-        GameController controller = GameController.Instance();
-        // A player who has seen the first-game tutorial: the only dialog up is the one a test opens.
         controller.shouldDisplayGamePlayTutorial();
-        GameController.GameInfo match = controller.newGame(GameData.GameType.GinRummy, 2, 10, 100, 0, false, true, false)!;
-        controller.setCurrentGame(match);
-        RummyEngine.Instance().stop();
-        RummyEngine.Instance().start(match.gameData!);
-        mApp.LoadScene(GamePlayScene.Name);
-        mApp.StepSeconds(1);
-    }
+        return controller.newGame(GameData.GameType.GinRummy, 2, 10, 100, 0, false, true, false);
+    }, 1);
 
-    public void Dispose()
-    {
-        SceneLoader.loadedScenes().Clear();
-        mApp.Dispose();
-        GameController.ResetInstance();
-        mRules.Dispose();
-    }
+    public void Dispose() => mScreen.Dispose();
 
     public static TheoryData<string, Func<GameRummy, GameObject>> Dialogs => new()
     {
@@ -58,17 +36,17 @@ public sealed class TableBackKeyTests : IDisposable
     public void BackClosesTheOpenDialogAndTheTableStays(string name, Func<GameRummy, GameObject> open)
     {
         GameObject dialog = open(GamePlayScene.current!.game);
-        mApp.StepSeconds(0.5f);
+        mScreen.App.StepSeconds(0.5f);
         Assert.True(dialog.activeSelf, name);
 
-        mApp.PressKey(KeyCode.Escape);
-        mApp.StepSeconds(1);
+        mScreen.App.PressKey(KeyCode.Escape);
+        mScreen.App.StepSeconds(1);
         Assert.False(dialog.activeSelf, name);
         Assert.Equal(GamePlayScene.Name, SceneManager.GetActiveScene().name);
 
-        mApp.PressKey(KeyCode.Escape);
-        mApp.StepSeconds(1.5f);
-        Assert.Equal(Elsewhere, SceneManager.GetActiveScene().name);
+        mScreen.App.PressKey(KeyCode.Escape);
+        mScreen.App.StepSeconds(1.5f);
+        Assert.Equal(GameScreenFixture.Elsewhere, SceneManager.GetActiveScene().name);
     }
 
     [Fact]
@@ -76,16 +54,16 @@ public sealed class TableBackKeyTests : IDisposable
     {
         var closed = 0;
         HouseAdPanel.Open("A tip", 0, null, () => closed++);
-        mApp.StepSeconds(0.5f);
+        mScreen.App.StepSeconds(0.5f);
 
-        mApp.PressKey(KeyCode.Escape);
-        mApp.StepSeconds(1);
+        mScreen.App.PressKey(KeyCode.Escape);
+        mScreen.App.StepSeconds(1);
         Assert.Null(Object.FindObjectOfType<HouseAdPanel>());
         Assert.Equal(1, closed);
         Assert.Equal(GamePlayScene.Name, SceneManager.GetActiveScene().name);
 
-        mApp.PressKey(KeyCode.Escape);
-        mApp.StepSeconds(1.5f);
-        Assert.Equal(Elsewhere, SceneManager.GetActiveScene().name);
+        mScreen.App.PressKey(KeyCode.Escape);
+        mScreen.App.StepSeconds(1.5f);
+        Assert.Equal(GameScreenFixture.Elsewhere, SceneManager.GetActiveScene().name);
     }
 }

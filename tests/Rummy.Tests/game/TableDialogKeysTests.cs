@@ -15,34 +15,10 @@ namespace Rummy.Tests.Game;
 [Collection(GlobalStateCollection.Name)]
 public sealed class TableDialogKeysTests : IDisposable
 {
-    private const string Elsewhere = "elsewhere";
+    private readonly GameScreenFixture mScreen = new(GameData.GameType.IndianRummy,
+        controller => controller.newGame(GameData.GameType.IndianRummy, 2, 13, 100, 25, false, false, false), 1.5f);
 
-    private readonly EngineFixture mRules = new(GameData.GameType.IndianRummy, seed: 5);
-    private readonly HeadlessApp mApp = HeadlessApp.Create(1280, 800, 0.05f);
-
-    public TableDialogKeysTests()
-    {
-        GameController.ResetInstance();
-        Program.RegisterScenes();
-        SceneManager.Register(Elsewhere, () => { });
-        SceneLoader.loadedScenes().Clear();
-        SceneLoader.loadedScenes().Add(Elsewhere);
-        var controller = GameController.Instance();
-        var match = controller.newGame(GameData.GameType.IndianRummy, 2, 13, 100, 25, false, false, false)!;
-        controller.setCurrentGame(match);
-        RummyEngine.Instance().stop();
-        RummyEngine.Instance().start(match.gameData!);
-        mApp.LoadScene(GamePlayScene.Name);
-        mApp.StepSeconds(1.5f);
-    }
-
-    public void Dispose()
-    {
-        SceneLoader.loadedScenes().Clear();
-        mApp.Dispose();
-        GameController.ResetInstance();
-        mRules.Dispose();
-    }
+    public void Dispose() => mScreen.Dispose();
 
     [Theory]
     [InlineData(KeyCode.Return)]
@@ -60,13 +36,13 @@ public sealed class TableDialogKeysTests : IDisposable
         screen.hand.ChooseNextCard(1);
         int held = you.count();
 
-        mApp.PressKey(key);
-        mApp.StepSeconds(0.5f);
+        mScreen.App.PressKey(key);
+        mScreen.App.StepSeconds(0.5f);
         Assert.False(tutorial.activeInHierarchy);
         Assert.True(caption.activeInHierarchy, "the wild card went with the tutorial");
 
-        mApp.PressKey(key);
-        mApp.StepSeconds(1);
+        mScreen.App.PressKey(key);
+        mScreen.App.StepSeconds(1);
         Assert.False(caption.activeInHierarchy);
         Assert.False(wildCard.activeInHierarchy);
         Assert.False(screen.dialogs.AnyOpen());
