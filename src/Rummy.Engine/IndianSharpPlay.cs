@@ -79,7 +79,7 @@ internal static class IndianSharpPlay
         int draws = unseenJokers;
         if (unseenJokers > 0)
         {
-            total += unseenJokers * leftAfterLoosest(value, counts, jokers + 1, -1);
+            total += unseenJokers * leftAfterLoosest(value, counts, jokers + 1);
         }
         for (int code = 0; code < IndianCards.Codes; code++)
         {
@@ -88,7 +88,7 @@ internal static class IndianSharpPlay
                 continue;
             }
             counts[code]++;
-            total += unseen[code] * leftAfterLoosest(value, counts, jokers, code);
+            total += unseen[code] * leftAfterLoosest(value, counts, jokers);
             counts[code]--;
             draws += unseen[code];
             if (value.steps > stepLimit)
@@ -99,8 +99,8 @@ internal static class IndianSharpPlay
         return draws == 0 ? value.distance(counts, jokers) : total / draws;
     }
 
-    /// <summary>The distance a hand one over its size keeps when it throws its loosest card (not the card just drawn, <paramref name="drawn"/>, if it is the only copy... unless nothing else will do).</summary>
-    private static double leftAfterLoosest(IndianHandValue value, int[] counts, int jokers, int drawn)
+    /// <summary>The distance a hand one over its size keeps when it throws its loosest card, or its cheapest discard when its nearest split leaves no card loose.</summary>
+    private static double leftAfterLoosest(IndianHandValue value, int[] counts, int jokers)
     {
         double with = value.distance(counts, jokers, out int loosest, out double price);
         if (loosest >= 0)
