@@ -113,7 +113,6 @@ internal sealed class IndianPlayout
             if (take)
             {
                 // The hand with the up-card is judged already: its loosest card goes.
-                mDistance[seat] = double.NaN;
                 return throwCard(seat, loosest, with - price);
             }
             counts[top]--;
