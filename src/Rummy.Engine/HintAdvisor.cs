@@ -74,7 +74,7 @@ public static class HintAdvisor
             return new HandHint(HandHint.Move.Gin, mine, EngineConfig.rules().choose("Gin! Discard the ", "Declare: discard the ") + name,
                 "Every other card is in a meld");
         }
-        string? lower = LowerThrow(user, least, arranged.score);
+        string? lower = lowerThrow(user, least, arranged.score);
         var after = twin(user, arranged.cards);
         if (engine.withKnock() && arranged.score <= EngineConfig.KnockScore)
         {
@@ -96,7 +96,7 @@ public static class HintAdvisor
     /// What a lower throw would have left, when the chosen one leaves more, so that the hint never reads
     /// as a slip beside a take hint that counted on the least; null when the chosen throw leaves the least.
     /// </summary>
-    private static string? LowerThrow(RummyHand user, Card least, int left)
+    private static string? lowerThrow(RummyHand user, Card least, int left)
     {
         int leastLeft = HandArrangement.of(user, without(user.cards(), least)).score;
         return left > leastLeft
