@@ -78,13 +78,7 @@ public class GameResultTests
     {
         using var fixture = new EngineFixture(GameData.GameType.IndianRummy);
         var engine = EngineFixture.Engine;
-        engine.start(EngineFixture.Indian());
-        engine.rummySuite().setWildCard(new Card());
-        var you = engine.playerHand(RummyEngine.PlayerName)!;
-        var computer = engine.players().Find(p => p != you)!;
-        you.setCards(Cards.list("2C 3C 4C 5H 6H 7H 8S 9S 10S KD KC KH JK"));
-        computer.setCards(Cards.list("2C 4C 6C 8D 10D QH KS 2H 5S 7S 9H JD KD"));
-        engine.checkWinningPlayer(you);
+        declareAgainstComputer(engine, EngineFixture.Indian());
         Assert.Equal("You declared!", GameResult.headline(engine));
         Assert.EndsWith("; 93 points", GameResult.handLines(engine)[1]);
         Assert.Contains("; loose ", GameResult.handLines(engine)[1]);
@@ -114,6 +108,18 @@ public class GameResultTests
         var engine = EngineFixture.Engine;
         var data = EngineFixture.Indian();
         data.addScore(new GameData.TGameScore([new(RummyEngine.PlayerName, 0), new("Computer", 95)]) { scoreId = 0 });
+        var computer = declareAgainstComputer(engine, data);
+        // Booked as the table does at the end of the game: from then on the seat counts as out.
+        engine.SaveScore();
+        Assert.True(engine.isPlayerOut(computer.name()));
+        Assert.EndsWith("; 93 points", GameResult.handLines(engine)[1]);
+        Assert.Contains("; loose ", GameResult.handLines(engine)[1]);
+        Assert.DoesNotContain("deadwood", string.Join("\n", GameResult.handLines(engine)));
+    }
+
+    /// <summary>Starts an Indian game from <paramref name="data"/> in which you declare and the computer pays 93 points; returns the computer's hand.</summary>
+    private static RummyHand declareAgainstComputer(RummyEngine engine, GameData data)
+    {
         engine.start(data);
         engine.rummySuite().setWildCard(new Card());
         var you = engine.playerHand(RummyEngine.PlayerName)!;
@@ -121,11 +127,6 @@ public class GameResultTests
         you.setCards(Cards.list("2C 3C 4C 5H 6H 7H 8S 9S 10S KD KC KH JK"));
         computer.setCards(Cards.list("2C 4C 6C 8D 10D QH KS 2H 5S 7S 9H JD KD"));
         engine.checkWinningPlayer(you);
-        // Booked as the table does at the end of the game: from then on the seat counts as out.
-        engine.SaveScore();
-        Assert.True(engine.isPlayerOut(computer.name()));
-        Assert.EndsWith("; 93 points", GameResult.handLines(engine)[1]);
-        Assert.Contains("; loose ", GameResult.handLines(engine)[1]);
-        Assert.DoesNotContain("deadwood", string.Join("\n", GameResult.handLines(engine)));
+        return computer;
     }
 }
