@@ -112,7 +112,7 @@ internal sealed class MergeSearch
             {
                 if (mergedMelds.Count == 0
                     || (m.type != Meld.Type.Jokers && (m.mask & mergedMelds.union) == 0
-                        && (mergedMelds.jokersCount == 0 || !MeldFactory.jokersComplete(m.type))))
+                        && (mergedMelds.jokersCount == 0 || !m.jokersComplete)))
                 {
                     // Meets nothing and no jokers meld wants it: the visit would leave the set as it is.
                     mergedMelds.pushBack(m);
