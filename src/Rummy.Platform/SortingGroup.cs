@@ -10,15 +10,6 @@ public sealed class SortingGroup : Component
     public int sortingOrder;
 
     /// <summary>The order a sprite is drawn at: its nearest group's, else its own.</summary>
-    internal static int OrderOf(SpriteRenderer renderer)
-    {
-        for (var t = renderer.transform; t is not null; t = t.parent)
-        {
-            if (t.gameObject.GetComponent<SortingGroup>() is { } group)
-            {
-                return group.sortingOrder;
-            }
-        }
-        return renderer.sortingOrder;
-    }
+    internal static int OrderOf(SpriteRenderer renderer) =>
+        renderer.GetComponentInParent<SortingGroup>()?.sortingOrder ?? renderer.sortingOrder;
 }
