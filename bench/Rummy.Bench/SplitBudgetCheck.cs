@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Rummy.Engine;
 using Rummy.Tests.Engine;
 
@@ -16,52 +15,37 @@ internal static class SplitBudgetCheck
     /// <summary>A full search that runs longer than this is stopped and its hand counted apart.</summary>
     private static readonly TimeSpan Cap = TimeSpan.FromSeconds(20);
 
-    public static void Run(string[] args)
+    public static void Run(string[] args) => WorstMeldSearch.inIndianGame(args, 2_000, (hands, seed) =>
     {
-        int hands = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 2_000;
-        int seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2026;
-        GameData.GameType saved = BenchRuleSet.Use(GameData.GameType.IndianRummy);
-        RummyEngine.Instance().start(BenchRuleSet.NewGame(GameData.GameType.IndianRummy));
-        try
+        var random = new Random(seed);
+        List<Card> pack = new RummySuite().cards();
+        foreach (RummyHand.Level level in Enum.GetValues<RummyHand.Level>())
         {
-            var random = new Random(seed);
-            List<Card> pack = new RummySuite().cards();
-            foreach (RummyHand.Level level in Enum.GetValues<RummyHand.Level>())
+            int exhausted = 0;
+            int changed = 0;
+            int unfinished = 0;
+            double slowest = 0;
+            var levelRandom = new Random(random.Next());
+            for (int h = 0; h < hands; h++)
             {
-                int exhausted = 0;
-                int changed = 0;
-                int unfinished = 0;
-                double slowest = 0;
-                var levelRandom = new Random(random.Next());
-                for (int h = 0; h < hands; h++)
+                Card wild = WorstMeldSearch.randomWild(levelRandom, pack);
+                List<Card> hand = WorstMeldSearch.wildHeavyHand(levelRandom, pack, wild);
+                var budgeted = new CSAIPlayer1(level);
+                var watch = Stopwatch.StartNew();
+                string played = describe(budgeted.createMelds(hand, wild));
+                slowest = Math.Max(slowest, watch.Elapsed.TotalMilliseconds);
+                if (!budgeted.exhausted)
                 {
-                    Card wild = pack[levelRandom.Next(pack.Count)];
-                    while (wild.isJoker())
-                    {
-                        wild = pack[levelRandom.Next(pack.Count)];
-                    }
-                    List<Card> hand = WorstMeldSearch.wildHeavyHand(levelRandom, pack, wild);
-                    var budgeted = new CSAIPlayer1(level);
-                    var watch = Stopwatch.StartNew();
-                    string played = describe(budgeted.createMelds(hand, wild));
-                    slowest = Math.Max(slowest, watch.Elapsed.TotalMilliseconds);
-                    if (!budgeted.exhausted)
-                    {
-                        continue;
-                    }
-                    exhausted++;
-                    string? full = fullSplit(level, hand, wild);
-                    unfinished += full == null ? 1 : 0;
-                    changed += full != null && full != played ? 1 : 0;
+                    continue;
                 }
-                Console.WriteLine($"{level,-12} {hands} hands: budget used up {exhausted}, split changed {changed}, full search unfinished {unfinished}; slowest budgeted search {slowest:F1} ms");
+                exhausted++;
+                string? full = fullSplit(level, hand, wild);
+                unfinished += full == null ? 1 : 0;
+                changed += full != null && full != played ? 1 : 0;
             }
+            Console.WriteLine($"{level,-12} {hands} hands: budget used up {exhausted}, split changed {changed}, full search unfinished {unfinished}; slowest budgeted search {slowest:F1} ms");
         }
-        finally
-        {
-            BenchRuleSet.Restore(saved);
-        }
-    }
+    });
 
     /// <summary>Whether the search with its budget finds the split of the search without one; null when the latter does not finish in time.</summary>
     public static bool? sameAsFull(RummyHand.Level level, List<Card> hand, Card wild)

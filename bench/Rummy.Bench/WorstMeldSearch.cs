@@ -23,22 +23,42 @@ internal static class WorstMeldSearch
     /// <summary>A search that runs longer than this is stopped; its time then reads as at least this.</summary>
     private static readonly TimeSpan Cap = TimeSpan.FromSeconds(10);
 
-    public static void Run(string[] args)
+    public static void Run(string[] args) => inIndianGame(args, 10_000, (hands, seed) =>
     {
-        int hands = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 10_000;
+        var sevens = new Card(Card.Value.Value_7, Card.Suite.Club);
+        report("known hand", Cards.list(KnownHand), sevens);
+        climb(hands, seed);
+    });
+
+    /// <summary>
+    /// Runs <paramref name="body"/> with the number of hands and the seed of the command line
+    /// (<paramref name="defaultHands"/> and 2026 when not given), in a fresh Indian game that is put away afterwards.
+    /// </summary>
+    internal static void inIndianGame(string[] args, int defaultHands, Action<int, int> body)
+    {
+        int hands = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : defaultHands;
         int seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2026;
         GameData.GameType saved = BenchRuleSet.Use(GameData.GameType.IndianRummy);
         RummyEngine.Instance().start(BenchRuleSet.NewGame(GameData.GameType.IndianRummy));
         try
         {
-            var sevens = new Card(Card.Value.Value_7, Card.Suite.Club);
-            report("known hand", Cards.list(KnownHand), sevens);
-            climb(hands, seed);
+            body(hands, seed);
         }
         finally
         {
             BenchRuleSet.Restore(saved);
         }
+    }
+
+    /// <summary>A wild card drawn from the pack: any card but a joker.</summary>
+    internal static Card randomWild(Random random, List<Card> pack)
+    {
+        Card wild = pack[random.Next(pack.Count)];
+        while (wild.isJoker())
+        {
+            wild = pack[random.Next(pack.Count)];
+        }
+        return wild;
     }
 
     private static void climb(int hands, int seed)
@@ -55,11 +75,7 @@ internal static class WorstMeldSearch
         var total = Stopwatch.StartNew();
         for (int evaluated = 0; evaluated < hands;)
         {
-            Card wild = pack[random.Next(pack.Count)];
-            while (wild.isJoker())
-            {
-                wild = pack[random.Next(pack.Count)];
-            }
+            Card wild = randomWild(random, pack);
             List<Card> hand = wildHeavyHand(random, pack, wild);
             (long nodes, double ms) = measure(RummyHand.Level.Expert, hand, wild);
             evaluated++;

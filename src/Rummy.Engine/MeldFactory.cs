@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Rummy.Engine;
 
 /// <summary>
@@ -506,14 +504,9 @@ internal sealed class MeldFactory
         }
     }
 
-    /// <summary>Whether <see cref="combine"/> makes anything of the two: a partial meld, and for a single card two jokers at least.</summary>
+    /// <summary>Whether <see cref="combine"/> makes anything of the two: a partial meld, and jokers enough to complete it (two for a single card).</summary>
     public static bool canCombine(SearchMeld jokers, SearchMeld partial) =>
-        jokersComplete(partial.type) && (partial.type != Meld.Type.SingleCard || jokers.count >= 2);
-
-    /// <summary>Whether jokers can complete a meld of this type: a partial meld or a single card.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static bool jokersComplete(Meld.Type type) =>
-        type is Meld.Type.AdjacentPair or Meld.Type.SequenceWithHole or Meld.Type.PairSet or Meld.Type.SingleCard;
+        partial.jokersComplete && jokers.count >= partial.wildCardsToComplete;
 
     private void combineOf(SearchMeld jokers, SearchMeld partial)
     {
@@ -521,12 +514,8 @@ internal sealed class MeldFactory
         {
             return;
         }
-        (Meld.Type type, int used) = partial.type switch
-        {
-            Meld.Type.AdjacentPair or Meld.Type.SequenceWithHole => (Meld.Type.SequenceWithWildCard, 1),
-            Meld.Type.PairSet => (Meld.Type.SetWithWildCard, 1),
-            _ => (Meld.Type.SequenceWithWildCard, 2),
-        };
+        int used = partial.wildCardsToComplete;
+        Meld.Type type = partial.type == Meld.Type.PairSet ? Meld.Type.SetWithWildCard : Meld.Type.SequenceWithWildCard;
         Span<byte> cards = stackalloc byte[partial.count + used];
         partial.cards.CopyTo(cards);
         jokers.cards[..used].CopyTo(cards[partial.count..]);

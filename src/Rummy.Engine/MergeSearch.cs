@@ -112,7 +112,7 @@ internal sealed class MergeSearch
             {
                 if (mergedMelds.Count == 0
                     || (m.type != Meld.Type.Jokers && (m.mask & mergedMelds.union) == 0
-                        && (mergedMelds.jokersCount == 0 || !MeldFactory.jokersComplete(m.type))))
+                        && (mergedMelds.jokersCount == 0 || !m.jokersComplete)))
                 {
                     // Meets nothing and no jokers meld wants it: the visit would leave the set as it is.
                     mergedMelds.pushBack(m);
@@ -303,12 +303,8 @@ internal sealed class MergeSearch
     }
 
     /// <summary>What a jokers meld and a partial meld it shares no card with make together; null when the jokers cannot complete it.</summary>
-    private SearchMeld[]? combination(SearchMeld meldJokers, SearchMeld meldTo)
-    {
-        return meldJokers.type == Meld.Type.Jokers && meldJokers.count > 0 && MeldFactory.canCombine(meldJokers, meldTo)
-            ? mMelds.combine(meldJokers, meldTo)
-            : null;
-    }
+    private SearchMeld[]? combination(SearchMeld meldJokers, SearchMeld meldTo) =>
+        meldJokers.count > 0 && MeldFactory.canCombine(meldJokers, meldTo) ? mMelds.combine(meldJokers, meldTo) : null;
 
     /// <summary>
     /// Lets a jokers meld complete a partial meld it shares no card with, into
@@ -324,13 +320,13 @@ internal sealed class MergeSearch
         {
             surveySkipped(pair);
         }
-        if (exhausted || depth >= mMaxAllowedDepth || mMeldInfo.Contains(pair))
+        // Each pairing is kept apart at most once in a search; when the two meet again they combine.
+        // (The survey may have used up the budget or kept the pairing apart itself.)
+        if (exhausted || depth >= mMaxAllowedDepth || !mMeldInfo.Add(pair))
         {
             meldsToMerge.pushBack(combined);
             return null;
         }
-        // Each pairing is kept apart at most once in a search; when the two meet again they combine.
-        mMeldInfo.Add(pair);
         shareKinds(meldsToMerge);
         MeldQueue queue = copyOf(meldsToMerge);
         MeldQueue merged = copyOf(mergedMelds);

@@ -64,6 +64,9 @@ internal sealed class SearchMeld
     /// <summary>How many wild cards make the meld complete: none when it is, two for a single card; far too many when none can.</summary>
     public readonly int wildCardsToComplete;
 
+    /// <summary>Whether jokers can complete the meld: a partial meld or a single card.</summary>
+    public bool jokersComplete => wildCardsToComplete is 1 or 2;
+
     /// <summary>How the cards left over are grouped again when another meld takes some of this one's.</summary>
     public readonly CSAIPlayer1.MergeType mergeType;
 
