@@ -27,12 +27,7 @@ public sealed class AccountLayoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GameData.GameType.GinRummy, 1280, 800)]
-    [InlineData(GameData.GameType.GinRummy, 800, 600)]
-    [InlineData(GameData.GameType.GinRummy, 700, 1100)]
-    [InlineData(GameData.GameType.IndianRummy, 1280, 800)]
-    [InlineData(GameData.GameType.IndianRummy, 800, 600)]
-    [InlineData(GameData.GameType.IndianRummy, 700, 1100)]
+    [MemberData(nameof(LayoutWindows.Every), MemberType = typeof(LayoutWindows))]
     public void EveryServiceLabelFitsItsButtonOnOneLine(GameData.GameType type, int width, int height)
     {
         mPrefs = new PrefsFixture(type);

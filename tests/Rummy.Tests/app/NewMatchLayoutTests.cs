@@ -25,12 +25,7 @@ public sealed class NewMatchLayoutTests : IDisposable
     private static float Headless(string text, int size, bool bold) => TextLayout.VisibleLength(text) * size * PaintRecorder.CharWidth;
 
     [Theory]
-    [InlineData(GameData.GameType.GinRummy, 1280, 800)]
-    [InlineData(GameData.GameType.GinRummy, 800, 600)]
-    [InlineData(GameData.GameType.GinRummy, 700, 1100)]
-    [InlineData(GameData.GameType.IndianRummy, 1280, 800)]
-    [InlineData(GameData.GameType.IndianRummy, 800, 600)]
-    [InlineData(GameData.GameType.IndianRummy, 700, 1100)]
+    [MemberData(nameof(LayoutWindows.Every), MemberType = typeof(LayoutWindows))]
     public void RowLabelsStayClearOfChoicesThatShareOneSizeOnOneLine(GameData.GameType type, int width, int height)
     {
         mPrefs = new PrefsFixture(type);
