@@ -11,8 +11,9 @@ namespace Rummy.Engine;
 /// card are unseen (a loose card a little less for the unseen cards that would pair with it), and a
 /// missing pure or second sequence adds a price; points break the ties.
 /// Melds have three to five cards, as the hand score counts them. Answers are remembered
-/// (<see cref="IndianHandMemo"/>) until the wild card or the unseen cards change. One instance is
-/// used by one thread at a time.
+/// (<see cref="IndianHandMemo"/>) until the wild card or the unseen cards change, and so is what
+/// each point of the search can still reach (<see cref="IndianRestMemo"/>), which the next hands
+/// asked, a card or two apart, mostly share. One instance is used by one thread at a time.
 /// </summary>
 internal sealed class IndianHandValue
 {
