@@ -533,12 +533,13 @@ internal sealed class IndianHandValue
     private IndianRestScore runsFrom(int i, int suitBase, int rank, int points, int wilds, int pure, int runs, int purePairs, int runPairs, double cost, int units, int meldPoints, int purePoints)
     {
         IndianRestScore reached = IndianRestScore.None;
-        // The card and wild cards alone.
-        for (int extra = 2; extra <= MaxMeld - 1 && extra <= wilds; extra++)
+        // The card and two wild cards. Here and below a meld takes no more wild cards than it
+        // needs: one more would change no score, and a split keeping it free comes first.
+        if (wilds >= 2)
         {
-            push(Kind.WildRun, i, extra);
+            push(Kind.WildRun, i, 2);
             mEntering = 1;
-            reached = IndianRestScore.min(reached, search(i, wilds - extra, pure, runs + 1, purePairs, runPairs, cost, units, meldPoints + points, purePoints));
+            reached = search(i, wilds - 2, pure, runs + 1, purePairs, runPairs, cost, units, meldPoints + points, purePoints);
             mDepth--;
         }
         for (int end = rank + 1; end <= Math.Min(rank + MaxMeld - 1, 13); end++)
@@ -584,9 +585,9 @@ internal sealed class IndianHandValue
                         mStackSlots[mDepth * MaxMeld + naturals++] = suitBase + rank + 1 + k;
                     }
                 }
-                for (int extra = Math.Max(0, 3 - length); length + extra <= MaxMeld && needed + extra <= wilds; extra++)
+                int used = needed + Math.Max(0, 3 - length);
+                if (used <= wilds)
                 {
-                    int used = needed + extra;
                     mStackNaturals[mDepth] = naturals;
                     mStackWilds[mDepth] = used;
                     mStackKind[mDepth] = used == 0 ? Kind.PureRun : Kind.WildRun;
@@ -646,7 +647,8 @@ internal sealed class IndianHandValue
                     mStackSlots[mDepth * MaxMeld + n++] = slot;
                 }
             }
-            for (int extra = Math.Max(0, 3 - naturals); naturals + extra <= MaxMeld && extra <= wilds; extra++)
+            int extra = Math.Max(0, 3 - naturals);
+            if (extra <= wilds)
             {
                 mStackNaturals[mDepth] = naturals;
                 mStackWilds[mDepth] = extra;
