@@ -289,6 +289,11 @@ internal sealed class IndianHandValue
             mTarget = wildsBySuit(0, jokers, jokers).least;
             mBounding = false;
             mBounded = true;
+            if (exact && !record)
+            {
+                // The penalty is whole points: the least score is the answer.
+                return mTarget;
+            }
         }
         wildsBySuit(0, jokers, jokers);
         return mBest;
@@ -393,8 +398,24 @@ internal sealed class IndianHandValue
     /// <summary>What the rest of the split can reach from a point, beyond the score so far: remembered, or worked out.</summary>
     private IndianRestScore restFrom(int i, int least, int wilds, int pure, int runs, int purePairs, int runPairs)
     {
-        int state = (((((least * (MostKeyedWilds + 1) + wilds) * 3 + Math.Min(pure, 2)) * 2 + Math.Min(purePairs, 1)) * 3
-            + Math.Min(runs, 2)) * 3 + Math.Min(runPairs, 2)) * 2 + (mExact ? 1 : 0);
+        // The sequences so far, told apart only as far as they can still change a score: the penalty
+        // counts none, one or more pure sequences and sequences; the distance prices a missing pure
+        // sequence by whether a pair would make one, and a missing second sequence by the pairs
+        // that would make up two.
+        int pureState;
+        int runState;
+        if (mExact)
+        {
+            pureState = Math.Min(pure, 2);
+            runState = Math.Min(runs, 2);
+        }
+        else
+        {
+            pureState = pure > 0 ? 2 : Math.Min(purePairs, 1);
+            int complete = Math.Min(runs, 2);
+            runState = complete * 3 + Math.Min(runPairs, 2 - complete);
+        }
+        int state = (((least * (MostKeyedWilds + 1) + wilds) * 3 + pureState) * 9 + runState) * 2 + (mExact ? 1 : 0);
         ulong high = mCountHigh | (ulong)state << KeyCountBits;
         ulong low = mCountLow;
         if (mRest!.tryGet(low, high, out IndianRestScore rest))
