@@ -19,8 +19,6 @@ public static class Program
             SplitBudgetCheck.Run(args[1..]);
             return;
         }
-        if (args.Length > 0 && args[0] == "scratch") { ScratchStats.Run(args[1..]); return; }
-        if (args.Length > 0 && args[0] == "scratch2") { ScratchStats2.Run(); return; }
         if (args.Length > 0 && args[0] == "worst-search")
         {
             WorstMeldSearch.Run(args[1..]);
