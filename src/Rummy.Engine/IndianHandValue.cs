@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Rummy.Engine;
 
 /// <summary>
@@ -92,6 +94,9 @@ internal sealed class IndianHandValue
     /// <summary>The counts as a key, two bits a place: places 0-31 in the low word, the others in the high one.</summary>
     private ulong mCountLow;
     private ulong mCountHigh;
+
+    /// <summary>The places whose count is not 0, a bit each.</summary>
+    private ulong mHeld;
 
     /// <summary>
     /// Whether the search is working out what each point can still reach
@@ -272,6 +277,7 @@ internal sealed class IndianHandValue
         Array.Clear(mCount);
         mCountLow = 0;
         mCountHigh = 0;
+        mHeld = 0;
         bool fits = true;
         int wilds = jokers;
         for (int code = 0; code < IndianCards.Codes; code++)
@@ -369,11 +375,7 @@ internal sealed class IndianHandValue
         {
             return IndianRestScore.None;
         }
-        int i = from;
-        while (i < Slots && mCount[i] == 0)
-        {
-            i++;
-        }
+        int i = Math.Min(from + BitOperations.TrailingZeroCount(mHeld >> from), Slots);
         // Copies of one card are alike: the next copy takes a kind of group no earlier than the
         // last one did, so that no split is searched twice with its copies swapped.
         int least = i == from ? entering : 0;
@@ -759,7 +761,8 @@ internal sealed class IndianHandValue
     /// <summary>Adds <paramref name="copies"/> (takes away when negative) to the count of a place, and to the counts' key.</summary>
     private void addCount(int slot, int copies)
     {
-        mCount[slot] += copies;
+        int count = mCount[slot] += copies;
+        mHeld = count > 0 ? mHeld | 1UL << slot : mHeld & ~(1UL << slot);
         if (slot < 32)
         {
             mCountLow += (ulong)(long)copies << (2 * slot);
