@@ -50,11 +50,12 @@ internal sealed class MeldQueue
         {
             return;
         }
-        mKinds = default;
+        MeldKinds kinds = default;
         for (int i = 0; i < mCount; i++)
         {
-            mKinds.add(this[i]);
+            kinds.add(this[i]);
         }
+        mKinds = kinds;
         mKindsKnown = true;
     }
 

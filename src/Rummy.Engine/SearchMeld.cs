@@ -20,6 +20,7 @@ internal sealed class SearchMeld
         this.wildCount = wildCount;
         this.points = points;
         mCards = cards.ToArray();
+        count = cards.Length;
         foreach (byte c in cards)
         {
             mask |= 1UL << c;
@@ -32,7 +33,7 @@ internal sealed class SearchMeld
         {
             jokerMask |= 1UL << c;
         }
-        kindFlags = MeldKinds.flagsOf(type, cards.Length);
+        kinds = MeldKinds.ofMeld(type, mask, jokerMask, cards.Length);
         mergeType = CSAIPlayer1.mergeType(type);
         wildCardsToComplete = SplitBound.jokersToComplete(type);
     }
@@ -58,8 +59,8 @@ internal sealed class SearchMeld
     /// <summary>The cards that stand in for others: all of a jokers meld, the wild cards of a wild-card meld.</summary>
     public readonly ulong jokerMask;
 
-    /// <summary>What kinds of meld the meld allows the search to make, for the bound on a state's score (read by <see cref="MeldKinds"/>).</summary>
-    public readonly byte kindFlags;
+    /// <summary>What kinds of meld the meld allows the search to make, for the bound on a state's score.</summary>
+    public readonly MeldKinds kinds;
 
     /// <summary>How many wild cards make the meld complete: none when it is, two for a single card; far too many when none can.</summary>
     public readonly int wildCardsToComplete;
@@ -78,7 +79,8 @@ internal sealed class SearchMeld
 
     public ReadOnlySpan<byte> cards => mCards;
 
-    public int count => mCards.Length;
+    /// <summary>How many cards the meld has, kept beside the other fields that the search reads at every step.</summary>
+    public readonly int count;
 
     /// <summary>Same type and the same cards, in any order.</summary>
     public bool isSame(SearchMeld other) => type == other.type && mask == other.mask;
