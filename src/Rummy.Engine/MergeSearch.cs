@@ -108,7 +108,6 @@ internal sealed class MergeSearch
                 release(meldsToMerge);
                 return mergedMelds;
             }
-            maxDepth = Math.Max(maxDepth, depth);
             if (++nodes > mNodeBudget)
             {
                 exhausted = true;
@@ -128,6 +127,8 @@ internal sealed class MergeSearch
                     MeldQueue? result = visit(m, meldsToMerge, mergedMelds, depth, atLeast);
                     if (result != null)
                     {
+                        // The depth only grows within a state: noted as it is left.
+                        maxDepth = Math.Max(maxDepth, depth);
                         return result;
                     }
                 }

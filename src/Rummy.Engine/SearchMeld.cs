@@ -34,6 +34,8 @@ internal sealed class SearchMeld
             jokerMask |= 1UL << c;
         }
         kinds = MeldKinds.ofMeld(type, mask, jokerMask, cards.Length);
+        jokersMelds = type == Meld.Type.Jokers ? 1 : 0;
+        wildCardMelds = wildCardMeld ? 1 : 0;
         mergeType = CSAIPlayer1.mergeType(type);
         wildCardsToComplete = SplitBound.jokersToComplete(type);
     }
@@ -44,6 +46,12 @@ internal sealed class SearchMeld
     public readonly Meld.Type type;
 
     public readonly bool wildCardMeld;
+
+    /// <summary>1 for a jokers meld, else 0: what the meld adds to a list's count of jokers melds, with no test on the way.</summary>
+    public readonly int jokersMelds;
+
+    /// <summary>1 for a wild-card meld, else 0: what the meld adds to a list's count of them.</summary>
+    public readonly int wildCardMelds;
 
     /// <summary>For a wild-card meld, the type its natural cards had on their own.</summary>
     public readonly Meld.Type baseType;
