@@ -95,8 +95,9 @@ internal sealed class IndianHandValue
     private ulong mCountLow;
     private ulong mCountHigh;
 
-    /// <summary>The places whose count is not 0, a bit each.</summary>
+    /// <summary>The places whose count is not 0, and those whose count is more than 1, a bit each.</summary>
     private ulong mHeld;
+    private ulong mMulti;
 
     /// <summary>
     /// Whether the search is working out what each point can still reach
@@ -278,6 +279,7 @@ internal sealed class IndianHandValue
         mCountLow = 0;
         mCountHigh = 0;
         mHeld = 0;
+        mMulti = 0;
         bool fits = true;
         int wilds = jokers;
         for (int code = 0; code < IndianCards.Codes; code++)
@@ -397,6 +399,40 @@ internal sealed class IndianHandValue
         return place(i, least, wilds, pure, runs, purePairs, runPairs, cost, units, meldPoints, purePoints);
     }
 
+    /// <summary>
+    /// The cards left that, with fewer than two wild cards free, can only stay loose: one copy,
+    /// no card of its suit within two ranks, no card of its rank in another suit. Aces, which
+    /// also play after the king and may be loose at either place, are never counted alone.
+    /// </summary>
+    private ulong aloneCards()
+    {
+        ulong held = mHeld;
+        // An ace is a neighbour of the queen and king as well as of the two and three.
+        ulong near = held | (held & RankMask(0)) << 13;
+        ulong neighbours = (near << 1 & RankMask(1, 13)) | (near << 2 & RankMask(2, 13))
+            | (near >> 1 & RankMask(0, 12)) | (near >> 2 & RankMask(0, 11));
+        ulong shared = 0;
+        ulong seen = 0;
+        for (int suit = 0; suit < 4; suit++)
+        {
+            ulong ranks = held >> (suit * SuitSlots) & RankMask(0, 12);
+            shared |= seen & ranks;
+            seen |= ranks;
+        }
+        shared &= RankMask(0, 12) & ((1UL << SuitSlots) - 1);
+        shared |= shared << SuitSlots | shared << (2 * SuitSlots) | shared << (3 * SuitSlots);
+        return held & ~neighbours & ~mMulti & ~shared & ~RankMask(0) & ~RankMask(13);
+    }
+
+    /// <summary>The places of ranks <paramref name="low"/> to <paramref name="high"/> in every suit.</summary>
+    private static ulong RankMask(int low, int high)
+    {
+        ulong suit = ((1UL << (high - low + 1)) - 1) << low;
+        return suit | suit << SuitSlots | suit << (2 * SuitSlots) | suit << (3 * SuitSlots);
+    }
+
+    private static ulong RankMask(int rank) => RankMask(rank, rank);
+
     /// <summary>What the rest of the split can reach from a point, beyond the score so far: remembered, or worked out.</summary>
     private IndianRestScore restFrom(int i, int least, int wilds, int pure, int runs, int purePairs, int runPairs)
     {
@@ -423,6 +459,28 @@ internal sealed class IndianHandValue
         if (mRest!.tryGet(low, high, out IndianRestScore rest))
         {
             return rest;
+        }
+        ulong alone = wilds < 2 ? aloneCards() : 0;
+        if (alone != 0)
+        {
+            // Cards that nothing left can meld or pair with stay loose whatever the rest does:
+            // their prices are added to what the rest without them reaches, which the hands one
+            // card apart share.
+            int loose = 0;
+            for (ulong bits = alone; bits != 0; bits &= bits - 1)
+            {
+                int slot = BitOperations.TrailingZeroCount(bits);
+                addCount(slot, -1);
+                loose += mExact ? mPoints[slot % SuitSlots] : mSingleUnits[slot];
+            }
+            int next = Math.Min(i + BitOperations.TrailingZeroCount(mHeld >> i), Slots);
+            IndianRestScore without = restFrom(next, next == i ? least : 0, wilds, pure, runs, purePairs, runPairs).plus(IndianRestScore.all(loose));
+            for (ulong bits = alone; bits != 0; bits &= bits - 1)
+            {
+                addCount(BitOperations.TrailingZeroCount(bits), 1);
+            }
+            mRest.store(low, high, without);
+            return without;
         }
         bool walking = !mBounding;
         mBounding = true;
@@ -763,6 +821,7 @@ internal sealed class IndianHandValue
     {
         int count = mCount[slot] += copies;
         mHeld = count > 0 ? mHeld | 1UL << slot : mHeld & ~(1UL << slot);
+        mMulti = count > 1 ? mMulti | 1UL << slot : mMulti & ~(1UL << slot);
         if (slot < 32)
         {
             mCountLow += (ulong)(long)copies << (2 * slot);
