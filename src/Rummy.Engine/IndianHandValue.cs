@@ -86,7 +86,8 @@ internal sealed class IndianHandValue
     private readonly int[] mSingleUnits = new int[Slots];
     private readonly IndianHandMemo mMemo = new();
     private IndianRestMemo? mRest;
-    private int mWildRank = -1;
+    /// <summary>The wild card's rank; none at all at first, so that the first rank set prices the cards.</summary>
+    private int mWildRank = int.MinValue;
     private bool mExact;
     private bool mRecord;
     private double mBest;
@@ -132,23 +133,33 @@ internal sealed class IndianHandValue
     public IndianHandValue()
     {
         setWildRank(-1);
-        setUnseen(new int[IndianCards.Codes], 0);
     }
 
     /// <summary>The rank whose cards are wild (−1: none); they count no points.</summary>
     public void setWildRank(int rank)
     {
+        bool changed = rank != mWildRank;
         mWildRank = rank;
         for (int r = 0; r < SuitSlots; r++)
         {
-            mPoints[r] = rank >= 0 && r % 13 == rank ? 0 : IndianCards.points(r);
+            int points = rank >= 0 && r % 13 == rank ? 0 : IndianCards.points(r);
+            changed |= points != mPoints[r];
+            mPoints[r] = points;
         }
-        price();
+        if (changed)
+        {
+            price();
+        }
     }
 
     /// <summary>Counts of the cards not seen by the seat, by number, and of unseen jokers; they price the pairs.</summary>
     public void setUnseen(ReadOnlySpan<int> unseen, int unseenJokers)
     {
+        if (unseenJokers == mUnseenJokers && unseen.SequenceEqual(mUnseen))
+        {
+            // The same prices: what the judge remembers still holds.
+            return;
+        }
         unseen.CopyTo(mUnseen);
         mUnseenJokers = unseenJokers;
         price();
