@@ -411,17 +411,73 @@ internal sealed class IndianHandValue
     }
 
     /// <summary>
-    /// The cards left that, with fewer than two wild cards free, can only stay loose: one copy,
-    /// no card of its suit within two ranks, no card of its rank in another suit. Aces, which
-    /// also play after the king and may be loose at either place, are never counted alone.
+    /// What the rest reaches from a point that holds cards alone (<see cref="aloneCards"/>): each
+    /// stays loose or makes a sequence with two wild cards, and the rest is reached without them.
+    /// Those that take the wild cards are the ones dearest loose. The rest without them is what the
+    /// hands a card or two apart share.
     /// </summary>
-    private ulong aloneCards()
+    private IndianRestScore withoutAlone(ulong alone, int i, int least, int wilds, int pure, int runs, int purePairs, int runPairs)
+    {
+        Span<int> prices = stackalloc int[BitOperations.PopCount(alone)];
+        int count = 0;
+        int points = 0;
+        for (ulong bits = alone; bits != 0; bits &= bits - 1)
+        {
+            int slot = BitOperations.TrailingZeroCount(bits);
+            addCount(slot, -1);
+            points += mPoints[slot % SuitSlots];
+            int price = mExact ? mPoints[slot % SuitSlots] : mSingleUnits[slot];
+            // Dearest first.
+            int k = count++;
+            for (; k > 0 && prices[k - 1] < price; k--)
+            {
+                prices[k] = prices[k - 1];
+            }
+            prices[k] = price;
+        }
+        int next = Math.Min(i + BitOperations.TrailingZeroCount(mHeld >> i), Slots);
+        int nextLeast = next == i ? least : 0;
+        int loose = 0;
+        foreach (int price in prices)
+        {
+            loose += price;
+        }
+        IndianRestScore reached = IndianRestScore.None;
+        for (int melded = 0; melded <= count && 2 * melded <= wilds; melded++)
+        {
+            // A card in a meld still counts its points while the hand has no pure sequence, or no second sequence.
+            IndianRestScore theirs = mExact ? new IndianRestScore(points, points, loose) : IndianRestScore.all(loose);
+            reached = IndianRestScore.min(reached, restFrom(next, nextLeast, wilds - 2 * melded, pure, runs + melded, purePairs, runPairs).plus(theirs));
+            if (melded < count)
+            {
+                loose -= prices[melded];
+            }
+        }
+        for (ulong bits = alone; bits != 0; bits &= bits - 1)
+        {
+            addCount(BitOperations.TrailingZeroCount(bits), 1);
+        }
+        return reached;
+    }
+
+    /// <summary>
+    /// The cards left that can meld with nothing but wild cards, and pair with nothing: one copy,
+    /// no card of its rank in another suit, and no card of its suit so near that the wild cards
+    /// free could fill the gap (within two ranks with fewer than two free, within three with two,
+    /// within four with more). Aces, which also play after the king and may be loose at either
+    /// place, are never counted alone.
+    /// </summary>
+    private ulong aloneCards(int wilds)
     {
         ulong held = mHeld;
-        // An ace is a neighbour of the queen and king as well as of the two and three.
+        // An ace is a neighbour of the cards below the king as well as of those above the ace.
         ulong near = held | (held & RankMask(0)) << 13;
-        ulong neighbours = (near << 1 & RankMask(1, 13)) | (near << 2 & RankMask(2, 13))
-            | (near >> 1 & RankMask(0, 12)) | (near >> 2 & RankMask(0, 11));
+        int reach = Math.Clamp(wilds + 1, 2, 4);
+        ulong neighbours = 0;
+        for (int d = 1; d <= reach; d++)
+        {
+            neighbours |= (near << d & RankMask(d, 13)) | (near >> d & RankMask(0, 13 - d));
+        }
         ulong shared = 0;
         ulong seen = 0;
         for (int suit = 0; suit < 4; suit++)
@@ -471,27 +527,12 @@ internal sealed class IndianHandValue
         {
             return rest;
         }
-        ulong alone = wilds < 2 ? aloneCards() : 0;
+        ulong alone = aloneCards(wilds);
         if (alone != 0)
         {
-            // Cards that nothing left can meld or pair with stay loose whatever the rest does:
-            // their prices are added to what the rest without them reaches, which the hands one
-            // card apart share.
-            int loose = 0;
-            for (ulong bits = alone; bits != 0; bits &= bits - 1)
-            {
-                int slot = BitOperations.TrailingZeroCount(bits);
-                addCount(slot, -1);
-                loose += mExact ? mPoints[slot % SuitSlots] : mSingleUnits[slot];
-            }
-            int next = Math.Min(i + BitOperations.TrailingZeroCount(mHeld >> i), Slots);
-            IndianRestScore without = restFrom(next, next == i ? least : 0, wilds, pure, runs, purePairs, runPairs).plus(IndianRestScore.all(loose));
-            for (ulong bits = alone; bits != 0; bits &= bits - 1)
-            {
-                addCount(BitOperations.TrailingZeroCount(bits), 1);
-            }
-            mRest.store(low, high, without);
-            return without;
+            rest = withoutAlone(alone, i, least, wilds, pure, runs, purePairs, runPairs);
+            mRest.store(low, high, rest);
+            return rest;
         }
         bool walking = !mBounding;
         mBounding = true;
