@@ -11,7 +11,9 @@ namespace Rummy.Bench;
 /// for another of the pack and keeps the swap when the search places more melds. The search's
 /// own count of placed melds drives the climb, so a run repeats exactly; the times are measured
 /// on the side, and the worst hand found is timed again at every strength at the end.
-/// Run: dotnet run -c Release --project bench/Rummy.Bench -- worst-search [hands] [seed]
+/// Run: dotnet run -c Release --project bench/Rummy.Bench -- worst-search [hands] [seed] [--repeat N]
+/// (each timing takes the best and the median of N searches, 3 by default: on a shared machine the
+/// best of many is the figure that compares across runs).
 /// </summary>
 internal static class WorstMeldSearch
 {
@@ -23,12 +25,22 @@ internal static class WorstMeldSearch
     /// <summary>A search that runs longer than this is stopped; its time then reads as at least this.</summary>
     private static readonly TimeSpan Cap = TimeSpan.FromSeconds(10);
 
-    public static void Run(string[] args) => inIndianGame(args, 10_000, (hands, seed) =>
+    public static void Run(string[] args)
     {
-        var sevens = new Card(Card.Value.Value_7, Card.Suite.Club);
-        report("known hand", Cards.list(KnownHand), sevens);
-        climb(hands, seed);
-    });
+        int repeat = 3;
+        int at = Array.IndexOf(args, "--repeat");
+        if (at >= 0)
+        {
+            repeat = Math.Max(1, int.Parse(args[at + 1], CultureInfo.InvariantCulture));
+            args = args[..at].Concat(args[(at + 2)..]).ToArray();
+        }
+        inIndianGame(args, 10_000, (hands, seed) =>
+        {
+            var sevens = new Card(Card.Value.Value_7, Card.Suite.Club);
+            report("known hand", Cards.list(KnownHand), sevens, repeat);
+            climb(hands, seed, repeat);
+        });
+    }
 
     /// <summary>
     /// Runs <paramref name="body"/> with the number of hands and the seed of the command line
@@ -61,7 +73,7 @@ internal static class WorstMeldSearch
         return wild;
     }
 
-    private static void climb(int hands, int seed)
+    private static void climb(int hands, int seed, int repeat)
     {
         var random = new Random(seed);
         List<Card> pack = new RummySuite().cards();
@@ -102,9 +114,9 @@ internal static class WorstMeldSearch
             }
         }
         Console.WriteLine($"climbed {hands} hands in {total.Elapsed.TotalSeconds:F1} s; slowest single search {slowestMs:F1} ms");
-        report("worst hand found", worst, worstWild);
+        report("worst hand found", worst, worstWild, repeat);
         // A single slow search in the climb may be the machine's doing: timed again, warm.
-        report("slowest hand timed", slowest, slowestWild);
+        report("slowest hand timed", slowest, slowestWild, repeat);
     }
 
     /// <summary>Fourteen cards of which four to seven are jokers or of the wild card's value.</summary>
@@ -128,7 +140,7 @@ internal static class WorstMeldSearch
         return next;
     }
 
-    private static void report(string title, List<Card> hand, Card wild)
+    private static void report(string title, List<Card> hand, Card wild, int repeat)
     {
         Console.WriteLine($"{title}: {Cards.text(hand)} (wild {Cards.text(wild)})");
         // The first searches of a process run in code that is not yet optimised: warm every level first.
@@ -141,13 +153,15 @@ internal static class WorstMeldSearch
         }
         foreach (RummyHand.Level level in Enum.GetValues<RummyHand.Level>())
         {
-            double best = double.MaxValue;
+            var times = new double[repeat];
             long nodes = 0;
-            for (int i = 0; i < 3; i++)
+            for (int i = 0; i < repeat; i++)
             {
-                (nodes, double ms) = measure(level, hand, wild);
-                best = Math.Min(best, ms);
+                (nodes, times[i]) = measure(level, hand, wild);
             }
+            Array.Sort(times);
+            double best = times[0];
+            double median = times[repeat / 2];
             string budget = nodes > MergeSearch.DefaultNodeBudget ? ", budget used up" : "";
             string same = SplitBudgetCheck.sameAsFull(level, hand, wild) switch
             {
@@ -155,7 +169,7 @@ internal static class WorstMeldSearch
                 false => "NOT the split of the full search",
                 null => "full search not finished",
             };
-            Console.WriteLine($"  {level,-12} {best,10:F2} ms {nodes,12} melds placed{budget}; {same}");
+            Console.WriteLine($"  {level,-12} {best,10:F2} ms (median {median:F2}) {nodes,12} melds placed{budget}; {same}");
         }
     }
 

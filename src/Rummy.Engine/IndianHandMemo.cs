@@ -18,7 +18,6 @@ internal sealed class IndianHandMemo
     }
 
     private const int SlotBits = 14;
-    private const int Mask = (1 << SlotBits) - 1;
 
     /// <summary>Cards of one number beyond this, or jokers beyond <see cref="MostJokers"/>, are not packed: such hands are not kept.</summary>
     private const int MostCopies = 3;
@@ -71,7 +70,7 @@ internal sealed class IndianHandMemo
 
     public bool tryGet(ulong low, ulong high, out double value, out int loosest, out double price)
     {
-        int slot = slotOf(low, high);
+        int slot = slotOf(low, high, SlotBits);
         if (mStamp[slot] == mGeneration && mLow[slot] == low && mHigh[slot] == high)
         {
             value = mValue[slot];
@@ -87,7 +86,7 @@ internal sealed class IndianHandMemo
 
     public void store(ulong low, ulong high, double value, int loosest = -1, double price = 0)
     {
-        int slot = slotOf(low, high);
+        int slot = slotOf(low, high, SlotBits);
         mStamp[slot] = mGeneration;
         mLow[slot] = low;
         mHigh[slot] = high;
@@ -96,9 +95,10 @@ internal sealed class IndianHandMemo
         mPrice[slot] = price;
     }
 
-    private static int slotOf(ulong low, ulong high)
+    /// <summary>The slot of a two-word key in a table of 2^<paramref name="bits"/> slots.</summary>
+    public static int slotOf(ulong low, ulong high, int bits)
     {
         ulong h = (low ^ (high * 0x9E3779B97F4A7C15UL)) * 0xBF58476D1CE4E5B9UL;
-        return (int)(h >> (64 - SlotBits)) & Mask;
+        return (int)(h >> (64 - bits));
     }
 }

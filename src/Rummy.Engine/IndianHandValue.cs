@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Rummy.Engine;
 
 /// <summary>
@@ -11,8 +13,9 @@ namespace Rummy.Engine;
 /// card are unseen (a loose card a little less for the unseen cards that would pair with it), and a
 /// missing pure or second sequence adds a price; points break the ties.
 /// Melds have three to five cards, as the hand score counts them. Answers are remembered
-/// (<see cref="IndianHandMemo"/>) until the wild card or the unseen cards change. One instance is
-/// used by one thread at a time.
+/// (<see cref="IndianHandMemo"/>) until the wild card or the unseen cards change, and so is what
+/// each point of the search can still reach (<see cref="IndianRestMemo"/>), which the next hands
+/// asked, a card or two apart, mostly share. One instance is used by one thread at a time.
 /// </summary>
 internal sealed class IndianHandValue
 {
@@ -23,20 +26,44 @@ internal sealed class IndianHandValue
     private const int MaxMeld = 5;
     private const int MaxGroups = 20;
 
-    // Prices of the distance, in loose cards.
-    private const double PointPrice = 1.0 / 60;
-    private const double PairPrice = 1.6;
-    private const double PairOutPrice = 0.12;
+    /// <summary>The most copies of a card, and wild cards in a hand, that the key of a point of the search holds.</summary>
+    private const int MostKeyedCopies = 3;
+
+    private const int MostKeyedWilds = 15;
+
+    /// <summary>Bits of the key's high word that hold counts; the point's other figures go above them.</summary>
+    private const int KeyCountBits = 2 * (Slots - 32);
+
+    /// <summary>
+    /// Every price of the distance is a whole number of these parts of a loose card, so that the
+    /// search can also add prices up exactly, in whole numbers, where it compares splits.
+    /// </summary>
+    private const int Units = 600;
+
+    // Prices of the distance, in parts of a loose card.
+    private const int PointUnits = 10;
+    private const int PairUnits = 960;
+    private const int PairOutUnits = 72;
     private const int PairOutsCounted = 6;
 
     /// <summary>A loose card is worth a little more for each unseen card that would pair with it.</summary>
-    private const double SingleOutPrice = 0.03;
+    private const int SingleOutUnits = 18;
 
     private const int SingleOutsCounted = 12;
-    private const double NoPurePrice = 2.0;
-    private const double PurePairPrice = 0.6;
-    private const double NoSecondPrice = 1.2;
-    private const double SecondPairPrice = 0.3;
+    private const int NoPureUnits = 1200;
+    private const int PurePairUnits = 360;
+    private const int NoSecondUnits = 720;
+    private const int SecondPairUnits = 180;
+
+    // The same prices in loose cards.
+    private const double PointPrice = (double)PointUnits / Units;
+    private const double PairPrice = (double)PairUnits / Units;
+    private const double PairOutPrice = (double)PairOutUnits / Units;
+    private const double SingleOutPrice = (double)SingleOutUnits / Units;
+    private const double NoPurePrice = (double)NoPureUnits / Units;
+    private const double PurePairPrice = (double)PurePairUnits / Units;
+    private const double NoSecondPrice = (double)NoSecondUnits / Units;
+    private const double SecondPairPrice = (double)SecondPairUnits / Units;
 
     /// <summary>What a group of the split is.</summary>
     internal enum Kind
@@ -56,11 +83,32 @@ internal sealed class IndianHandValue
     private int mUnseenJokers;
     private int mUnseenWilds;
     private readonly double[] mSingleCost = new double[Slots];
+    private readonly int[] mSingleUnits = new int[Slots];
     private readonly IndianHandMemo mMemo = new();
+    private IndianRestMemo? mRest;
     private int mWildRank = -1;
     private bool mExact;
     private bool mRecord;
     private double mBest;
+
+    /// <summary>The counts as a key, two bits a place: places 0-31 in the low word, the others in the high one.</summary>
+    private ulong mCountLow;
+    private ulong mCountHigh;
+
+    /// <summary>The places whose count is not 0, a bit each.</summary>
+    private ulong mHeld;
+
+    /// <summary>
+    /// Whether the search is working out what each point can still reach
+    /// (<see cref="IndianRestScore"/>) rather than walking the splits that reach the best of it.
+    /// </summary>
+    private bool mBounding;
+
+    /// <summary>Whether the walk over the splits may leave the points that cannot reach <see cref="mTarget"/>.</summary>
+    private bool mBounded;
+
+    /// <summary>The least score of the hand, in whole units: what every split the walk keeps reaches.</summary>
+    private int mTarget;
 
     /// <summary>Steps of the split search taken so far, over every question asked: the measure of work that bounds a caller's look-ahead.</summary>
     public long steps { get; private set; }
@@ -109,6 +157,7 @@ internal sealed class IndianHandValue
     private void price()
     {
         mMemo.clear();
+        mRest?.clear();
         mUnseenWilds = mUnseenJokers;
         if (mWildRank >= 0)
         {
@@ -131,6 +180,7 @@ internal sealed class IndianHandValue
                 near += t == suit ? 0 : unseenAt(t, rank);
             }
             mSingleCost[slot] = 1 + mPoints[rank] * PointPrice - SingleOutPrice * Math.Min(near, SingleOutsCounted);
+            mSingleUnits[slot] = Units + mPoints[rank] * PointUnits - SingleOutUnits * Math.Min(near, SingleOutsCounted);
         }
     }
 
@@ -209,6 +259,14 @@ internal sealed class IndianHandValue
         return groups;
     }
 
+    /// <summary>
+    /// Searches the splits in two passes: the first works out, in whole units, the least score
+    /// each point of the search can still reach, and so the hand's least score; the second walks
+    /// the splits in the same order, adding the prices up as doubles, but only through the points
+    /// that reach that least score. Of the splits equal in whole units the second pass keeps the
+    /// one a walk over every split keeps, so the answers are exactly that walk's. A hand that does
+    /// not fit the key (more than three copies of a card, or many wild cards) is walked in full.
+    /// </summary>
     private double run(ReadOnlySpan<int> counts, int jokers, bool exact, bool record)
     {
         mExact = exact;
@@ -217,9 +275,31 @@ internal sealed class IndianHandValue
         mDepth = 0;
         mBestDepth = 0;
         Array.Clear(mCount);
+        mCountLow = 0;
+        mCountHigh = 0;
+        mHeld = 0;
+        bool fits = true;
+        int wilds = jokers;
         for (int code = 0; code < IndianCards.Codes; code++)
         {
-            mCount[code / 13 * SuitSlots + code % 13] = counts[code];
+            fits &= counts[code] <= MostKeyedCopies;
+            wilds += code % 13 == mWildRank ? counts[code] : 0;
+            addCount(code / 13 * SuitSlots + code % 13, counts[code]);
+        }
+        fits &= wilds <= MostKeyedWilds;
+        mBounded = false;
+        if (fits)
+        {
+            mRest ??= new IndianRestMemo();
+            mBounding = true;
+            mTarget = wildsBySuit(0, jokers, jokers).least;
+            mBounding = false;
+            mBounded = true;
+            if (exact && !record)
+            {
+                // The penalty is whole points: the least score is the answer.
+                return mTarget;
+            }
         }
         wildsBySuit(0, jokers, jokers);
         return mBest;
@@ -229,31 +309,33 @@ internal sealed class IndianHandValue
     /// Searches every way of playing the cards of the wild card's value from suit
     /// <paramref name="suit"/> on: as wild cards, or as themselves where a pure sequence could use them.
     /// </summary>
-    private void wildsBySuit(int suit, int wilds, int jokers)
+    private IndianRestScore wildsBySuit(int suit, int wilds, int jokers)
     {
+        IndianRestScore reached = IndianRestScore.None;
         if (suit == 4 || mWildRank < 0)
         {
             mEntering = 0;
-            search(0, wilds, 0, 0, 0, 0, 0, 0, 0);
+            reached = search(0, wilds, 0, 0, 0, 0, 0, 0, 0, 0);
             if (jokers >= 3)
             {
                 // Three jokers are three identical cards: a pure sequence.
                 push(Kind.Jokers, 0, 3);
                 mEntering = 0;
-                search(0, wilds - 3, 1, 1, 0, 0, 0, 0, 0);
+                reached = IndianRestScore.min(reached, search(0, wilds - 3, 1, 1, 0, 0, 0, 0, 0, 0));
                 mDepth--;
             }
-            return;
+            return reached;
         }
         int slot = suit * SuitSlots + mWildRank;
         int held = mCount[slot];
         int most = held > 0 && mayPlayAsItself(suit, held) ? held : 0;
         for (int itself = most; itself >= 0; itself--)
         {
-            mCount[slot] = itself;
-            wildsBySuit(suit + 1, wilds + held - itself, jokers);
+            addCount(slot, itself - mCount[slot]);
+            reached = IndianRestScore.min(reached, wildsBySuit(suit + 1, wilds + held - itself, jokers));
         }
-        mCount[slot] = held;
+        addCount(slot, held - mCount[slot]);
+        return reached;
     }
 
     /// <summary>Whether a card of the wild card's value could be part of a pure sequence: a card of its suit near it, or three alike.</summary>
@@ -272,35 +354,93 @@ internal sealed class IndianHandValue
         return held >= 3;
     }
 
+    /// <summary>
+    /// One point of the search: the cards before <paramref name="from"/> are placed. Walking the
+    /// splits it returns nothing of use; working out the bound (<see cref="mBounding"/>) it returns
+    /// the least score each ending reaches from here, the score so far included.
+    /// </summary>
     /// <param name="pure">Complete pure sequences.</param>
     /// <param name="runs">Complete sequences, pure or with wild cards.</param>
     /// <param name="purePairs">Pairs one natural card makes a pure sequence.</param>
     /// <param name="runPairs">Pairs one card makes a sequence.</param>
     /// <param name="cost">Exact: the points of loose cards. Otherwise the distance so far.</param>
+    /// <param name="units">The cost in whole units: points, or parts of a loose card.</param>
     /// <param name="meldPoints">The points of cards in sets and sequences with wild cards.</param>
     /// <param name="purePoints">The points of cards in pure sequences.</param>
-    private void search(int from, int wilds, int pure, int runs, int purePairs, int runPairs, double cost, int meldPoints, int purePoints)
+    private IndianRestScore search(int from, int wilds, int pure, int runs, int purePairs, int runPairs, double cost, int units, int meldPoints, int purePoints)
     {
         steps++;
         int entering = mEntering;
-        if (cost >= mBest)
+        if (!mBounding && cost >= mBest)
         {
-            return;
+            return IndianRestScore.None;
         }
-        int i = from;
-        while (i < Slots && mCount[i] == 0)
-        {
-            i++;
-        }
+        int i = Math.Min(from + BitOperations.TrailingZeroCount(mHeld >> from), Slots);
         // Copies of one card are alike: the next copy takes a kind of group no earlier than the
         // last one did, so that no split is searched twice with its copies swapped.
         int least = i == from ? entering : 0;
+        if (mBounding || mBounded)
+        {
+            IndianRestScore sofar = mExact
+                ? new IndianRestScore(units + meldPoints + purePoints, units + meldPoints, units)
+                : IndianRestScore.all(units);
+            IndianRestScore reached = restFrom(i, least, wilds, pure, runs, purePairs, runPairs).plus(sofar);
+            if (mBounding)
+            {
+                return reached;
+            }
+            if (reached.least > mTarget)
+            {
+                return IndianRestScore.None;
+            }
+        }
+        return place(i, least, wilds, pure, runs, purePairs, runPairs, cost, units, meldPoints, purePoints);
+    }
+
+    /// <summary>What the rest of the split can reach from a point, beyond the score so far: remembered, or worked out.</summary>
+    private IndianRestScore restFrom(int i, int least, int wilds, int pure, int runs, int purePairs, int runPairs)
+    {
+        // The sequences so far, told apart only as far as they can still change a score: the penalty
+        // counts none, one or more pure sequences and sequences; the distance prices a missing pure
+        // sequence by whether a pair would make one, and a missing second sequence by the pairs
+        // that would make up two.
+        int pureState;
+        int runState;
+        if (mExact)
+        {
+            pureState = Math.Min(pure, 2);
+            runState = Math.Min(runs, 2);
+        }
+        else
+        {
+            pureState = pure > 0 ? 2 : Math.Min(purePairs, 1);
+            int complete = Math.Min(runs, 2);
+            runState = complete * 3 + Math.Min(runPairs, 2 - complete);
+        }
+        int state = (((least * (MostKeyedWilds + 1) + wilds) * 3 + pureState) * 9 + runState) * 2 + (mExact ? 1 : 0);
+        ulong high = mCountHigh | (ulong)state << KeyCountBits;
+        ulong low = mCountLow;
+        if (mRest!.tryGet(low, high, out IndianRestScore rest))
+        {
+            return rest;
+        }
+        bool walking = !mBounding;
+        mBounding = true;
+        rest = place(i, least, wilds, pure, runs, purePairs, runPairs, 0, 0, 0, 0);
+        mBounding = !walking;
+        mRest.store(low, high, rest);
+        return rest;
+    }
+
+    /// <summary>Every way of placing the copy of the card at <paramref name="i"/>, the first card left, with the groups no earlier than <paramref name="least"/>.</summary>
+    private IndianRestScore place(int i, int least, int wilds, int pure, int runs, int purePairs, int runPairs, double cost, int units, int meldPoints, int purePoints)
+    {
         if (i == Slots)
         {
-            leaf(wilds, pure, runs, purePairs, runPairs, cost, meldPoints, purePoints);
-            return;
+            return leaf(wilds, pure, runs, purePairs, runPairs, cost, units, meldPoints, purePoints);
         }
-        mCount[i]--;
+        IndianRestScore reached = IndianRestScore.None;
+        addCount(i, -1);
         int suit = i / SuitSlots;
         int rank = i % SuitSlots;
         int points = mPoints[rank];
@@ -309,45 +449,67 @@ internal sealed class IndianHandValue
         if (least <= 0 && rank == 0 && (mCount[suitBase + 9] | mCount[suitBase + 10] | mCount[suitBase + 11] | mCount[suitBase + 12]) > 0)
         {
             // The ace may also end a run after the king.
-            mCount[suitBase + 13]++;
+            addCount(suitBase + 13, 1);
             mEntering = 0;
-            search(i, wilds, pure, runs, purePairs, runPairs, cost, meldPoints, purePoints);
-            mCount[suitBase + 13]--;
+            reached = search(i, wilds, pure, runs, purePairs, runPairs, cost, units, meldPoints, purePoints);
+            addCount(suitBase + 13, -1);
         }
         if (rank < 13)
         {
             if (least <= 1)
             {
-                runsFrom(i, suitBase, rank, points, wilds, pure, runs, purePairs, runPairs, cost, meldPoints, purePoints);
+                reached = IndianRestScore.min(reached, runsFrom(i, suitBase, rank, points, wilds, pure, runs, purePairs, runPairs, cost, units, meldPoints, purePoints));
             }
             if (least <= 2)
             {
-                setsOf(i, suit, rank, points, wilds, pure, runs, purePairs, runPairs, cost, meldPoints, purePoints);
+                reached = IndianRestScore.min(reached, setsOf(i, suit, rank, points, wilds, pure, runs, purePairs, runPairs, cost, units, meldPoints, purePoints));
             }
             if (least <= 3 && mCount[i] >= 2)
             {
-                mCount[i] -= 2;
+                addCount(i, -2);
                 push(Kind.Thennali, i, 0, i, i);
                 mEntering = 3;
-                search(i, wilds, pure + 1, runs + 1, purePairs, runPairs, cost, meldPoints, purePoints + 3 * points);
+                reached = IndianRestScore.min(reached, search(i, wilds, pure + 1, runs + 1, purePairs, runPairs, cost, units, meldPoints, purePoints + 3 * points));
                 mDepth--;
-                mCount[i] += 2;
+                addCount(i, 2);
             }
             if (!mExact && least <= 4)
             {
-                pairsOf(i, suit, rank, points, wilds, pure, runs, purePairs, runPairs, cost, meldPoints, purePoints);
+                reached = IndianRestScore.min(reached, pairsOf(i, suit, rank, points, wilds, pure, runs, purePairs, runPairs, cost, units, meldPoints, purePoints));
             }
         }
         // Loose last: the melds tried first give the bound that cuts the search short.
         push(Kind.Single, i);
         mEntering = 5;
-        search(i, wilds, pure, runs, purePairs, runPairs, cost + (mExact ? points : mSingleCost[i]), meldPoints, purePoints);
+        reached = IndianRestScore.min(reached, mExact
+            ? search(i, wilds, pure, runs, purePairs, runPairs, cost + points, units + points, meldPoints, purePoints)
+            : search(i, wilds, pure, runs, purePairs, runPairs, cost + mSingleCost[i], units + mSingleUnits[i], meldPoints, purePoints));
         mDepth--;
-        mCount[i]++;
+        addCount(i, 1);
+        return reached;
     }
 
-    private void leaf(int wilds, int pure, int runs, int purePairs, int runPairs, double cost, int meldPoints, int purePoints)
+    private IndianRestScore leaf(int wilds, int pure, int runs, int purePairs, int runPairs, double cost, int units, int meldPoints, int purePoints)
     {
+        if (mBounding)
+        {
+            if (mExact)
+            {
+                return pure == 0 ? new IndianRestScore(units + meldPoints + purePoints, IndianRestScore.Unreachable, IndianRestScore.Unreachable)
+                    : pure == 1 && runs == 1 ? new IndianRestScore(IndianRestScore.Unreachable, units + meldPoints, IndianRestScore.Unreachable)
+                    : new IndianRestScore(IndianRestScore.Unreachable, IndianRestScore.Unreachable, units);
+            }
+            int priced = units;
+            if (pure == 0)
+            {
+                priced += purePairs > 0 ? PurePairUnits : NoPureUnits;
+            }
+            if (runs < 2)
+            {
+                priced += runs + runPairs >= 2 ? SecondPairUnits : NoSecondUnits;
+            }
+            return IndianRestScore.all(priced);
+        }
         double value;
         if (mExact)
         {
@@ -387,17 +549,20 @@ internal sealed class IndianHandValue
                 }
             }
         }
+        return IndianRestScore.None;
     }
 
     /// <summary>Sequences whose lowest natural card is the one at <paramref name="i"/> (already taken out of the counts).</summary>
-    private void runsFrom(int i, int suitBase, int rank, int points, int wilds, int pure, int runs, int purePairs, int runPairs, double cost, int meldPoints, int purePoints)
+    private IndianRestScore runsFrom(int i, int suitBase, int rank, int points, int wilds, int pure, int runs, int purePairs, int runPairs, double cost, int units, int meldPoints, int purePoints)
     {
-        // The card and wild cards alone.
-        for (int extra = 2; extra <= MaxMeld - 1 && extra <= wilds; extra++)
+        IndianRestScore reached = IndianRestScore.None;
+        // The card and two wild cards. Here and below a meld takes no more wild cards than it
+        // needs: one more would change no score, and a split keeping it free comes first.
+        if (wilds >= 2)
         {
-            push(Kind.WildRun, i, extra);
+            push(Kind.WildRun, i, 2);
             mEntering = 1;
-            search(i, wilds - extra, pure, runs + 1, purePairs, runPairs, cost, meldPoints + points, purePoints);
+            reached = search(i, wilds - 2, pure, runs + 1, purePairs, runPairs, cost, units, meldPoints + points, purePoints);
             mDepth--;
         }
         for (int end = rank + 1; end <= Math.Min(rank + MaxMeld - 1, 13); end++)
@@ -430,7 +595,7 @@ internal sealed class IndianHandValue
                 }
                 int length = end - rank + 1;
                 int runPoints = points + mPoints[end];
-                mCount[endSlot]--;
+                addCount(endSlot, -1);
                 int naturals = 2;
                 mStackSlots[mDepth * MaxMeld] = i;
                 mStackSlots[mDepth * MaxMeld + 1] = endSlot;
@@ -438,45 +603,41 @@ internal sealed class IndianHandValue
                 {
                     if ((mask >> k & 1) != 0)
                     {
-                        mCount[suitBase + rank + 1 + k]--;
+                        addCount(suitBase + rank + 1 + k, -1);
                         runPoints += mPoints[rank + 1 + k];
                         mStackSlots[mDepth * MaxMeld + naturals++] = suitBase + rank + 1 + k;
                     }
                 }
-                for (int extra = Math.Max(0, 3 - length); length + extra <= MaxMeld && needed + extra <= wilds; extra++)
+                int used = needed + Math.Max(0, 3 - length);
+                if (used <= wilds)
                 {
-                    int used = needed + extra;
                     mStackNaturals[mDepth] = naturals;
                     mStackWilds[mDepth] = used;
                     mStackKind[mDepth] = used == 0 ? Kind.PureRun : Kind.WildRun;
                     mDepth++;
-                    if (used == 0)
-                    {
-                        mEntering = 1;
-                        search(i, wilds, pure + 1, runs + 1, purePairs, runPairs, cost, meldPoints, purePoints + runPoints);
-                    }
-                    else
-                    {
-                        mEntering = 1;
-                        search(i, wilds - used, pure, runs + 1, purePairs, runPairs, cost, meldPoints + runPoints, purePoints);
-                    }
+                    mEntering = 1;
+                    reached = IndianRestScore.min(reached, used == 0
+                        ? search(i, wilds, pure + 1, runs + 1, purePairs, runPairs, cost, units, meldPoints, purePoints + runPoints)
+                        : search(i, wilds - used, pure, runs + 1, purePairs, runPairs, cost, units, meldPoints + runPoints, purePoints));
                     mDepth--;
                 }
                 for (int k = 0; k < gaps; k++)
                 {
                     if ((mask >> k & 1) != 0)
                     {
-                        mCount[suitBase + rank + 1 + k]++;
+                        addCount(suitBase + rank + 1 + k, 1);
                     }
                 }
-                mCount[endSlot]++;
+                addCount(endSlot, 1);
             }
         }
+        return reached;
     }
 
     /// <summary>Sets of the rank whose first suit is the card's: natural cards of other suits after it, and wild cards.</summary>
-    private void setsOf(int i, int suit, int rank, int points, int wilds, int pure, int runs, int purePairs, int runPairs, double cost, int meldPoints, int purePoints)
+    private IndianRestScore setsOf(int i, int suit, int rank, int points, int wilds, int pure, int runs, int purePairs, int runPairs, double cost, int units, int meldPoints, int purePoints)
     {
+        IndianRestScore reached = IndianRestScore.None;
         int suitsAfter = 3 - suit;
         for (int mask = 1; mask < 1 << suitsAfter; mask++)
         {
@@ -505,33 +666,36 @@ internal sealed class IndianHandValue
                 if ((mask >> k & 1) != 0)
                 {
                     int slot = (suit + 1 + k) * SuitSlots + rank;
-                    mCount[slot]--;
+                    addCount(slot, -1);
                     mStackSlots[mDepth * MaxMeld + n++] = slot;
                 }
             }
-            for (int extra = Math.Max(0, 3 - naturals); naturals + extra <= MaxMeld && extra <= wilds; extra++)
+            int extra = Math.Max(0, 3 - naturals);
+            if (extra <= wilds)
             {
                 mStackNaturals[mDepth] = naturals;
                 mStackWilds[mDepth] = extra;
                 mStackKind[mDepth] = Kind.Set;
                 mDepth++;
                 mEntering = 2;
-                search(i, wilds - extra, pure, runs, purePairs, runPairs, cost, meldPoints + naturals * points, purePoints);
+                reached = IndianRestScore.min(reached, search(i, wilds - extra, pure, runs, purePairs, runPairs, cost, units, meldPoints + naturals * points, purePoints));
                 mDepth--;
             }
             for (int k = 0; k < suitsAfter; k++)
             {
                 if ((mask >> k & 1) != 0)
                 {
-                    mCount[(suit + 1 + k) * SuitSlots + rank]++;
+                    addCount((suit + 1 + k) * SuitSlots + rank, 1);
                 }
             }
         }
+        return reached;
     }
 
     /// <summary>Pairs that one more card completes: of one suit one or two ranks apart, of one rank in two suits, or two identical cards.</summary>
-    private void pairsOf(int i, int suit, int rank, int points, int wilds, int pure, int runs, int purePairs, int runPairs, double cost, int meldPoints, int purePoints)
+    private IndianRestScore pairsOf(int i, int suit, int rank, int points, int wilds, int pure, int runs, int purePairs, int runPairs, double cost, int units, int meldPoints, int purePoints)
     {
+        IndianRestScore reached = IndianRestScore.None;
         int suitBase = suit * SuitSlots;
         int wildOuts = Math.Min(mUnseenWilds, PairOutsCounted) / 3;
         for (int gap = 1; gap <= 2 && rank + gap <= 13; gap++)
@@ -542,12 +706,14 @@ internal sealed class IndianHandValue
                 continue;
             }
             int outs = gap == 2 ? unseenAt(suit, rank + 1) : unseenAt(suit, rank - 1) + unseenAt(suit, rank + 2);
-            mCount[other]--;
+            int pairPoints = points + mPoints[rank + gap];
+            addCount(other, -1);
             push(Kind.Single, i, 0, other);
             mEntering = 4;
-            search(i, wilds, pure, runs, purePairs + 1, runPairs + 1, cost + pairCost(outs + wildOuts, points + mPoints[rank + gap]), meldPoints, purePoints);
+            reached = IndianRestScore.min(reached, search(i, wilds, pure, runs, purePairs + 1, runPairs + 1,
+                cost + pairCost(outs + wildOuts, pairPoints), units + pairUnits(outs + wildOuts, pairPoints), meldPoints, purePoints));
             mDepth--;
-            mCount[other]++;
+            addCount(other, 1);
         }
         for (int s = suit + 1; s < 4; s++)
         {
@@ -561,30 +727,51 @@ internal sealed class IndianHandValue
             {
                 outs += t == suit || t == s ? 0 : unseenAt(t, rank);
             }
-            mCount[other]--;
+            addCount(other, -1);
             push(Kind.Single, i, 0, other);
             mEntering = 4;
-            search(i, wilds, pure, runs, purePairs, runPairs, cost + pairCost(outs, 2 * points), meldPoints, purePoints);
+            reached = IndianRestScore.min(reached, search(i, wilds, pure, runs, purePairs, runPairs,
+                cost + pairCost(outs, 2 * points), units + pairUnits(outs, 2 * points), meldPoints, purePoints));
             mDepth--;
-            mCount[other]++;
+            addCount(other, 1);
         }
         if (mCount[i] >= 1)
         {
-            mCount[i]--;
+            int outs = unseenAt(suit, rank);
+            addCount(i, -1);
             push(Kind.Single, i, 0, i);
             mEntering = 4;
-            search(i, wilds, pure, runs, purePairs + 1, runPairs, cost + pairCost(unseenAt(suit, rank), 2 * points), meldPoints, purePoints);
+            reached = IndianRestScore.min(reached, search(i, wilds, pure, runs, purePairs + 1, runPairs,
+                cost + pairCost(outs, 2 * points), units + pairUnits(outs, 2 * points), meldPoints, purePoints));
             mDepth--;
-            mCount[i]++;
+            addCount(i, 1);
         }
+        return reached;
     }
 
     private static double pairCost(int outs, int points) => PairPrice - PairOutPrice * Math.Min(outs, PairOutsCounted) + points * PointPrice / 2;
+
+    private static int pairUnits(int outs, int points) => PairUnits - PairOutUnits * Math.Min(outs, PairOutsCounted) + points * PointUnits / 2;
 
     /// <summary>Unseen copies of the card of <paramref name="suit"/> and <paramref name="rank"/>; none off the ends of the suit.</summary>
     private int unseenAt(int suit, int rank) => rank is < 0 or > 13 ? 0 : mUnseen[suit * 13 + rank % 13];
 
     private static int codeOf(int slot) => slot / SuitSlots * 13 + slot % SuitSlots % 13;
+
+    /// <summary>Adds <paramref name="copies"/> (takes away when negative) to the count of a place, and to the counts' key.</summary>
+    private void addCount(int slot, int copies)
+    {
+        int count = mCount[slot] += copies;
+        mHeld = count > 0 ? mHeld | 1UL << slot : mHeld & ~(1UL << slot);
+        if (slot < 32)
+        {
+            mCountLow += (ulong)(long)copies << (2 * slot);
+        }
+        else
+        {
+            mCountHigh += (ulong)(long)copies << (2 * (slot - 32));
+        }
+    }
 
     private void push(Kind kind, int slot, int wilds = 0, int second = -1, int third = -1)
     {

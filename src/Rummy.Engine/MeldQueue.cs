@@ -50,11 +50,12 @@ internal sealed class MeldQueue
         {
             return;
         }
-        mKinds = default;
+        MeldKinds kinds = default;
         for (int i = 0; i < mCount; i++)
         {
-            mKinds.add(this[i]);
+            kinds.add(this[i]);
         }
+        mKinds = kinds;
         mKindsKnown = true;
     }
 
@@ -158,28 +159,16 @@ internal sealed class MeldQueue
             mKinds.add(meld);
         }
         union ^= meld.mask;
-        if (meld.type == Meld.Type.Jokers)
-        {
-            jokersCount++;
-        }
-        if (meld.wildCardMeld)
-        {
-            wildCardMeldsCount++;
-        }
+        jokersCount += meld.jokersMelds;
+        wildCardMeldsCount += meld.wildCardMelds;
     }
 
     private void forget(SearchMeld meld)
     {
         score = null;
         union ^= meld.mask;
-        if (meld.type == Meld.Type.Jokers)
-        {
-            jokersCount--;
-        }
-        if (meld.wildCardMeld)
-        {
-            wildCardMeldsCount--;
-        }
+        jokersCount -= meld.jokersMelds;
+        wildCardMeldsCount -= meld.wildCardMelds;
     }
 
     private void ensureRoom()

@@ -86,13 +86,19 @@ internal sealed class MergeSearch
     /// only if it scores at least <paramref name="atLeast"/>: a state that cannot is not searched,
     /// and its result is an empty list marked as skipped, which scores below everything.
     /// </summary>
-    private MeldQueue mergeMelds(MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth, int atLeast)
+    private MeldQueue mergeMelds(MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth, int atLeast) =>
+        cannotReach(meldsToMerge, [], mergedMelds, atLeast)
+            ? skip(meldsToMerge, mergedMelds, depth)
+            : search(meldsToMerge, mergedMelds, depth, atLeast);
+
+    /// <summary>Whether the state of these lists, with <paramref name="added"/> still to place at the end, falls short of what its caller keeps.</summary>
+    private bool cannotReach(MeldQueue meldsToMerge, ReadOnlySpan<SearchMeld> added, MeldQueue mergedMelds, int atLeast) =>
+        atLeast > int.MinValue && !mSurveying
+        && !SplitBound.canReach(meldsToMerge, added, mergedMelds, mMelds.cards, mCutdownJokerSearch || exhausted, atLeast);
+
+    /// <summary>The search of a state that is not skipped: <see cref="mergeMelds(MeldQueue, MeldQueue, int, int)"/> past its bound.</summary>
+    private MeldQueue search(MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth, int atLeast)
     {
-        if (atLeast > int.MinValue && !mSurveying
-            && !SplitBound.canReach(meldsToMerge, mergedMelds, mMelds.cards, mCutdownJokerSearch || exhausted, atLeast))
-        {
-            return skip(meldsToMerge, mergedMelds, depth);
-        }
         while (true)
         {
             // Read at every step, so that a cancelled search unwinds at once.
@@ -102,7 +108,6 @@ internal sealed class MergeSearch
                 release(meldsToMerge);
                 return mergedMelds;
             }
-            maxDepth = Math.Max(maxDepth, depth);
             if (++nodes > mNodeBudget)
             {
                 exhausted = true;
@@ -122,6 +127,8 @@ internal sealed class MergeSearch
                     MeldQueue? result = visit(m, meldsToMerge, mergedMelds, depth, atLeast);
                     if (result != null)
                     {
+                        // The depth only grows within a state: noted as it is left.
+                        maxDepth = Math.Max(maxDepth, depth);
                         return result;
                     }
                 }
@@ -363,12 +370,19 @@ internal sealed class MergeSearch
     private SearchMeld[] reform(CSAIPlayer1.MergeType type, SearchMeld check, SearchMeld remove) =>
         type == CSAIPlayer1.MergeType.Runs ? mMelds.formRuns(check, remove) : mMelds.formSets(check, remove);
 
+    /// <summary>The first branch of a resolver, on copies of the lists; a state the bound rules out is skipped before anything is copied.</summary>
     private MeldQueue branchOnCopies(MeldQueue meldsToMerge, MeldQueue mergedMelds, SearchMeld[] added, int depth, int atLeast)
     {
         shareKinds(meldsToMerge);
+        bool skipped = cannotReach(meldsToMerge, added, mergedMelds, atLeast);
+        if (skipped && !keptForPairings(meldsToMerge, added, mergedMelds, depth + 1))
+        {
+            return skippedResult();
+        }
         MeldQueue queue = copyOf(meldsToMerge);
         queue.pushBack(added);
-        return mergeMelds(queue, copyOf(mergedMelds), depth + 1, atLeast);
+        MeldQueue merged = copyOf(mergedMelds);
+        return skipped ? skip(queue, merged, depth + 1) : search(queue, merged, depth + 1, atLeast);
     }
 
     /// <summary>Both branches start from this queue: what its melds allow is gathered once, for the bound of each.</summary>
@@ -401,10 +415,7 @@ internal sealed class MergeSearch
     /// </summary>
     private MeldQueue skip(MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth)
     {
-        MeldQueue skipped = newList();
-        skipped.skipped = true;
-        // Past the depth budget nothing is remembered, and before it only the pairings of jokers melds.
-        if (depth < mMaxAllowedDepth && !exhausted && SplitBound.holdsJokers(meldsToMerge, mergedMelds))
+        if (keptForPairings(meldsToMerge, [], mergedMelds, depth))
         {
             mSkipped.Enqueue((meldsToMerge, mergedMelds, depth));
         }
@@ -413,6 +424,18 @@ internal sealed class MergeSearch
             release(meldsToMerge);
             release(mergedMelds);
         }
+        return skippedResult();
+    }
+
+    /// <summary>Whether a skipped state is kept aside for its pairings: past the depth budget nothing is remembered, and before it only the pairings of jokers melds.</summary>
+    private bool keptForPairings(MeldQueue meldsToMerge, ReadOnlySpan<SearchMeld> added, MeldQueue mergedMelds, int depth) =>
+        depth < mMaxAllowedDepth && !exhausted && SplitBound.holdsJokers(meldsToMerge, added, mergedMelds);
+
+    /// <summary>The result of a skipped state: an empty list that scores below every split.</summary>
+    private MeldQueue skippedResult()
+    {
+        MeldQueue skipped = newList();
+        skipped.skipped = true;
         return skipped;
     }
 

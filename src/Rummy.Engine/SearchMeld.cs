@@ -20,6 +20,7 @@ internal sealed class SearchMeld
         this.wildCount = wildCount;
         this.points = points;
         mCards = cards.ToArray();
+        count = cards.Length;
         foreach (byte c in cards)
         {
             mask |= 1UL << c;
@@ -32,7 +33,9 @@ internal sealed class SearchMeld
         {
             jokerMask |= 1UL << c;
         }
-        kindFlags = MeldKinds.flagsOf(type, cards.Length);
+        kinds = MeldKinds.ofMeld(type, mask, jokerMask, cards.Length);
+        jokersMelds = type == Meld.Type.Jokers ? 1 : 0;
+        wildCardMelds = wildCardMeld ? 1 : 0;
         mergeType = CSAIPlayer1.mergeType(type);
         wildCardsToComplete = SplitBound.jokersToComplete(type);
     }
@@ -43,6 +46,12 @@ internal sealed class SearchMeld
     public readonly Meld.Type type;
 
     public readonly bool wildCardMeld;
+
+    /// <summary>1 for a jokers meld, else 0: what the meld adds to a list's count of jokers melds, with no test on the way.</summary>
+    public readonly int jokersMelds;
+
+    /// <summary>1 for a wild-card meld, else 0: what the meld adds to a list's count of them.</summary>
+    public readonly int wildCardMelds;
 
     /// <summary>For a wild-card meld, the type its natural cards had on their own.</summary>
     public readonly Meld.Type baseType;
@@ -58,8 +67,8 @@ internal sealed class SearchMeld
     /// <summary>The cards that stand in for others: all of a jokers meld, the wild cards of a wild-card meld.</summary>
     public readonly ulong jokerMask;
 
-    /// <summary>What kinds of meld the meld allows the search to make, for the bound on a state's score (read by <see cref="MeldKinds"/>).</summary>
-    public readonly byte kindFlags;
+    /// <summary>What kinds of meld the meld allows the search to make, for the bound on a state's score.</summary>
+    public readonly MeldKinds kinds;
 
     /// <summary>How many wild cards make the meld complete: none when it is, two for a single card; far too many when none can.</summary>
     public readonly int wildCardsToComplete;
@@ -78,7 +87,8 @@ internal sealed class SearchMeld
 
     public ReadOnlySpan<byte> cards => mCards;
 
-    public int count => mCards.Length;
+    /// <summary>How many cards the meld has, kept beside the other fields that the search reads at every step.</summary>
+    public readonly int count;
 
     /// <summary>Same type and the same cards, in any order.</summary>
     public bool isSame(SearchMeld other) => type == other.type && mask == other.mask;

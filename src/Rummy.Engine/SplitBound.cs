@@ -28,18 +28,23 @@ internal static class SplitBound
     /// to the jokers beyond the depth budget, and completed by one wild card): then two cards can
     /// make a complete meld and one card a partial one
     /// </param>
+    /// <param name="added">melds still to place after those of <paramref name="queue"/>: a branch asks before it copies the lists</param>
     /// <returns>whether the state may still score <paramref name="atLeast"/> or more</returns>
-    public static bool canReach(MeldQueue queue, MeldQueue merged, SearchCards cards, bool shortMelds, int atLeast)
+    public static bool canReach(MeldQueue queue, ReadOnlySpan<SearchMeld> added, MeldQueue merged, SearchCards cards, bool shortMelds, int atLeast)
     {
         if (atLeast > MeldTally.RummyScore)
         {
             return false;
         }
         MeldKinds kinds = queue.kinds;
+        foreach (SearchMeld meld in added)
+        {
+            kinds.add(meld);
+        }
         ulong queued = kinds.cards;
         // Jokers melds to place or placed (a placed one can be split), and wild-card melds to place
         // that may be taken apart, bring wild cards; so does a placed wild-card meld that is broken.
-        bool jokersToCome = queue.jokersCount > 0 || queue.wildCardMeldsCount > 0 || merged.jokersCount > 0;
+        bool jokersToCome = jokersToPlace(queue, added) || merged.jokersCount > 0;
         ulong lockedComplete = 0;
         ulong locked = 0;
         int lockedPoints = 0;
@@ -198,8 +203,25 @@ internal static class SplitBound
     }
 
     /// <summary>Whether a state may hold a jokers meld or a wild-card meld, the melds whose pairings the search remembers.</summary>
-    public static bool holdsJokers(MeldQueue queue, MeldQueue merged) =>
-        queue.jokersCount + queue.wildCardMeldsCount + merged.jokersCount + merged.wildCardMeldsCount > 0;
+    public static bool holdsJokers(MeldQueue queue, ReadOnlySpan<SearchMeld> added, MeldQueue merged) =>
+        jokersToPlace(queue, added) || merged.jokersCount + merged.wildCardMeldsCount > 0;
+
+    /// <summary>Whether a jokers meld or a wild-card meld is still to place.</summary>
+    private static bool jokersToPlace(MeldQueue queue, ReadOnlySpan<SearchMeld> added)
+    {
+        if (queue.jokersCount + queue.wildCardMeldsCount > 0)
+        {
+            return true;
+        }
+        foreach (SearchMeld meld in added)
+        {
+            if (meld.type == Meld.Type.Jokers || meld.wildCardMeld)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>
     /// Without a pure sequence a complete meld counts its points against the split: each card is

@@ -122,6 +122,132 @@ public sealed class IndianHandValueTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The quick judge, one instance asked again and again as a seat's look-ahead asks it, gives
+    /// exactly the plain search's answers: the same doubles, the same loosest card and its price,
+    /// the same split. Seeded hands of every kind: dealt at random or built round melds, from one
+    /// deck or three, 13 or 14 cards, with and without jokers and a wild card, unseen cards that
+    /// change, and hands beyond what the quick judge keys (four copies of a card).
+    /// </summary>
+    [Theory]
+    [InlineData(3, 31)]
+    [InlineData(1, 37)]
+    public void TheQuickJudgeAnswersExactlyAsThePlainSearch(int decks, int seed)
+    {
+        var random = new Random(seed);
+        var judge = new IndianHandValue();
+        var plain = new LiteralIndianHandValue();
+        int[] unseen = new int[IndianCards.Codes];
+        for (int ask = 0; ask < 1200; ask++)
+        {
+            if (ask % 100 == 0)
+            {
+                int wildRank = random.Next(-1, 13);
+                for (int code = 0; code < IndianCards.Codes; code++)
+                {
+                    unseen[code] = random.Next(decks + 1);
+                }
+                int unseenJokers = random.Next(2 * decks + 1);
+                judge.setWildRank(wildRank);
+                judge.setUnseen(unseen, unseenJokers);
+                plain.setWildRank(wildRank);
+                plain.setUnseen(unseen, unseenJokers);
+            }
+            (int[] counts, int jokers) = ask % 3 == 0 ? DealCounts(random) : MeldedCounts(random, decks);
+            if (ask % 97 == 0)
+            {
+                counts[random.Next(IndianCards.Codes)] = 4;
+            }
+            string text = string.Join(",", counts) + " jokers " + jokers;
+            Assert.True(judge.penalty(counts, jokers) == plain.penalty(counts, jokers), text);
+            Assert.True(judge.distance(counts, jokers) == plain.distance(counts, jokers), text);
+            double quick = judge.distance(counts, jokers, out int loosest, out double price);
+            double judged = plain.distance(counts, jokers, out int plainLoosest, out double plainPrice);
+            Assert.True(quick == judged && loosest == plainLoosest && price == plainPrice, text);
+            Assert.Equal(Describe(plain.split(counts, jokers)), Describe(judge.split(counts, jokers)));
+            // The hand with each card it could throw, as the look-ahead asks after a draw.
+            for (int code = 0; code < IndianCards.Codes && ask % 5 == 0; code++)
+            {
+                if (counts[code] > 0)
+                {
+                    counts[code]--;
+                    Assert.True(judge.distance(counts, jokers) == plain.distance(counts, jokers), text + " less " + code);
+                    counts[code]++;
+                }
+            }
+        }
+    }
+
+    private static string Describe(List<(List<int> Codes, int Wilds, IndianHandValue.Kind Kind)> split) =>
+        string.Join(" | ", split.Select(g => g.Kind + " " + string.Join(",", g.Codes) + " +" + g.Wilds));
+
+    /// <summary>A hand of 13 or 14 cards built round two to four melds (sequences, some with gaps, sets, three alike), the rest dealt, from <paramref name="decks"/> decks with jokers.</summary>
+    private static (int[] Counts, int Jokers) MeldedCounts(Random random, int decks)
+    {
+        var counts = new int[IndianCards.Codes];
+        int jokers = 0;
+        int size = 13 + random.Next(2);
+        int cards = 0;
+        void Add(int code)
+        {
+            if (cards < size && counts[code] < decks)
+            {
+                counts[code]++;
+                cards++;
+            }
+        }
+        for (int meld = 2 + random.Next(3); meld > 0; meld--)
+        {
+            int suit = random.Next(4);
+            int rank = random.Next(13);
+            switch (random.Next(4))
+            {
+                case 0:
+                case 1:
+                    // A sequence of three to five, sometimes with a card missing, the ace after the king.
+                    int length = 3 + random.Next(3);
+                    int missing = random.Next(2) == 0 ? random.Next(length) : -1;
+                    for (int k = 0; k < length; k++)
+                    {
+                        if (k != missing)
+                        {
+                            Add(suit * 13 + (rank + k) % 13);
+                        }
+                    }
+                    break;
+                case 2:
+                    for (int s = 0; s < 4; s++)
+                    {
+                        if (s != suit || random.Next(2) == 0)
+                        {
+                            Add(s * 13 + rank);
+                        }
+                    }
+                    break;
+                default:
+                    for (int k = 0; k < 3; k++)
+                    {
+                        Add(suit * 13 + rank);
+                    }
+                    break;
+            }
+        }
+        while (cards < size)
+        {
+            int card = random.Next(IndianCards.Codes + 2 * decks);
+            if (card >= IndianCards.Codes)
+            {
+                jokers++;
+                cards++;
+            }
+            else
+            {
+                Add(card);
+            }
+        }
+        return (counts, jokers);
+    }
+
     /// <summary>A hand of 13 or 14 cards from three decks with jokers, as card counts.</summary>
     private static (int[] Counts, int Jokers) DealCounts(Random random)
     {
