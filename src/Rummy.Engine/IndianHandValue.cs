@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Rummy.Engine;
 
 /// <summary>
@@ -92,6 +94,9 @@ internal sealed class IndianHandValue
     /// <summary>The counts as a key, two bits a place: places 0-31 in the low word, the others in the high one.</summary>
     private ulong mCountLow;
     private ulong mCountHigh;
+
+    /// <summary>The places whose count is not 0, a bit each.</summary>
+    private ulong mHeld;
 
     /// <summary>
     /// Whether the search is working out what each point can still reach
@@ -272,6 +277,7 @@ internal sealed class IndianHandValue
         Array.Clear(mCount);
         mCountLow = 0;
         mCountHigh = 0;
+        mHeld = 0;
         bool fits = true;
         int wilds = jokers;
         for (int code = 0; code < IndianCards.Codes; code++)
@@ -289,6 +295,11 @@ internal sealed class IndianHandValue
             mTarget = wildsBySuit(0, jokers, jokers).least;
             mBounding = false;
             mBounded = true;
+            if (exact && !record)
+            {
+                // The penalty is whole points: the least score is the answer.
+                return mTarget;
+            }
         }
         wildsBySuit(0, jokers, jokers);
         return mBest;
@@ -364,11 +375,7 @@ internal sealed class IndianHandValue
         {
             return IndianRestScore.None;
         }
-        int i = from;
-        while (i < Slots && mCount[i] == 0)
-        {
-            i++;
-        }
+        int i = Math.Min(from + BitOperations.TrailingZeroCount(mHeld >> from), Slots);
         // Copies of one card are alike: the next copy takes a kind of group no earlier than the
         // last one did, so that no split is searched twice with its copies swapped.
         int least = i == from ? entering : 0;
@@ -393,8 +400,24 @@ internal sealed class IndianHandValue
     /// <summary>What the rest of the split can reach from a point, beyond the score so far: remembered, or worked out.</summary>
     private IndianRestScore restFrom(int i, int least, int wilds, int pure, int runs, int purePairs, int runPairs)
     {
-        int state = (((((least * (MostKeyedWilds + 1) + wilds) * 3 + Math.Min(pure, 2)) * 2 + Math.Min(purePairs, 1)) * 3
-            + Math.Min(runs, 2)) * 3 + Math.Min(runPairs, 2)) * 2 + (mExact ? 1 : 0);
+        // The sequences so far, told apart only as far as they can still change a score: the penalty
+        // counts none, one or more pure sequences and sequences; the distance prices a missing pure
+        // sequence by whether a pair would make one, and a missing second sequence by the pairs
+        // that would make up two.
+        int pureState;
+        int runState;
+        if (mExact)
+        {
+            pureState = Math.Min(pure, 2);
+            runState = Math.Min(runs, 2);
+        }
+        else
+        {
+            pureState = pure > 0 ? 2 : Math.Min(purePairs, 1);
+            int complete = Math.Min(runs, 2);
+            runState = complete * 3 + Math.Min(runPairs, 2 - complete);
+        }
+        int state = (((least * (MostKeyedWilds + 1) + wilds) * 3 + pureState) * 9 + runState) * 2 + (mExact ? 1 : 0);
         ulong high = mCountHigh | (ulong)state << KeyCountBits;
         ulong low = mCountLow;
         if (mRest!.tryGet(low, high, out IndianRestScore rest))
@@ -533,12 +556,13 @@ internal sealed class IndianHandValue
     private IndianRestScore runsFrom(int i, int suitBase, int rank, int points, int wilds, int pure, int runs, int purePairs, int runPairs, double cost, int units, int meldPoints, int purePoints)
     {
         IndianRestScore reached = IndianRestScore.None;
-        // The card and wild cards alone.
-        for (int extra = 2; extra <= MaxMeld - 1 && extra <= wilds; extra++)
+        // The card and two wild cards. Here and below a meld takes no more wild cards than it
+        // needs: one more would change no score, and a split keeping it free comes first.
+        if (wilds >= 2)
         {
-            push(Kind.WildRun, i, extra);
+            push(Kind.WildRun, i, 2);
             mEntering = 1;
-            reached = IndianRestScore.min(reached, search(i, wilds - extra, pure, runs + 1, purePairs, runPairs, cost, units, meldPoints + points, purePoints));
+            reached = search(i, wilds - 2, pure, runs + 1, purePairs, runPairs, cost, units, meldPoints + points, purePoints);
             mDepth--;
         }
         for (int end = rank + 1; end <= Math.Min(rank + MaxMeld - 1, 13); end++)
@@ -584,9 +608,9 @@ internal sealed class IndianHandValue
                         mStackSlots[mDepth * MaxMeld + naturals++] = suitBase + rank + 1 + k;
                     }
                 }
-                for (int extra = Math.Max(0, 3 - length); length + extra <= MaxMeld && needed + extra <= wilds; extra++)
+                int used = needed + Math.Max(0, 3 - length);
+                if (used <= wilds)
                 {
-                    int used = needed + extra;
                     mStackNaturals[mDepth] = naturals;
                     mStackWilds[mDepth] = used;
                     mStackKind[mDepth] = used == 0 ? Kind.PureRun : Kind.WildRun;
@@ -646,7 +670,8 @@ internal sealed class IndianHandValue
                     mStackSlots[mDepth * MaxMeld + n++] = slot;
                 }
             }
-            for (int extra = Math.Max(0, 3 - naturals); naturals + extra <= MaxMeld && extra <= wilds; extra++)
+            int extra = Math.Max(0, 3 - naturals);
+            if (extra <= wilds)
             {
                 mStackNaturals[mDepth] = naturals;
                 mStackWilds[mDepth] = extra;
@@ -736,7 +761,8 @@ internal sealed class IndianHandValue
     /// <summary>Adds <paramref name="copies"/> (takes away when negative) to the count of a place, and to the counts' key.</summary>
     private void addCount(int slot, int copies)
     {
-        mCount[slot] += copies;
+        int count = mCount[slot] += copies;
+        mHeld = count > 0 ? mHeld | 1UL << slot : mHeld & ~(1UL << slot);
         if (slot < 32)
         {
             mCountLow += (ulong)(long)copies << (2 * slot);

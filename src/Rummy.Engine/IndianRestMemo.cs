@@ -9,24 +9,30 @@ namespace Rummy.Engine;
 /// </summary>
 internal sealed class IndianRestMemo
 {
-    private const int SlotBits = 15;
+    private const int SlotBits = 16;
 
-    private readonly ulong[] mLow = new ulong[1 << SlotBits];
-    private readonly ulong[] mHigh = new ulong[1 << SlotBits];
-    private readonly int[] mStamp = new int[1 << SlotBits];
-    private readonly IndianRestScore[] mScore = new IndianRestScore[1 << SlotBits];
+    private readonly Entry[] mEntries = new Entry[1 << SlotBits];
 
     /// <summary>The stamp of the entries still valid; 0 marks an empty slot.</summary>
     private int mGeneration = 1;
+
+    /// <summary>One slot, its key and score side by side so that a look-up reads one place.</summary>
+    private struct Entry
+    {
+        public ulong low;
+        public ulong high;
+        public int stamp;
+        public IndianRestScore score;
+    }
 
     public void clear() => mGeneration++;
 
     public bool tryGet(ulong low, ulong high, out IndianRestScore score)
     {
-        int slot = IndianHandMemo.slotOf(low, high, SlotBits);
-        if (mStamp[slot] == mGeneration && mLow[slot] == low && mHigh[slot] == high)
+        ref Entry entry = ref mEntries[IndianHandMemo.slotOf(low, high, SlotBits)];
+        if (entry.stamp == mGeneration && entry.low == low && entry.high == high)
         {
-            score = mScore[slot];
+            score = entry.score;
             return true;
         }
         score = IndianRestScore.None;
@@ -35,10 +41,10 @@ internal sealed class IndianRestMemo
 
     public void store(ulong low, ulong high, IndianRestScore score)
     {
-        int slot = IndianHandMemo.slotOf(low, high, SlotBits);
-        mStamp[slot] = mGeneration;
-        mLow[slot] = low;
-        mHigh[slot] = high;
-        mScore[slot] = score;
+        ref Entry entry = ref mEntries[IndianHandMemo.slotOf(low, high, SlotBits)];
+        entry.stamp = mGeneration;
+        entry.low = low;
+        entry.high = high;
+        entry.score = score;
     }
 }
