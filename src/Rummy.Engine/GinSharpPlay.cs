@@ -4,8 +4,9 @@ namespace Rummy.Engine;
 
 /// <summary>
 /// The strong heuristic Gin Rummy player, on card masks: least deadwood, a credit for open pairs
-/// whose missing cards are still live, a safety term for what the opponent has shown, takes that
-/// compare the up-card with the expected draw, and a knock policy that weighs the undercut risk.
+/// whose missing cards are still live, a safety term for what the opponent has shown, discards
+/// that look one draw ahead, takes that compare the up-card with the expected draw, and a knock
+/// policy that weighs the undercut risk and how the opponent has been seen to knock.
 /// The same decisions play the seats of the search's play-outs, in a cheaper form where the exact
 /// one would cost too much there.
 /// </summary>
@@ -48,14 +49,22 @@ public static class GinSharpPlay
     private const int LastStockCards = 4;
 
     /// <summary>
-    /// A hand this close to gin keeps playing for it while the stock lasts, unless the opponent is
-    /// known to hold for gin itself: an opponent that knocks when it can often knocks into an
-    /// undercut, and the gin bonus outweighs the few points a knock would give up.
+    /// A hand this close to gin keeps playing for it while the stock lasts against an opponent seen
+    /// in this match to knock when it can: such an opponent often knocks into an undercut, and the
+    /// gin bonus outweighs the few points a knock would give up. Against any other the hand knocks:
+    /// an opponent that holds for gin, or one not yet seen, gets fewer turns to go gin itself.
     /// </summary>
     private const int HoldForGin = 6;
 
     /// <summary>Below this many cards in the stock a hand close to gin knocks after all.</summary>
     private const int HoldStock = 10;
+
+    /// <summary>
+    /// The share of a discard's cost that looks one draw ahead; the rest is the hand's value now.
+    /// Looking ahead alone keeps high cards for their chance to be replaced, which the opponent's
+    /// undercuts punish.
+    /// </summary>
+    private const double AheadWeight = 0.5;
 
     /// <summary>
     /// How good a hand is to hold, lower is better: its deadwood less a credit for open pairs whose
@@ -218,7 +227,10 @@ public static class GinSharpPlay
     public static double discardCost(ulong hand, int card, in GinView view) =>
         value(hand & ~GinCards.bit(card), view) + safetyWeight(view) * danger(card, view);
 
-    /// <summary>The card to discard from an eleven-card hand; never <paramref name="keep"/> (the card just taken), when it is not −1.</summary>
+    /// <summary>
+    /// The quick discard from an eleven-card hand, by its value now and the safety term, for the
+    /// play-outs; never <paramref name="keep"/> (the card just taken), when it is not −1.
+    /// </summary>
     public static int discard(ulong hand, in GinView view, int keep)
     {
         int best = -1;
@@ -241,7 +253,44 @@ public static class GinSharpPlay
         return best;
     }
 
-    /// <summary>The candidates for a discard with their costs, cheapest first.</summary>
+    /// <summary>
+    /// The cost of holding <paramref name="hand"/> after discarding <paramref name="card"/>, looking
+    /// one draw ahead: half the hand's value now, half the least deadwood it is expected to hold
+    /// after its next draw from the stock and the best discard then, and the safety term.
+    /// </summary>
+    public static double aheadCost(ulong hand, int card, in GinView view)
+    {
+        ulong rest = hand & ~GinCards.bit(card);
+        ulong pool = view.unseen & ~hand;
+        double now = value(rest, view);
+        double ahead = now;
+        if (pool != 0)
+        {
+            int sum = 0;
+            for (ulong drawn = pool; drawn != 0; drawn &= drawn - 1)
+            {
+                sum += leastAfterDiscard(rest | (drawn & (0 - drawn)), view.qka);
+            }
+            ahead = (double)sum / GinCards.count(pool);
+        }
+        return (1 - AheadWeight) * now + AheadWeight * ahead + safetyWeight(view) * danger(card, view);
+    }
+
+    /// <summary>The least deadwood an eleven-card hand can keep by one discard.</summary>
+    private static int leastAfterDiscard(ulong hand, bool qka)
+    {
+        int least = int.MaxValue;
+        for (ulong rest = hand; rest != 0; rest &= rest - 1)
+        {
+            least = Math.Min(least, GinMelds.deadwood(hand & ~(rest & (0 - rest)), qka));
+        }
+        return least;
+    }
+
+    /// <summary>
+    /// The candidates for a discard from an eleven-card hand, never <paramref name="keep"/>, with
+    /// their costs looking one draw ahead, cheapest first; of equal costs the higher card first.
+    /// </summary>
     public static List<(double Cost, int Card)> discardsByCost(ulong hand, in GinView view, int keep)
     {
         var costs = new List<(double Cost, int Card)>();
@@ -250,10 +299,20 @@ public static class GinSharpPlay
             int card = BitOperations.TrailingZeroCount(rest);
             if (card != keep)
             {
-                costs.Add((discardCost(hand, card, view), card));
+                costs.Add((aheadCost(hand, card, view), card));
             }
         }
         return costs.OrderBy(c => c.Cost).ThenByDescending(c => GinCards.points(c.Card)).ToList();
+    }
+
+    /// <summary>
+    /// The heuristic player's own discard from an eleven-card hand: the cheapest looking one draw
+    /// ahead (<see cref="discard"/> is its quick form, for the play-outs); never <paramref name="keep"/>.
+    /// </summary>
+    public static int discardLookingAhead(ulong hand, in GinView view, int keep)
+    {
+        List<(double Cost, int Card)> costs = discardsByCost(hand, view, keep);
+        return costs.Count == 0 ? -1 : costs[0].Card;
     }
 
     /// <summary>The best cost reachable from an eleven-card hand by one discard.</summary>
@@ -328,8 +387,8 @@ public static class GinSharpPlay
 
     /// <summary>
     /// Whether a ten-card hand that may knock should: when the stock is nearly spent, or when the
-    /// opponent's likely hands rarely undercut it; a hand close to gin plays on for it, unless
-    /// <paramref name="opponent"/> says the opponent holds for gin. <paramref name="random"/> draws
+    /// opponent's likely hands rarely undercut it; a hand close to gin plays on for it only when
+    /// <paramref name="opponent"/> says the opponent knocks when it can. <paramref name="random"/> draws
     /// the opponent's hands; without it a rule by turn stands in.
     /// </summary>
     public static bool knock(ulong hand, in GinView view, Random? random, GinKnockHabit opponent = GinKnockHabit.Unknown)
@@ -367,7 +426,7 @@ public static class GinSharpPlay
 
     /// <summary>Whether a hand of <paramref name="deadwood"/> that may knock is close enough to gin to play on for it.</summary>
     private static bool playsOnForGin(int deadwood, in GinView view, GinKnockHabit opponent) =>
-        deadwood > 0 && deadwood <= HoldForGin && view.stockCount > HoldStock && opponent != GinKnockHabit.HoldsForGin;
+        deadwood > 0 && deadwood <= HoldForGin && view.stockCount > HoldStock && opponent == GinKnockHabit.KnocksWhenItCan;
 
     /// <summary>The defender's deadwood after laying its loose cards off on the knocker's melds.</summary>
     public static int defenderScore(ulong defender, List<ulong> knockerMelds, bool qka)

@@ -53,7 +53,7 @@ internal sealed class MergeSearch
     public const long DefaultNodeBudget = 500_000;
 
     /// <summary>How a partial meld meets a jokers meld or a wild-card meld.</summary>
-    private enum Family
+    internal enum Family
     {
         Unhandled,
         Run,
@@ -233,7 +233,7 @@ internal sealed class MergeSearch
 
     private MeldQueue? mergeCommonJokerMelds(SearchMeld meldJokers, SearchMeld meldTo, MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth, int atLeast)
     {
-        Family family = jokerFamily(meldTo.type);
+        Family family = meldTo.jokerFamily;
         switch (family)
         {
             case Family.Run:
@@ -269,7 +269,7 @@ internal sealed class MergeSearch
 
     private MeldQueue? mergeCommonWildCardSet(SearchMeld meldWildCardMeld, SearchMeld meldTo, MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth, int atLeast)
     {
-        Family family = wildFamily(meldTo.type);
+        Family family = meldTo.wildFamily;
         switch (family)
         {
             case Family.Run:
@@ -359,10 +359,16 @@ internal sealed class MergeSearch
         {
             return true;
         }
-        return firstMeld.type is Meld.Type.PureSet or Meld.Type.Thennali or Meld.Type.PureSequence
-            && secondMeld.type is Meld.Type.SingleCard or Meld.Type.PairSet or Meld.Type.Jokers
-                or Meld.Type.AdjacentPair or Meld.Type.SequenceWithHole or Meld.Type.None;
+        return firstMeld.keepsWhole && secondMeld.givesWay;
     }
+
+    /// <summary>Past the depth budget a complete natural meld keeps what it shares ...</summary>
+    internal static bool keepsWhole(Meld.Type type) => type is Meld.Type.PureSet or Meld.Type.Thennali or Meld.Type.PureSequence;
+
+    /// <summary>... with a meld that gives way: a partial meld, a single card or jokers.</summary>
+    internal static bool givesWay(Meld.Type type) =>
+        type is Meld.Type.SingleCard or Meld.Type.PairSet or Meld.Type.Jokers
+            or Meld.Type.AdjacentPair or Meld.Type.SequenceWithHole or Meld.Type.None;
 
     // ----- Helpers -----
 
@@ -509,7 +515,7 @@ internal sealed class MergeSearch
     private static bool isWildCardMeld(SearchMeld meld) =>
         meld.type is Meld.Type.SequenceWithWildCard or Meld.Type.SetWithWildCard;
 
-    private static Family jokerFamily(Meld.Type type) => type switch
+    internal static Family jokerFamilyOf(Meld.Type type) => type switch
     {
         Meld.Type.PureSequence or Meld.Type.AdjacentPair or Meld.Type.SequenceWithHole or Meld.Type.SingleCard => Family.Run,
         Meld.Type.Thennali or Meld.Type.PureSet or Meld.Type.PairSet => Family.Set,
@@ -517,7 +523,7 @@ internal sealed class MergeSearch
         _ => Family.Unhandled,
     };
 
-    private static Family wildFamily(Meld.Type type) => type switch
+    internal static Family wildFamilyOf(Meld.Type type) => type switch
     {
         Meld.Type.PureSequence or Meld.Type.AdjacentPair or Meld.Type.SequenceWithHole or Meld.Type.SequenceWithWildCard => Family.Run,
         Meld.Type.Thennali or Meld.Type.PureSet or Meld.Type.PairSet or Meld.Type.SetWithWildCard => Family.Set,

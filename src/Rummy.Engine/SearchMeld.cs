@@ -37,6 +37,10 @@ internal sealed class SearchMeld
         jokersMelds = type == Meld.Type.Jokers ? 1 : 0;
         wildCardMelds = wildCardMeld ? 1 : 0;
         mergeType = CSAIPlayer1.mergeType(type);
+        keepsWhole = MergeSearch.keepsWhole(type);
+        givesWay = MergeSearch.givesWay(type);
+        jokerFamily = MergeSearch.jokerFamilyOf(type);
+        wildFamily = MergeSearch.wildFamilyOf(type);
         wildCardsToComplete = SplitBound.jokersToComplete(type);
     }
 
@@ -78,6 +82,18 @@ internal sealed class SearchMeld
 
     /// <summary>How the cards left over are grouped again when another meld takes some of this one's.</summary>
     public readonly CSAIPlayer1.MergeType mergeType;
+
+    /// <summary>Past the depth budget, whether the meld keeps what it shares with one that gives way (see <see cref="MergeSearch.keepsWhole"/>).</summary>
+    public readonly bool keepsWhole;
+
+    /// <summary>Past the depth budget, whether the meld gives way to one that keeps its cards whole.</summary>
+    public readonly bool givesWay;
+
+    /// <summary>How the meld meets a jokers meld.</summary>
+    public readonly MergeSearch.Family jokerFamily;
+
+    /// <summary>How the meld meets a wild-card meld.</summary>
+    public readonly MergeSearch.Family wildFamily;
 
     /// <summary>The next interned meld with the same type and card set but another card order.</summary>
     public SearchMeld? nextVariant;

@@ -122,7 +122,7 @@ internal class SharpPolicy : OpponentPolicy
         GinSharpPlay.take(view.mine, up, view, exact: true, habitsOf(hand).at(view.turn));
 
     protected virtual int decideDiscard(ComputerRummyHand hand, in GinView view, int keep) =>
-        GinSharpPlay.discard(view.mine, view, keep);
+        GinSharpPlay.discardLookingAhead(view.mine, view, keep);
 
     protected virtual bool decideKnock(ComputerRummyHand hand, in GinView view) =>
         GinSharpPlay.knock(view.mine, view, mRandom, habitsOf(hand).at(view.turn));

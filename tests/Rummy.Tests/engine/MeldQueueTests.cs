@@ -9,10 +9,13 @@ public sealed class MeldQueueTests
     private const string Hand = "JK 5H 6H 7H 8H 5S 5C 5D 9C 9C 10C JC 2D 7S";
 
     /// <summary>The candidate melds of <see cref="Hand"/> with sevens wild: runs, sets, pairs, single cards and the jokers.</summary>
-    private static List<SearchMeld> candidates()
+    private static List<SearchMeld> candidates() => candidates(out _);
+
+    /// <summary>As <see cref="candidates()"/>, with the factory that made them.</summary>
+    internal static List<SearchMeld> candidates(out MeldFactory melds)
     {
         List<Card> cards = SearchTestKit.Hand(Hand);
-        var melds = new MeldFactory(new SearchCards(cards, SearchTestKit.Parse("7D")), true);
+        melds = new MeldFactory(new SearchCards(cards, SearchTestKit.Parse("7D")), true);
         byte[] all = Enumerable.Range(0, cards.Count).Select(i => (byte)i).ToArray();
         var list = new List<SearchMeld>();
         melds.jokerMeld(all, list);

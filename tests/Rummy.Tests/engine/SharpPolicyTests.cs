@@ -43,6 +43,9 @@ public sealed class SharpPolicyTests : IDisposable
     // Two tens to choose from: the one beside a card the user took is kept back.
     [InlineData("3H 4H 5H 9C 9D 9S 2C 3D 4S KH JC", "QH", "JC")]
     [InlineData("3H 4H 5H 9C 9D 9S 2C 3D 4S KH JC", "JD", "KH")]
+    // Two tens again, one draw ahead: the ten of clubs makes a run with the nine of clubs (one
+    // of four nines) if the eight or the jack comes; the queen only with the jack.
+    [InlineData("6H 7H 8H 9H 9S 2C 9C 10C QC 3D 9D", "", "QC")]
     public void SharpDiscardsTheMostDeadwoodTheUserIsLeastLikelyToWant(string cards, string taken, string expected)
     {
         (PlayerRummyHand user, ComputerRummyHand computer) = Seat(OpponentDifficulty.Sharp, cards);
@@ -105,8 +108,8 @@ public sealed class SharpPolicyTests : IDisposable
     }
 
     [Theory]
-    // One point from gin with a full stock: play on for gin (and for the undercut if the user knocks).
-    [InlineData(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D AS", 31, false)]
+    // One point from gin with a full stock, against a user not yet seen to knock: knock before it goes gin.
+    [InlineData(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D AS", 31, true)]
     [InlineData(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D AS", 8, true)]
     [InlineData(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D QS", 31, true)]
     [InlineData(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 10D JS", 31, false)]
@@ -120,22 +123,28 @@ public sealed class SharpPolicyTests : IDisposable
         Assert.Equal(expected, computer.canKnock());
     }
 
-    [Fact]
-    public void SharpKnocksCloseToGinWhenTheUserIsSeenToHoldForGinInThisMatch()
+    [Theory]
+    // Nothing seen yet, or seen to hold knockable hands for gin: knock, leaving it no turns to go gin.
+    [InlineData(null, true)]
+    [InlineData(false, true)]
+    // Seen to knock when it can: play on for gin, and for the undercut when it knocks.
+    [InlineData(true, false)]
+    public void SharpPlaysOnCloseToGinOnlyAgainstAUserSeenToKnockWhenItCan(bool? userKnocked, bool expected)
     {
         (_, ComputerRummyHand computer) = Seat(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D AS");
         LeaveInStock(31);
         GameData record = EngineFixture.Engine.gameData()!;
-        Assert.False(computer.canKnock());
-
-        // Two earlier games of this match in which the user could have knocked about now and did not.
-        foreach (int game in new[] { record.gameId - 2, record.gameId - 1 })
+        if (userKnocked is bool knocked)
         {
-            GinOpponentHabits.note(RummyEngine.PlayerName, record, game, (3, false));
-            record.scores.Add(new GameData.TGameScore([]) { scoreId = game });
+            // Two earlier games of this match in which the user could have knocked about now.
+            foreach (int game in new[] { record.gameId - 2, record.gameId - 1 })
+            {
+                GinOpponentHabits.note(RummyEngine.PlayerName, record, game, (3, knocked));
+                record.scores.Add(new GameData.TGameScore([]) { scoreId = game });
+            }
         }
 
-        Assert.True(computer.canKnock());
+        Assert.Equal(expected, computer.canKnock());
     }
 
     [Theory]
