@@ -26,6 +26,13 @@ internal sealed class IndianHandValue
     private const int MaxMeld = 5;
     private const int MaxGroups = 20;
 
+    /// <summary>
+    /// Steps a point of the search counts: one point, with its memo look-ups, takes about as long
+    /// as five did when every split was walked, so that a budget of steps still bounds the time
+    /// a look-ahead takes as it did.
+    /// </summary>
+    private const int StepCost = 5;
+
     /// <summary>The most copies of a card, and wild cards in a hand, that the key of a point of the search holds.</summary>
     private const int MostKeyedCopies = 3;
 
@@ -112,7 +119,10 @@ internal sealed class IndianHandValue
     /// <summary>The least score of the hand, in whole units: what every split the walk keeps reaches.</summary>
     private int mTarget;
 
-    /// <summary>Steps of the split search taken so far, over every question asked: the measure of work that bounds a caller's look-ahead.</summary>
+    /// <summary>
+    /// Steps of the split search taken so far, over every question asked: the measure of work that
+    /// bounds a caller's look-ahead. Each point the search visits counts <see cref="StepCost"/>.
+    /// </summary>
     public long steps { get; private set; }
 
     private readonly int[] mStackSlots = new int[MaxGroups * MaxMeld];
@@ -382,7 +392,7 @@ internal sealed class IndianHandValue
     /// <param name="purePoints">The points of cards in pure sequences.</param>
     private IndianRestScore search(int from, int wilds, int pure, int runs, int purePairs, int runPairs, double cost, int units, int meldPoints, int purePoints)
     {
-        steps++;
+        steps += StepCost;
         int entering = mEntering;
         if (!mBounding && cost >= mBest)
         {
