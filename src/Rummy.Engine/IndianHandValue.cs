@@ -86,7 +86,8 @@ internal sealed class IndianHandValue
     private readonly int[] mSingleUnits = new int[Slots];
     private readonly IndianHandMemo mMemo = new();
     private IndianRestMemo? mRest;
-    private int mWildRank = -1;
+    /// <summary>The wild card's rank; none at all at first, so that the first rank set prices the cards.</summary>
+    private int mWildRank = int.MinValue;
     private bool mExact;
     private bool mRecord;
     private double mBest;
@@ -95,8 +96,9 @@ internal sealed class IndianHandValue
     private ulong mCountLow;
     private ulong mCountHigh;
 
-    /// <summary>The places whose count is not 0, a bit each.</summary>
+    /// <summary>The places whose count is not 0, and those whose count is more than 1, a bit each.</summary>
     private ulong mHeld;
+    private ulong mMulti;
 
     /// <summary>
     /// Whether the search is working out what each point can still reach
@@ -131,23 +133,33 @@ internal sealed class IndianHandValue
     public IndianHandValue()
     {
         setWildRank(-1);
-        setUnseen(new int[IndianCards.Codes], 0);
     }
 
     /// <summary>The rank whose cards are wild (−1: none); they count no points.</summary>
     public void setWildRank(int rank)
     {
+        bool changed = rank != mWildRank;
         mWildRank = rank;
         for (int r = 0; r < SuitSlots; r++)
         {
-            mPoints[r] = rank >= 0 && r % 13 == rank ? 0 : IndianCards.points(r);
+            int points = rank >= 0 && r % 13 == rank ? 0 : IndianCards.points(r);
+            changed |= points != mPoints[r];
+            mPoints[r] = points;
         }
-        price();
+        if (changed)
+        {
+            price();
+        }
     }
 
     /// <summary>Counts of the cards not seen by the seat, by number, and of unseen jokers; they price the pairs.</summary>
     public void setUnseen(ReadOnlySpan<int> unseen, int unseenJokers)
     {
+        if (unseenJokers == mUnseenJokers && unseen.SequenceEqual(mUnseen))
+        {
+            // The same prices: what the judge remembers still holds.
+            return;
+        }
         unseen.CopyTo(mUnseen);
         mUnseenJokers = unseenJokers;
         price();
@@ -278,6 +290,7 @@ internal sealed class IndianHandValue
         mCountLow = 0;
         mCountHigh = 0;
         mHeld = 0;
+        mMulti = 0;
         bool fits = true;
         int wilds = jokers;
         for (int code = 0; code < IndianCards.Codes; code++)
@@ -397,6 +410,96 @@ internal sealed class IndianHandValue
         return place(i, least, wilds, pure, runs, purePairs, runPairs, cost, units, meldPoints, purePoints);
     }
 
+    /// <summary>
+    /// What the rest reaches from a point that holds cards alone (<see cref="aloneCards"/>): each
+    /// stays loose or makes a sequence with two wild cards, and the rest is reached without them.
+    /// Those that take the wild cards are the ones dearest loose. The rest without them is what the
+    /// hands a card or two apart share.
+    /// </summary>
+    private IndianRestScore withoutAlone(ulong alone, int i, int least, int wilds, int pure, int runs, int purePairs, int runPairs)
+    {
+        Span<int> prices = stackalloc int[BitOperations.PopCount(alone)];
+        int count = 0;
+        int points = 0;
+        for (ulong bits = alone; bits != 0; bits &= bits - 1)
+        {
+            int slot = BitOperations.TrailingZeroCount(bits);
+            addCount(slot, -1);
+            points += mPoints[slot % SuitSlots];
+            int price = mExact ? mPoints[slot % SuitSlots] : mSingleUnits[slot];
+            // Dearest first.
+            int k = count++;
+            for (; k > 0 && prices[k - 1] < price; k--)
+            {
+                prices[k] = prices[k - 1];
+            }
+            prices[k] = price;
+        }
+        int next = Math.Min(i + BitOperations.TrailingZeroCount(mHeld >> i), Slots);
+        int nextLeast = next == i ? least : 0;
+        int loose = 0;
+        foreach (int price in prices)
+        {
+            loose += price;
+        }
+        IndianRestScore reached = IndianRestScore.None;
+        for (int melded = 0; melded <= count && 2 * melded <= wilds; melded++)
+        {
+            // A card in a meld still counts its points while the hand has no pure sequence, or no second sequence.
+            IndianRestScore theirs = mExact ? new IndianRestScore(points, points, loose) : IndianRestScore.all(loose);
+            reached = IndianRestScore.min(reached, restFrom(next, nextLeast, wilds - 2 * melded, pure, runs + melded, purePairs, runPairs).plus(theirs));
+            if (melded < count)
+            {
+                loose -= prices[melded];
+            }
+        }
+        for (ulong bits = alone; bits != 0; bits &= bits - 1)
+        {
+            addCount(BitOperations.TrailingZeroCount(bits), 1);
+        }
+        return reached;
+    }
+
+    /// <summary>
+    /// The cards left that can meld with nothing but wild cards, and pair with nothing: one copy,
+    /// no card of its rank in another suit, and no card of its suit so near that the wild cards
+    /// free could fill the gap (within two ranks with fewer than two free, within three with two,
+    /// within four with more). Aces, which also play after the king and may be loose at either
+    /// place, are never counted alone.
+    /// </summary>
+    private ulong aloneCards(int wilds)
+    {
+        ulong held = mHeld;
+        // An ace is a neighbour of the cards below the king as well as of those above the ace.
+        ulong near = held | (held & RankMask(0)) << 13;
+        int reach = Math.Clamp(wilds + 1, 2, 4);
+        ulong neighbours = 0;
+        for (int d = 1; d <= reach; d++)
+        {
+            neighbours |= (near << d & RankMask(d, 13)) | (near >> d & RankMask(0, 13 - d));
+        }
+        ulong shared = 0;
+        ulong seen = 0;
+        for (int suit = 0; suit < 4; suit++)
+        {
+            ulong ranks = held >> (suit * SuitSlots) & RankMask(0, 12);
+            shared |= seen & ranks;
+            seen |= ranks;
+        }
+        shared &= RankMask(0, 12) & ((1UL << SuitSlots) - 1);
+        shared |= shared << SuitSlots | shared << (2 * SuitSlots) | shared << (3 * SuitSlots);
+        return held & ~neighbours & ~mMulti & ~shared & ~RankMask(0) & ~RankMask(13);
+    }
+
+    /// <summary>The places of ranks <paramref name="low"/> to <paramref name="high"/> in every suit.</summary>
+    private static ulong RankMask(int low, int high)
+    {
+        ulong suit = ((1UL << (high - low + 1)) - 1) << low;
+        return suit | suit << SuitSlots | suit << (2 * SuitSlots) | suit << (3 * SuitSlots);
+    }
+
+    private static ulong RankMask(int rank) => RankMask(rank, rank);
+
     /// <summary>What the rest of the split can reach from a point, beyond the score so far: remembered, or worked out.</summary>
     private IndianRestScore restFrom(int i, int least, int wilds, int pure, int runs, int purePairs, int runPairs)
     {
@@ -422,6 +525,13 @@ internal sealed class IndianHandValue
         ulong low = mCountLow;
         if (mRest!.tryGet(low, high, out IndianRestScore rest))
         {
+            return rest;
+        }
+        ulong alone = aloneCards(wilds);
+        if (alone != 0)
+        {
+            rest = withoutAlone(alone, i, least, wilds, pure, runs, purePairs, runPairs);
+            mRest.store(low, high, rest);
             return rest;
         }
         bool walking = !mBounding;
@@ -763,6 +873,7 @@ internal sealed class IndianHandValue
     {
         int count = mCount[slot] += copies;
         mHeld = count > 0 ? mHeld | 1UL << slot : mHeld & ~(1UL << slot);
+        mMulti = count > 1 ? mMulti | 1UL << slot : mMulti & ~(1UL << slot);
         if (slot < 32)
         {
             mCountLow += (ulong)(long)copies << (2 * slot);

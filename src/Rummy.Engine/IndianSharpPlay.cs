@@ -9,7 +9,7 @@ namespace Rummy.Engine;
 /// cards seen gone counting for nothing), and of the cheapest discards it throws the one whose
 /// hand the next draw is expected to bring nearest, weighed by how much the next player could use
 /// the card (what it took, what it threw away). It declares as soon as it may and, where the match
-/// allows drops, drops a hand that would cost more to play than to drop. Quicker forms of the same
+/// allows drops, drops a hand that is unlikely to declare first. Quicker forms of the same
 /// decisions on bare card counts play the search's games out.
 /// </summary>
 internal static class IndianSharpPlay
@@ -39,12 +39,16 @@ internal static class IndianSharpPlay
     private const double SameRankTakenDanger = 0.25;
     private const double DiscardedRelief = 0.15;
 
-    // A hand is dropped at the start of its turn when it is at least this far from declaring:
-    // far on its first turn, less far later, when the other player is nearer to declaring. Measured
-    // in the match runner, such hands lose more points on average when played on than the drop costs.
-    private const double DropDistanceAtStart = 8.5;
-    private const double DropDistanceFall = 0.7;
-    private const double LeastDropDistance = 3;
+    // A hand is dropped at the start of its turn when its chance of declaring first is small. The
+    // chance is read, by a logistic fit over the match runner's two-player games, from how far the
+    // hand is from declaring, the turns it has played and the cards the next player took from the
+    // pile and holds (each brings that player nearer). Below DropChance the hands that played on
+    // lost some 55 points on average against the drop's 25, and won one game in eight.
+    private const double ChanceAtStart = 2.45;
+    private const double ChancePerDistance = 0.39;
+    private const double ChancePerTurn = 0.17;
+    private const double ChancePerTakenCard = 0.39;
+    private const double DropChance = 0.2;
 
     public static bool canTake(ComputerRummyHand hand, Card card, IndianHandValue value)
     {
@@ -176,8 +180,8 @@ internal static class IndianSharpPlay
     }
 
     /// <summary>
-    /// Whether a hand at the start of its turn is not worth playing: so far from declaring, for
-    /// the turn it has reached, that it would likely lose more than the drop's points.
+    /// Whether a hand at the start of its turn is not worth playing: its chance of declaring first
+    /// (<see cref="declareFirstChance"/>) is so small that it would likely lose more than the drop's points.
     /// </summary>
     public static bool wantsToDrop(ComputerRummyHand hand, IndianHandValue value)
     {
@@ -188,8 +192,15 @@ internal static class IndianSharpPlay
             return false;
         }
         double distance = value.distance(view.mine, view.mineJokers);
-        return distance >= Math.Max(LeastDropDistance, DropDistanceAtStart - DropDistanceFall * view.turn);
+        return declareFirstChance(distance, view.turn, view.nextKnown.Sum()) < DropChance;
     }
+
+    /// <summary>
+    /// The chance that a hand <paramref name="distance"/> from declaring, at the start of its turn
+    /// <paramref name="turn"/>, declares before a player who holds <paramref name="takenByNext"/> cards from the pile.
+    /// </summary>
+    private static double declareFirstChance(double distance, int turn, int takenByNext) =>
+        1 / (1 + Math.Exp(ChancePerDistance * distance + ChancePerTurn * turn + ChancePerTakenCard * takenByNext - ChanceAtStart));
 
     /// <summary>The least-penalty split of the hand as melds of its own cards; loose wild cards as one group, loose cards alone.</summary>
     public static List<Meld> split(RummyHand hand, IndianHandValue value)

@@ -19,7 +19,7 @@ public sealed class IndianComputerTests : IDisposable
 
     /// <summary>A two-player game, sevens wild, with the user in seat 0 and a computer of the difficulty holding these cards in seat 1, to play.</summary>
     private static ComputerRummyHand Seat(OpponentDifficulty difficulty, string cards, string pile = "KD",
-        string userCards = "2C 3S 4D 5C 6H 8S 9C 10D JS QH KS AC 2D", string taken = "")
+        string userCards = "2C 3S 4D 5C 6H 8S 9C 10D JS QH KS AC 2D", string taken = "", int turns = 3)
     {
         ComputerRummyHand.randomSource = new Random(3);
         SearchTestKit.StartGame(qka: true);
@@ -34,7 +34,7 @@ public sealed class IndianComputerTests : IDisposable
         var computer = new ComputerRummyHand(engine.rummySuite()) { difficulty = difficulty };
         computer.setName(RummyEngine.OppononentNames[0]);
         computer.setCards(Cards.list(cards));
-        computer.setPlayingCount(3);
+        computer.setPlayingCount(turns);
         engine.dropSuite().setCards(Cards.list(pile));
         engine.players().Clear();
         engine.players().Add(user);
@@ -147,5 +147,31 @@ public sealed class IndianComputerTests : IDisposable
         string thrown = Cards.text(computer.discardCard());
 
         Assert.Contains(thrown, new[] { "QS", "KS" });
+    }
+
+    [Theory]
+    // Three pairs and scattered cards: after four turns, with the user holding two cards
+    // from the pile, the hand is dropped...
+    [InlineData("2C 3C 8H 8S KC KD 6S 9D QH 4S 10C AD JH", 4, "2C 3S", true, true)]
+    // ...but not where the match has no drops...
+    [InlineData("2C 3C 8H 8S KC KD 6S 9D QH 4S 10C AD JH", 4, "2C 3S", false, false)]
+    // ...nor on its first turn, when even such a hand declares first often enough.
+    [InlineData("2C 3C 8H 8S KC KD 6S 9D QH 4S 10C AD JH", 0, "", true, false)]
+    // One card from declaring is played on, however late and whatever the user holds.
+    [InlineData("2H 3H 4H 9C 10C JC 5D 5S 5C 10H JH QH 8S", 8, "2C 3S 4D", true, false)]
+    public void SharpAndMasterDropAHandThatIsUnlikelyToDeclareFirst(string cards, int turns, string taken, bool dropsAllowed, bool drops)
+    {
+        foreach (OpponentDifficulty difficulty in new[] { OpponentDifficulty.Sharp, OpponentDifficulty.Master })
+        {
+            ComputerRummyHand computer = Seat(difficulty, cards, taken: taken, turns: turns);
+            RummyEngine engine = EngineFixture.Engine;
+            engine.gameData()!.withScoot = dropsAllowed;
+            if (engine.playerHand() != computer)
+            {
+                engine.nextPlayer();
+            }
+
+            Assert.Equal(drops, computer.wantsToDrop());
+        }
     }
 }
