@@ -26,6 +26,23 @@ internal sealed class IndianHandValue
     private const int MaxMeld = 5;
     private const int MaxGroups = 20;
 
+    /// <summary>
+    /// Steps a point of the search counts: one point, with its memo look-ups, takes about as long
+    /// as five did when every split was walked, so that a budget of steps still bounds the time
+    /// a look-ahead takes as it did.
+    /// </summary>
+    private const int StepCost = 5;
+
+    /// <summary>The places of the ranks ace to king of one suit, without the ace played high.</summary>
+    private const ulong OneSuitRanks = (1UL << 13) - 1;
+
+    // Places in every suit: the aces, low and played high, the low aces alone, and the ranks from
+    // d up, or to 13 - d, that a card d ranks lower, or higher, is a neighbour of.
+    private static readonly ulong Aces = RankMask(0, 0) | RankMask(13, 13);
+    private static readonly ulong LowAces = RankMask(0, 0);
+    private static readonly ulong[] RanksFrom = [0, RankMask(1, 13), RankMask(2, 13), RankMask(3, 13), RankMask(4, 13)];
+    private static readonly ulong[] RanksTo = [0, RankMask(0, 12), RankMask(0, 11), RankMask(0, 10), RankMask(0, 9)];
+
     /// <summary>The most copies of a card, and wild cards in a hand, that the key of a point of the search holds.</summary>
     private const int MostKeyedCopies = 3;
 
@@ -112,7 +129,10 @@ internal sealed class IndianHandValue
     /// <summary>The least score of the hand, in whole units: what every split the walk keeps reaches.</summary>
     private int mTarget;
 
-    /// <summary>Steps of the split search taken so far, over every question asked: the measure of work that bounds a caller's look-ahead.</summary>
+    /// <summary>
+    /// Steps of the split search taken so far, over every question asked: the measure of work that
+    /// bounds a caller's look-ahead. Each point the search visits counts <see cref="StepCost"/>.
+    /// </summary>
     public long steps { get; private set; }
 
     private readonly int[] mStackSlots = new int[MaxGroups * MaxMeld];
@@ -382,7 +402,7 @@ internal sealed class IndianHandValue
     /// <param name="purePoints">The points of cards in pure sequences.</param>
     private IndianRestScore search(int from, int wilds, int pure, int runs, int purePairs, int runPairs, double cost, int units, int meldPoints, int purePoints)
     {
-        steps++;
+        steps += StepCost;
         int entering = mEntering;
         if (!mBounding && cost >= mBest)
         {
@@ -471,24 +491,23 @@ internal sealed class IndianHandValue
     {
         ulong held = mHeld;
         // An ace is a neighbour of the cards below the king as well as of those above the ace.
-        ulong near = held | (held & RankMask(0)) << 13;
+        ulong near = held | (held & LowAces) << 13;
         int reach = Math.Clamp(wilds + 1, 2, 4);
         ulong neighbours = 0;
         for (int d = 1; d <= reach; d++)
         {
-            neighbours |= (near << d & RankMask(d, 13)) | (near >> d & RankMask(0, 13 - d));
+            neighbours |= (near << d & RanksFrom[d]) | (near >> d & RanksTo[d]);
         }
         ulong shared = 0;
         ulong seen = 0;
         for (int suit = 0; suit < 4; suit++)
         {
-            ulong ranks = held >> (suit * SuitSlots) & RankMask(0, 12);
+            ulong ranks = held >> (suit * SuitSlots) & OneSuitRanks;
             shared |= seen & ranks;
             seen |= ranks;
         }
-        shared &= RankMask(0, 12) & ((1UL << SuitSlots) - 1);
         shared |= shared << SuitSlots | shared << (2 * SuitSlots) | shared << (3 * SuitSlots);
-        return held & ~neighbours & ~mMulti & ~shared & ~RankMask(0) & ~RankMask(13);
+        return held & ~neighbours & ~mMulti & ~shared & ~Aces;
     }
 
     /// <summary>The places of ranks <paramref name="low"/> to <paramref name="high"/> in every suit.</summary>
@@ -497,8 +516,6 @@ internal sealed class IndianHandValue
         ulong suit = ((1UL << (high - low + 1)) - 1) << low;
         return suit | suit << SuitSlots | suit << (2 * SuitSlots) | suit << (3 * SuitSlots);
     }
-
-    private static ulong RankMask(int rank) => RankMask(rank, rank);
 
     /// <summary>What the rest of the split can reach from a point, beyond the score so far: remembered, or worked out.</summary>
     private IndianRestScore restFrom(int i, int least, int wilds, int pure, int runs, int purePairs, int runPairs)

@@ -37,8 +37,5 @@ internal readonly struct IndianRestScore
     /// <summary>Each ending's score plus <paramref name="other"/>'s, an unreachable ending staying so.</summary>
     public IndianRestScore plus(IndianRestScore other) => new(add(noPure, other.noPure), add(pureOnly, other.pureOnly), add(twoSequences, other.twoSequences));
 
-    /// <summary>Each ending's score less <paramref name="other"/>'s, an unreachable ending staying so.</summary>
-    public IndianRestScore minus(IndianRestScore other) => new(add(noPure, -other.noPure), add(pureOnly, -other.pureOnly), add(twoSequences, -other.twoSequences));
-
     private static int add(int score, int more) => score >= Unreachable / 2 ? Unreachable : score + more;
 }
