@@ -520,6 +520,11 @@ internal sealed class IndianHandValue
     /// <summary>What the rest of the split can reach from a point, beyond the score so far: remembered, or worked out.</summary>
     private IndianRestScore restFrom(int i, int least, int wilds, int pure, int runs, int purePairs, int runPairs)
     {
+        if (i == Slots)
+        {
+            // Every card placed: quicker worked out than looked up.
+            return endScore(pure, runs, purePairs, runPairs, 0, 0, 0);
+        }
         // The sequences so far, told apart only as far as they can still change a score: the penalty
         // counts none, one or more pure sequences and sequences; the distance prices a missing pure
         // sequence by whether a pair would make one, and a missing second sequence by the pairs
@@ -616,26 +621,32 @@ internal sealed class IndianHandValue
         return reached;
     }
 
+    /// <summary>The score of a split whose every card is placed, in whole units, for the one way its sequences end.</summary>
+    private IndianRestScore endScore(int pure, int runs, int purePairs, int runPairs, int units, int meldPoints, int purePoints)
+    {
+        if (mExact)
+        {
+            return pure == 0 ? new IndianRestScore(units + meldPoints + purePoints, IndianRestScore.Unreachable, IndianRestScore.Unreachable)
+                : pure == 1 && runs == 1 ? new IndianRestScore(IndianRestScore.Unreachable, units + meldPoints, IndianRestScore.Unreachable)
+                : new IndianRestScore(IndianRestScore.Unreachable, IndianRestScore.Unreachable, units);
+        }
+        int priced = units;
+        if (pure == 0)
+        {
+            priced += purePairs > 0 ? PurePairUnits : NoPureUnits;
+        }
+        if (runs < 2)
+        {
+            priced += runs + runPairs >= 2 ? SecondPairUnits : NoSecondUnits;
+        }
+        return IndianRestScore.all(priced);
+    }
+
     private IndianRestScore leaf(int wilds, int pure, int runs, int purePairs, int runPairs, double cost, int units, int meldPoints, int purePoints)
     {
         if (mBounding)
         {
-            if (mExact)
-            {
-                return pure == 0 ? new IndianRestScore(units + meldPoints + purePoints, IndianRestScore.Unreachable, IndianRestScore.Unreachable)
-                    : pure == 1 && runs == 1 ? new IndianRestScore(IndianRestScore.Unreachable, units + meldPoints, IndianRestScore.Unreachable)
-                    : new IndianRestScore(IndianRestScore.Unreachable, IndianRestScore.Unreachable, units);
-            }
-            int priced = units;
-            if (pure == 0)
-            {
-                priced += purePairs > 0 ? PurePairUnits : NoPureUnits;
-            }
-            if (runs < 2)
-            {
-                priced += runs + runPairs >= 2 ? SecondPairUnits : NoSecondUnits;
-            }
-            return IndianRestScore.all(priced);
+            return endScore(pure, runs, purePairs, runPairs, units, meldPoints, purePoints);
         }
         double value;
         if (mExact)
