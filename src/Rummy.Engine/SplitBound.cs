@@ -121,9 +121,9 @@ internal static class SplitBound
         // wild card of its own, and a short one of one card is partial.
         int shortOnes = shortMelds ? Math.Min(wildLeft, free / 2) : 0;
         int rest3 = free - 2 * shortOnes;
-        int byCount = first
-            ? complete * shortOnes + complete * (rest3 / 3) + (shortMelds ? Pair * (rest3 % 3) : rest3 % 3 == 2 ? Pair : 0)
-            : openShares(cards.allMask & ~locked, cards.totalPoints - lockedPoints, kinds, shortMelds);
+        int byCount = !first ? openShares(cards.allMask & ~locked, cards.totalPoints - lockedPoints, kinds, shortMelds)
+            : shortMelds ? complete * shortOnes + complete * (rest3 / 3) + Pair * (rest3 % 3)
+            : packedShares(free, BitOperations.PopCount(cards.allMask & ~cards.wildMask & ~kinds.complete & ~locked), wildLeft);
         if (bound + byCount >= atLeast)
         {
             return true;
@@ -139,6 +139,21 @@ internal static class SplitBound
         }
         // Past that only a finished hand could reach it.
         return bound + byCount >= atLeast;
+    }
+
+    /// <summary>
+    /// What the open cards can score at most when a pure sequence may come and melds are whole:
+    /// a complete meld takes three cards at least, and a card that lies in no complete meld now
+    /// gets into one only beside a wild card, at most two such cards a wild card. The cards that
+    /// cannot get into one are at most their share of a partial meld, as is what is left over.
+    /// (Each wild card is taken as free for these cards and for the untouched partial melds
+    /// alike, which only errs high.)
+    /// </summary>
+    private static int packedShares(int free, int stranded, int wildLeft)
+    {
+        int outside = Math.Max(0, stranded - 2 * wildLeft);
+        int inMelds = free - outside;
+        return Complete * (inMelds / 3) + Pair * ((inMelds % 3 + outside) / 2);
     }
 
     /// <summary>
