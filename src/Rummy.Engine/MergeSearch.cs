@@ -491,12 +491,12 @@ internal sealed class MergeSearch
             return int.MinValue;
         }
         // A result is compared again at every level it is handed up through.
-        return melds.score ??= rate(melds);
+        return melds.score ??= rate(melds, mMelds.cards);
     }
 
-    private int rate(MeldQueue melds)
+    /// <summary>How a finished working set of these cards scores.</summary>
+    internal static int rate(MeldQueue melds, SearchCards cards)
     {
-        SearchCards cards = mMelds.cards;
         var tally = MeldTally.start(cards.EveryMeldCounts);
         for (int i = 0; i < melds.Count; i++)
         {

@@ -12,10 +12,13 @@ public sealed class MeldQueueTests
     private static List<SearchMeld> candidates() => candidates(out _);
 
     /// <summary>As <see cref="candidates()"/>, with the factory that made them.</summary>
-    internal static List<SearchMeld> candidates(out MeldFactory melds)
+    internal static List<SearchMeld> candidates(out MeldFactory melds) => candidates(Hand, "7D", out melds);
+
+    /// <summary>The candidate melds of a hand with a wild card, and the factory that made them.</summary>
+    internal static List<SearchMeld> candidates(string hand, string wild, out MeldFactory melds)
     {
-        List<Card> cards = SearchTestKit.Hand(Hand);
-        melds = new MeldFactory(new SearchCards(cards, SearchTestKit.Parse("7D")), true);
+        List<Card> cards = SearchTestKit.Hand(hand);
+        melds = new MeldFactory(new SearchCards(cards, SearchTestKit.Parse(wild)), true);
         byte[] all = Enumerable.Range(0, cards.Count).Select(i => (byte)i).ToArray();
         var list = new List<SearchMeld>();
         melds.jokerMeld(all, list);

@@ -58,4 +58,70 @@ public sealed class SplitBoundTests
         // The states where only the added melds bring jokers or wild cards are the ones a slip would show in.
         Assert.InRange(jokersOnlyAdded, 100, 3000);
     }
+
+    /// <summary>
+    /// The bound errs high: from a state, the split the search itself finds there is reachable, so
+    /// the bound may never rule out its score. Random states over hands with three copies of a few
+    /// cards, wild cards and jokers, at every strength and depth: half of them are a best split of
+    /// the hand taken partly apart again with a few other candidates, where the bound is tight.
+    /// </summary>
+    [Theory]
+    [InlineData("10H 6S 8S 6S 5S 6S 7S 5S 8H 7S 7D 8S 8H 5S", "7C")]
+    [InlineData("7C 9D 6H 7D 10S 5H JH 7C 5S JK 7S 7S KH JK", "7S")]
+    [InlineData("JK 5H 6H 7H 8H 5S 5C 5D 9C 9C 10C JC 2D 7S", "7D")]
+    [InlineData("4D 4D 5D 5D 6D 6D 4S 4H 9C 9C 9C 10C 2H 2H", "2C")]
+    [InlineData("3H 4H 5H 9S 9S 9D JK QC QC KC 2D 2D 6C 8S", "2S")]
+    public void NoStateIsRuledOutBelowTheSplitTheSearchFindsFromIt(string hand, string wild)
+    {
+        using var fixture = new EngineFixture(GameData.GameType.IndianRummy);
+        SearchTestKit.StartGame();
+        List<SearchMeld> melds = MeldQueueTests.candidates(hand, wild, out MeldFactory factory);
+        var random = new Random(hand.Length);
+        foreach (RummyHand.Level level in Enum.GetValues<RummyHand.Level>())
+        {
+            var player = new CSAIPlayer1(level);
+            var whole = new MeldQueue();
+            melds.ForEach(whole.pushBack);
+            MeldQueue best = searchFrom(player, factory, whole, new MeldQueue(), 0);
+            List<SearchMeld> bestMelds = Enumerable.Range(0, best.Count).Select(i => best[i]).ToList();
+            for (int state = 0; state < 300; state++)
+            {
+                var queue = new MeldQueue();
+                var merged = new MeldQueue();
+                bool nearBest = state % 2 == 0;
+                foreach (SearchMeld meld in nearBest ? bestMelds : melds.OrderBy(_ => random.Next()).Take(random.Next(5)))
+                {
+                    if (nearBest && random.Next(3) == 0)
+                    {
+                        queue.pushBack(meld);
+                    }
+                    else if ((meld.mask & merged.union) == 0)
+                    {
+                        merged.pushBack(meld);
+                    }
+                }
+                for (int i = random.Next(nearBest ? 0 : 4, nearBest ? 4 : 14); i > 0; i--)
+                {
+                    queue.pushBack(melds[random.Next(melds.Count)]);
+                }
+                // As in the search, every card lies in some meld (each card is a candidate alone).
+                foreach (SearchMeld single in melds.Where(m => m.type == Meld.Type.SingleCard && (m.mask & (queue.union | merged.union)) == 0).ToList())
+                {
+                    queue.pushBack(single);
+                }
+                var queueAsked = new MeldQueue();
+                queueAsked.copyFrom(queue);
+                var mergedAsked = new MeldQueue();
+                mergedAsked.copyFrom(merged);
+                int reached = MergeSearch.rate(searchFrom(player, factory, queue, merged, random.Next(player.maxAllowedDepth() + 2)), factory.cards);
+
+                Assert.True(
+                    SplitBound.canReach(queueAsked, [], mergedAsked, factory.cards, player.shouldCutdownJokerSearch(), reached),
+                    $"{level}, state {state}: a split of {reached} was ruled out");
+            }
+        }
+    }
+
+    private static MeldQueue searchFrom(CSAIPlayer1 player, MeldFactory factory, MeldQueue queue, MeldQueue merged, int depth) =>
+        new MergeSearch(player, factory, player.maxAllowedDepth(), player.shouldCutdownJokerSearch(), long.MaxValue).mergeMelds(queue, merged, depth);
 }
