@@ -525,6 +525,12 @@ internal sealed class IndianHandValue
             // Every card placed: quicker worked out than looked up.
             return endScore(pure, runs, purePairs, runPairs, 0, 0, 0);
         }
+        ulong alone = aloneCards(wilds);
+        if (alone != 0)
+        {
+            // Only the point without them is remembered: the hands a card or two apart share it.
+            return withoutAlone(alone, i, least, wilds, pure, runs, purePairs, runPairs);
+        }
         // The sequences so far, told apart only as far as they can still change a score: the penalty
         // counts none, one or more pure sequences and sequences; the distance prices a missing pure
         // sequence by whether a pair would make one, and a missing second sequence by the pairs
@@ -547,13 +553,6 @@ internal sealed class IndianHandValue
         ulong low = mCountLow;
         if (mRest!.tryGet(low, high, out IndianRestScore rest))
         {
-            return rest;
-        }
-        ulong alone = aloneCards(wilds);
-        if (alone != 0)
-        {
-            rest = withoutAlone(alone, i, least, wilds, pure, runs, purePairs, runPairs);
-            mRest.store(low, high, rest);
             return rest;
         }
         bool walking = !mBounding;

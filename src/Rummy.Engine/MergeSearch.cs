@@ -362,10 +362,10 @@ internal sealed class MergeSearch
         return firstMeld.keepsWhole && secondMeld.givesWay;
     }
 
-    /// <summary>Past the depth budget a complete natural meld keeps what it shares ...</summary>
+    /// <summary>Past the depth budget, the melds that keep what they share with one that gives way: the complete natural melds.</summary>
     internal static bool keepsWhole(Meld.Type type) => type is Meld.Type.PureSet or Meld.Type.Thennali or Meld.Type.PureSequence;
 
-    /// <summary>... with a meld that gives way: a partial meld, a single card or jokers.</summary>
+    /// <summary>Past the depth budget, the melds that give up what they share to one that keeps its cards whole: partial melds, single cards and jokers.</summary>
     internal static bool givesWay(Meld.Type type) =>
         type is Meld.Type.SingleCard or Meld.Type.PairSet or Meld.Type.Jokers
             or Meld.Type.AdjacentPair or Meld.Type.SequenceWithHole or Meld.Type.None;
