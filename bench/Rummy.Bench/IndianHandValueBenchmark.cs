@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using Rummy.Engine;
 using Rummy.Tests.Engine;
 
@@ -9,10 +10,13 @@ namespace Rummy.Bench;
 /// plain search it replaced: seeded positions (a 13-card hand from the game's three decks with
 /// jokers, a wild card, some cards seen gone), each asked the penalty and distance of the hand,
 /// the distance and loosest card of the hand with each card it could draw, and the distance of
-/// the hand with each card thrown. The memo is emptied at every position, and no hand is asked
-/// twice within one, so every answer is searched. Figures are per hand judged.
+/// the hand with each card thrown. A second set of questions is one discard decision's
+/// look-ahead: the hand with the card drawn, less each of its five first cards, with each of 40
+/// cards it could draw next. The memo is emptied at every position, and no hand is asked twice
+/// within one, so every answer is searched. Figures are per hand judged.
 /// </summary>
 [MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 public class IndianHandValueBenchmark
 {
     private const int Positions = 6;
@@ -22,6 +26,13 @@ public class IndianHandValueBenchmark
 
     /// <summary>Hands judged: at each position the hand twice, then with each of 43 cards drawn or, after one draw, each card of the hand thrown.</summary>
     private const int HandsJudged = Positions * (2 + Draws + 13);
+
+    /// <summary>Discards, and next draws for each, of one look-ahead.</summary>
+    private const int Discards = 5;
+
+    private const int NextDraws = 40;
+
+    private const int LookAheadHands = Positions * Discards * NextDraws;
 
     private readonly List<Position> mPositions = new();
     private readonly IndianHandValue mJudge = new();
@@ -70,10 +81,20 @@ public class IndianHandValueBenchmark
     public void Cleanup() => BenchRuleSet.Restore(mSavedType);
 
     [Benchmark(Baseline = true, OperationsPerInvoke = HandsJudged)]
+    [BenchmarkCategory("Hands")]
     public double Literal() => Ask(mLiteral.penalty, mLiteral.distance, mLiteral.distance, mLiteral.setWildRank, mLiteral.setUnseen);
 
     [Benchmark(OperationsPerInvoke = HandsJudged)]
+    [BenchmarkCategory("Hands")]
     public double Judge() => Ask(mJudge.penalty, mJudge.distance, mJudge.distance, mJudge.setWildRank, mJudge.setUnseen);
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = LookAheadHands)]
+    [BenchmarkCategory("LookAhead")]
+    public double LiteralLookAhead() => LookAhead(mLiteral.distance, mLiteral.setWildRank, mLiteral.setUnseen);
+
+    [Benchmark(OperationsPerInvoke = LookAheadHands)]
+    [BenchmarkCategory("LookAhead")]
+    public double JudgeLookAhead() => LookAhead(mJudge.distance, mJudge.setWildRank, mJudge.setUnseen);
 
     private delegate int Penalty(ReadOnlySpan<int> counts, int jokers);
 
@@ -82,6 +103,42 @@ public class IndianHandValueBenchmark
     private delegate double LoosestDistance(ReadOnlySpan<int> counts, int jokers, out int loosest, out double price);
 
     private delegate void SetUnseen(ReadOnlySpan<int> unseen, int unseenJokers);
+
+    /// <summary>Asks every position's look-ahead; returns the sum of the answers.</summary>
+    private double LookAhead(LoosestDistance loosest, Action<int> setWildRank, SetUnseen setUnseen)
+    {
+        double sum = 0;
+        foreach (Position position in mPositions)
+        {
+            setWildRank(position.WildRank);
+            setUnseen(position.Unseen, position.UnseenJokers);
+            int[] counts = (int[])position.Counts.Clone();
+            int jokers = position.Jokers;
+            int drawn = Array.FindIndex(position.Unseen, n => n > 0);
+            counts[drawn]++;
+            for (int code = 0, discards = 0; discards < Discards; code++)
+            {
+                if (counts[code] == 0)
+                {
+                    continue;
+                }
+                counts[code]--;
+                for (int next = 0, draws = 0; draws < NextDraws; next++)
+                {
+                    if (position.Unseen[next] > 0 && next != code)
+                    {
+                        counts[next]++;
+                        sum += loosest(counts, jokers, out _, out _);
+                        counts[next]--;
+                        draws++;
+                    }
+                }
+                counts[code]++;
+                discards++;
+            }
+        }
+        return sum;
+    }
 
     /// <summary>Asks every position's questions; returns the sum of the answers.</summary>
     private double Ask(Penalty penalty, Distance distance, LoosestDistance loosest, Action<int> setWildRank, SetUnseen setUnseen)

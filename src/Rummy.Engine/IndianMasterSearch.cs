@@ -14,14 +14,14 @@ namespace Rummy.Engine;
 /// </summary>
 internal sealed class IndianMasterSearch
 {
-    /// <summary>Most deals per decision.</summary>
-    public int deals = 96;
+    /// <summary>Most deals per decision: more than the time allows in most decisions, which end on the clock or on a clear lead.</summary>
+    public int deals = 400;
 
     /// <summary>Fewest deals a decision made out of time rests on; with fewer it gives way to the heuristic.</summary>
     public int fewestDeals = 6;
 
-    /// <summary>How long one decision may think.</summary>
-    public TimeSpan budget = TimeSpan.FromMilliseconds(100);
+    /// <summary>How long one decision may think: the median decision stays inside 150 ms on one core.</summary>
+    public TimeSpan budget = TimeSpan.FromMilliseconds(140);
 
     /// <summary>Turns played out after the decision, both seats together.</summary>
     public int horizon = 16;
@@ -45,8 +45,9 @@ internal sealed class IndianMasterSearch
     /// How many standard errors a candidate must gain over the heuristic's choice to replace it:
     /// with up to eight candidates, one of them often looks better by chance alone, and at one
     /// standard error the search lost games to the heuristic's look-ahead in the match runner.
+    /// With the deals the quicker hand judge allows in the time, two won more games there than two and a half.
     /// </summary>
-    private const double Confidence = 2.5;
+    private const double Confidence = 2.0;
 
     private readonly Random mRandom;
     private readonly Func<bool> mCancelled;

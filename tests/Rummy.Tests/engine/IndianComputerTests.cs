@@ -150,13 +150,14 @@ public sealed class IndianComputerTests : IDisposable
     }
 
     [Theory]
-    // Three pairs and scattered cards: after four turns, with the user holding two cards
-    // from the pile, the hand is dropped...
-    [InlineData("2C 3C 8H 8S KC KD 6S 9D QH 4S 10C AD JH", 4, "2C 3S", true, true)]
-    // ...but not where the match has no drops...
-    [InlineData("2C 3C 8H 8S KC KD 6S 9D QH 4S 10C AD JH", 4, "2C 3S", false, false)]
-    // ...nor on its first turn, when even such a hand declares first often enough.
-    [InlineData("2C 3C 8H 8S KC KD 6S 9D QH 4S 10C AD JH", 0, "", true, false)]
+    // Three pairs and scattered cards: on its second turn, with the user holding two cards from
+    // the pile, the hand is dropped...
+    [InlineData("2C 3C 8H 8S KC KD 6S 9D QH 4S 10C AD JH", 1, "2C 3S", true, true)]
+    // ...but not where the match has no drops, nor while the user has shown nothing...
+    [InlineData("2C 3C 8H 8S KC KD 6S 9D QH 4S 10C AD JH", 1, "2C 3S", false, false)]
+    [InlineData("2C 3C 8H 8S KC KD 6S 9D QH 4S 10C AD JH", 1, "", true, false)]
+    // ...and after four turns it is dropped even so.
+    [InlineData("2C 3C 8H 8S KC KD 6S 9D QH 4S 10C AD JH", 4, "", true, true)]
     // One card from declaring is played on, however late and whatever the user holds.
     [InlineData("2H 3H 4H 9C 10C JC 5D 5S 5C 10H JH QH 8S", 8, "2C 3S 4D", true, false)]
     public void SharpAndMasterDropAHandThatIsUnlikelyToDeclareFirst(string cards, int turns, string taken, bool dropsAllowed, bool drops)
