@@ -123,7 +123,7 @@ internal static class SplitBound
         int rest3 = free - 2 * shortOnes;
         int byCount = !first ? openShares(cards.allMask & ~locked, cards.totalPoints - lockedPoints, kinds, shortMelds)
             : shortMelds ? complete * shortOnes + complete * (rest3 / 3) + Pair * (rest3 % 3)
-            : packedShares(free, BitOperations.PopCount(cards.allMask & ~cards.wildMask & ~kinds.complete & ~locked), wildLeft);
+            : packedShares(free, BitOperations.PopCount(cards.allMask & ~cards.wildMask & ~standIns & ~kinds.complete & ~locked), wildLeft);
         if (bound + byCount >= atLeast)
         {
             return true;
@@ -144,8 +144,9 @@ internal static class SplitBound
     /// <summary>
     /// What the open cards can score at most when a pure sequence may come and melds are whole:
     /// a complete meld takes three cards at least, and a card that lies in no complete meld now
-    /// gets into one only beside a wild card, at most two such cards a wild card. The cards that
-    /// cannot get into one are at most their share of a partial meld, as is what is left over.
+    /// gets into one only beside a wild card (or as one, where it stands in for others), at most
+    /// two such cards a wild card. The cards that cannot get into one are at most their share of
+    /// a partial meld, as is what is left over.
     /// (Each wild card is taken as free for these cards and for the untouched partial melds
     /// alike, which only errs high.)
     /// </summary>
