@@ -104,15 +104,21 @@ public class IndianHandValueBenchmark
 
     private delegate void SetUnseen(ReadOnlySpan<int> unseen, int unseenJokers);
 
+    /// <summary>Shows the judge the position's wild card and unseen cards; returns a copy of its hand's counts to change.</summary>
+    private static int[] Enter(Position position, Action<int> setWildRank, SetUnseen setUnseen)
+    {
+        setWildRank(position.WildRank);
+        setUnseen(position.Unseen, position.UnseenJokers);
+        return (int[])position.Counts.Clone();
+    }
+
     /// <summary>Asks every position's look-ahead; returns the sum of the answers.</summary>
     private double LookAhead(LoosestDistance loosest, Action<int> setWildRank, SetUnseen setUnseen)
     {
         double sum = 0;
         foreach (Position position in mPositions)
         {
-            setWildRank(position.WildRank);
-            setUnseen(position.Unseen, position.UnseenJokers);
-            int[] counts = (int[])position.Counts.Clone();
+            int[] counts = Enter(position, setWildRank, setUnseen);
             int jokers = position.Jokers;
             int drawn = Array.FindIndex(position.Unseen, n => n > 0);
             counts[drawn]++;
@@ -146,9 +152,7 @@ public class IndianHandValueBenchmark
         double sum = 0;
         foreach (Position position in mPositions)
         {
-            setWildRank(position.WildRank);
-            setUnseen(position.Unseen, position.UnseenJokers);
-            int[] counts = (int[])position.Counts.Clone();
+            int[] counts = Enter(position, setWildRank, setUnseen);
             int jokers = position.Jokers;
             sum += penalty(counts, jokers) + distance(counts, jokers);
             // The hand's discards after a draw, and as many more draws as it holds fewer distinct cards than 13.
