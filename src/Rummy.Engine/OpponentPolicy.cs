@@ -8,6 +8,8 @@ internal class OpponentPolicy
 {
     private int[]? mDiscardHand;
     private Card mDiscard = new();
+    private int[]? mKnockPosition;
+    private bool mKnock;
 
     public static OpponentPolicy create(OpponentDifficulty difficulty) => difficulty switch
     {
@@ -42,7 +44,7 @@ internal class OpponentPolicy
     /// </summary>
     protected Card rememberedDiscard(ComputerRummyHand hand, Func<Card> choose)
     {
-        int[] ids = hand.cards().Select(c => c.id()).Order().ToArray();
+        int[] ids = idsOf(hand);
         if (mDiscardHand != null && mDiscardHand.AsSpan().SequenceEqual(ids) && hand.cards().Contains(mDiscard))
         {
             return mDiscard;
@@ -51,6 +53,26 @@ internal class OpponentPolicy
         mDiscardHand = ids;
         return mDiscard;
     }
+
+    /// <summary>
+    /// The knock decision for the hand as it is now, with the stock and the pile as they are: the
+    /// driver asks whether to knock and the engine asks again before it ends the game, and a searched
+    /// decision that changed its mind in between would leave the turn neither knocked nor passed.
+    /// </summary>
+    protected bool rememberedKnock(ComputerRummyHand hand, Func<bool> decide)
+    {
+        RummyEngine engine = RummyEngine.Instance();
+        int[] ids = [.. idsOf(hand), engine.rummySuite().count(), engine.dropSuite().count()];
+        if (mKnockPosition != null && mKnockPosition.AsSpan().SequenceEqual(ids))
+        {
+            return mKnock;
+        }
+        mKnock = decide();
+        mKnockPosition = ids;
+        return mKnock;
+    }
+
+    private static int[] idsOf(ComputerRummyHand hand) => hand.cards().Select(c => c.id()).Order().ToArray();
 
     /// <summary>A generator of the policy's own, seeded from the hand's shared one when tests or simulations set it.</summary>
     protected static Random newRandom() => new(ComputerRummyHand.nextSeed());

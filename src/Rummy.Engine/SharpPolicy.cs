@@ -59,7 +59,7 @@ internal class SharpPolicy : OpponentPolicy
     }
 
     public override bool canKnock(ComputerRummyHand hand) =>
-        hand.handScore() <= EngineConfig.KnockScore && decideKnock(hand, viewOf(hand));
+        hand.handScore() <= EngineConfig.KnockScore && rememberedKnock(hand, () => decideKnock(hand, viewOf(hand)));
 
     public override List<Meld>? split(ComputerRummyHand hand)
     {

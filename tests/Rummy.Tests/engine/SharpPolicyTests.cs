@@ -147,6 +147,28 @@ public sealed class SharpPolicyTests : IDisposable
         Assert.Equal(expected, computer.canKnock());
     }
 
+    [Fact]
+    public void AKnockDecisionStandsUntilThePositionChanges()
+    {
+        // The driver asks whether to knock and the engine asks again before it ends the game: what
+        // is learnt in between must not turn the answer, or the turn is neither knocked nor passed.
+        (_, ComputerRummyHand computer) = Seat(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D AS");
+        LeaveInStock(31);
+        Assert.True(computer.canKnock());
+        GameData record = EngineFixture.Engine.gameData()!;
+        foreach (int game in new[] { record.gameId - 2, record.gameId - 1 })
+        {
+            GinOpponentHabits.note(RummyEngine.PlayerName, record, game, (3, true));
+            record.scores.Add(new GameData.TGameScore([]) { scoreId = game });
+        }
+
+        Assert.True(computer.canKnock());
+        Assert.True(EngineFixture.Engine.canKnock(computer));
+        // A card later the decision is made again, against a user now seen to knock when it can.
+        LeaveInStock(30);
+        Assert.False(computer.canKnock());
+    }
+
     [Theory]
     // The computer knocks: the user's hand, laid open, could have knocked at its last turn and did not.
     [InlineData("computer knocks", "AH 2H 3H 4C 5C 6C 7S 8S 9S 5D", "", 5, GinKnockHabit.HoldsForGin)]
