@@ -20,6 +20,7 @@ internal sealed class SearchCards
     private readonly byte[] mValue;
     private readonly byte[] mSuit;
     private readonly int[] mPoints;
+    private MeldCover? mCover;
 
     public SearchCards(IReadOnlyList<Card> cards, Card wildCard)
     {
@@ -84,6 +85,9 @@ internal sealed class SearchCards
 
     /// <summary>Every card, one bit each.</summary>
     public ulong allMask { get; }
+
+    /// <summary>The fewest wild cards that put groups of these cards into complete melds, made on first use and kept for the search.</summary>
+    public MeldCover cover => mCover ??= new MeldCover(this);
 
     /// <summary>The wild card's value, or −1 when there is no wild card.</summary>
     private int WildValue { get; }

@@ -99,7 +99,7 @@ internal static class SplitBound
         // wild cards: one for at most two such cards.
         int stranded = BitOperations.PopCount(cards.allMask & ~cards.wildMask & ~kinds.complete) - mayStayOpen;
         mustComplete = Math.Max(mustComplete, (stranded + 1) / 2);
-        if (both && mustComplete <= wildLeft)
+        if (both && mustComplete <= wildLeft && mayFinish(cards, cards.allMask & ~locked & ~standIns, mayStayOpen, shortMelds, jokersNeeded, spared, wildLeft))
         {
             // It may finish the hand, which scores above everything else.
             return true;
@@ -139,6 +139,26 @@ internal static class SplitBound
         }
         // Past that only a finished hand could reach it.
         return bound + byCount >= atLeast;
+    }
+
+    /// <summary>
+    /// Whether the cards that neither lie in untouched melds nor stand in for others can all get
+    /// into complete melds (all but the cards beyond the dealt size) with the wild cards that
+    /// completing the untouched partial melds leaves. Such a card stays a natural card: a card
+    /// stands in for others later only if it does so now, and one that stands in now is counted
+    /// on the wild side alone (as a wild card it can also take its own place).
+    /// </summary>
+    /// <param name="jokersNeeded">the wild cards that complete the untouched partial melds</param>
+    /// <param name="spared">what that takes less when the untouched partial meld of one card that takes most stays open</param>
+    private static bool mayFinish(SearchCards cards, ulong natural, int mayStayOpen, bool shortMelds, int jokersNeeded, int spared, int wildLeft)
+    {
+        if (mayStayOpen > 1)
+        {
+            return true;
+        }
+        (int all, int allButOne) = cards.cover.wildCardsNeeded(natural, shortMelds);
+        int needed = mayStayOpen == 0 ? all : Math.Min(all - spared, allButOne);
+        return jokersNeeded + needed <= wildLeft;
     }
 
     /// <summary>
