@@ -51,6 +51,7 @@ internal sealed class SearchCards
         for (int i = 0; i < n; i++)
         {
             wildMask |= isWild(i) ? 1UL << i : 0;
+            jokers |= mValue[i] == Joker ? 1UL << i : 0;
         }
         allMask = n == MaxCards ? ulong.MaxValue : (1UL << n) - 1;
     }
@@ -82,6 +83,8 @@ internal sealed class SearchCards
 
     /// <summary>The jokers and the cards of the wild card's value, one bit each.</summary>
     public ulong wildMask { get; }
+
+    public ulong jokers { get; }
 
     /// <summary>Every card, one bit each.</summary>
     public ulong allMask { get; }

@@ -99,7 +99,10 @@ internal static class SplitBound
         // wild cards: one for at most two such cards.
         int stranded = BitOperations.PopCount(cards.allMask & ~cards.wildMask & ~kinds.complete) - mayStayOpen;
         mustComplete = Math.Max(mustComplete, (stranded + 1) / 2);
-        if (both && mustComplete <= wildLeft && mayFinish(cards, cards.allMask & ~locked & ~standIns, mayStayOpen, shortMelds, jokersNeeded, spared, wildLeft))
+        Proto.asks++;
+        if (both) Proto.both++;
+        if (both && mustComplete <= wildLeft) Proto.cheap++;
+        if (both && mustComplete <= wildLeft && mayFinish(cards, cards.allMask & ~locked & ~standIns, mayStayOpen, shortMelds, jokersNeeded, spared, wildLeft) && Proto.may(queue, added, merged, locked, cards.allMask & ~locked & ~standIns & ~cards.jokers, mayStayOpen, shortMelds, jokersNeeded, spared, wildLeft))
         {
             // It may finish the hand, which scores above everything else.
             return true;
@@ -124,9 +127,11 @@ internal static class SplitBound
         int byCount = !first ? openShares(cards.allMask & ~locked, cards.totalPoints - lockedPoints, kinds, shortMelds)
             : shortMelds ? complete * shortOnes + complete * (rest3 / 3) + Pair * (rest3 % 3)
             : packedShares(free, BitOperations.PopCount(cards.allMask & ~cards.wildMask & ~standIns & ~kinds.complete & ~locked), wildLeft);
+        int lockedBase = bound;
         if (bound + byCount >= atLeast)
         {
-            return true;
+            Proto.early++; Proto.note(atLeast, bound + byCount, 0);
+            return !both || Proto.byCover(merged, locked, final, cards, cards.allMask & ~locked & ~standIns, shortMelds, wildLeft, lockedBase, atLeast) && Proto.structural(queue, added, merged, locked, final, cards, cards.allMask & ~locked & ~standIns & ~cards.jokers, shortMelds, wildLeft, lockedBase, atLeast);
         }
         // What is still to add only adds, so it is worked out only for a state that falls short without it.
         if (wildLeft > 0)
@@ -138,7 +143,8 @@ internal static class SplitBound
             bound += standInShares(cards, cards.allMask & ~locked & standIns, kinds, shortMelds);
         }
         // Past that only a finished hand could reach it.
-        return bound + byCount >= atLeast;
+        if (bound + byCount >= atLeast) { Proto.late++; Proto.note(atLeast, bound + byCount, 1); } else Proto.no++;
+        return bound + byCount >= atLeast && (!both || Proto.byCover(merged, locked, final, cards, cards.allMask & ~locked & ~standIns, shortMelds, wildLeft, lockedBase, atLeast) && Proto.structural(queue, added, merged, locked, final, cards, cards.allMask & ~locked & ~standIns & ~cards.jokers, shortMelds, wildLeft, lockedBase, atLeast));
     }
 
     /// <summary>
@@ -308,7 +314,7 @@ internal static class SplitBound
     };
 
     /// <summary>What a final meld adds to the score at most, with the sequences taken as held where they still can be.</summary>
-    private static int finalScore(SearchMeld meld, bool first, bool both, int pairBonus) => meld.type switch
+    internal static int finalScore(SearchMeld meld, bool first, bool both, int pairBonus) => meld.type switch
     {
         Meld.Type.PureSequence or Meld.Type.Thennali => Complete,
         Meld.Type.PureSet or Meld.Type.SetWithWildCard => both ? Complete : -meld.points,
