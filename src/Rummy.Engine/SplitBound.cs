@@ -102,7 +102,7 @@ internal static class SplitBound
         Proto.asks++;
         if (both) Proto.both++;
         if (both && mustComplete <= wildLeft) Proto.cheap++;
-        if (both && mustComplete <= wildLeft && mayFinish(cards, cards.allMask & ~locked & ~standIns, mayStayOpen, shortMelds, jokersNeeded, spared, wildLeft) && Proto.may(queue, added, merged, locked, cards.allMask & ~locked & ~standIns & ~cards.jokers, mayStayOpen, shortMelds, jokersNeeded, spared, wildLeft))
+        if (both && mustComplete <= wildLeft && mayFinish(cards, cards.allMask & ~locked & ~standIns, mayStayOpen, shortMelds, jokersNeeded, spared, wildLeft) && Proto.may(queue, added, merged, locked, cards.allMask & ~locked & ~standIns & ~cards.jokers, mayStayOpen, shortMelds, jokersNeeded, spared, wildLeft) && Proto.kind(queue, added, merged, locked, 0, cards, cards.allMask & ~locked & ~standIns & ~cards.jokers, shortMelds, wildLeft, 0, 0, true, mayStayOpen, jokersNeeded, spared))
         {
             // It may finish the hand, which scores above everything else.
             return true;
@@ -131,7 +131,7 @@ internal static class SplitBound
         if (bound + byCount >= atLeast)
         {
             Proto.early++; Proto.note(atLeast, bound + byCount, 0);
-            return !both || Proto.byCover(merged, locked, final, cards, cards.allMask & ~locked & ~standIns, shortMelds, wildLeft, lockedBase, atLeast) && Proto.structural(queue, added, merged, locked, final, cards, cards.allMask & ~locked & ~standIns & ~cards.jokers, shortMelds, wildLeft, lockedBase, atLeast);
+            return !both || Proto.byCover(merged, locked, final, cards, cards.allMask & ~locked & ~standIns, shortMelds, wildLeft, lockedBase, atLeast) && Proto.structural(queue, added, merged, locked, final, cards, cards.allMask & ~locked & ~standIns & ~cards.jokers, shortMelds, wildLeft, lockedBase, atLeast) && Proto.kind(queue, added, merged, locked, final, cards, cards.allMask & ~locked & ~standIns & ~cards.jokers, shortMelds, wildLeft, lockedBase, atLeast, false, mayStayOpen, jokersNeeded, spared);
         }
         // What is still to add only adds, so it is worked out only for a state that falls short without it.
         if (wildLeft > 0)
@@ -144,7 +144,7 @@ internal static class SplitBound
         }
         // Past that only a finished hand could reach it.
         if (bound + byCount >= atLeast) { Proto.late++; Proto.note(atLeast, bound + byCount, 1); } else Proto.no++;
-        return bound + byCount >= atLeast && (!both || Proto.byCover(merged, locked, final, cards, cards.allMask & ~locked & ~standIns, shortMelds, wildLeft, lockedBase, atLeast) && Proto.structural(queue, added, merged, locked, final, cards, cards.allMask & ~locked & ~standIns & ~cards.jokers, shortMelds, wildLeft, lockedBase, atLeast));
+        return bound + byCount >= atLeast && (!both || Proto.byCover(merged, locked, final, cards, cards.allMask & ~locked & ~standIns, shortMelds, wildLeft, lockedBase, atLeast) && Proto.structural(queue, added, merged, locked, final, cards, cards.allMask & ~locked & ~standIns & ~cards.jokers, shortMelds, wildLeft, lockedBase, atLeast) && Proto.kind(queue, added, merged, locked, final, cards, cards.allMask & ~locked & ~standIns & ~cards.jokers, shortMelds, wildLeft, lockedBase, atLeast, false, mayStayOpen, jokersNeeded, spared));
     }
 
     /// <summary>
