@@ -157,11 +157,8 @@ internal static class WorstMeldSearch
             long nodes = 0;
             for (int i = 0; i < repeat; i++)
             {
-                Rummy.Engine.Proto.hist.Clear(); Rummy.Engine.Proto.calls = 0; Rummy.Engine.Proto.ks = Rummy.Engine.Proto.ksCut = Rummy.Engine.Proto.ksMiss = 0; Rummy.Engine.Proto.sc = Rummy.Engine.Proto.scCut = 0; Rummy.Engine.Proto.cover = Rummy.Engine.Proto.coverCut = 0; Rummy.Engine.Proto.cut = 0; Rummy.Engine.Proto.asks = Rummy.Engine.Proto.both = Rummy.Engine.Proto.cheap = Rummy.Engine.Proto.early = Rummy.Engine.Proto.late = Rummy.Engine.Proto.no = 0;
                 (nodes, times[i]) = measure(level, hand, wild);
             }
-            foreach (var kv in Rummy.Engine.Proto.hist.OrderByDescending(k => k.Value).Take(25)) Console.WriteLine($"   atLeast {kv.Key.Item1} slack {kv.Key.Item2} kind {kv.Key.Item3}: {kv.Value}");
-            Console.WriteLine($"ks {Rummy.Engine.Proto.ks} cut {Rummy.Engine.Proto.ksCut} miss {Rummy.Engine.Proto.ksMiss} sc {Rummy.Engine.Proto.sc} cut {Rummy.Engine.Proto.scCut} cover {Rummy.Engine.Proto.cover} cut {Rummy.Engine.Proto.coverCut} proto calls {Rummy.Engine.Proto.calls} cut {Rummy.Engine.Proto.cut} asks {Rummy.Engine.Proto.asks} both {Rummy.Engine.Proto.both} cheap {Rummy.Engine.Proto.cheap} early {Rummy.Engine.Proto.early} late {Rummy.Engine.Proto.late} no {Rummy.Engine.Proto.no}");
             Array.Sort(times);
             double best = times[0];
             double median = times[repeat / 2];

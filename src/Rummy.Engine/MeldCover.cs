@@ -3,51 +3,64 @@ using System.Numerics;
 namespace Rummy.Engine;
 
 /// <summary>
-/// The fewest wild cards with which a group of natural cards could all lie in complete melds
-/// (all but one, where one card may stay open): what the bound of the merge search asks before it
-/// lets a state through for a finished hand. A count per card cannot see it: three sevens that
-/// are wanted both as sevens of their suit and as wild cards each lie in some complete meld.
+/// What the natural cards of a state of the merge search can still make of themselves, with some
+/// wild cards: the most they can add to the score, and the fewest wild cards that put them all (or
+/// all but one) into complete melds. <see cref="SplitBound"/> asks it where melds are whole and
+/// both sequences may come, for the states that a count per card lets through.
 ///
-/// It is worked out from the cards' values and suits alone, and errs low: a run is any cards of
-/// one suit of distinct values, with wild cards in its gaps and up to the least length, a set any
-/// cards of one value with wild cards up to the least size; so any split into melds needs as many
-/// wild cards or more. The answers depend on nothing but the cards, so they are kept for the
-/// whole search.
+/// A card may only join the melds that the melds there are now allow it: a meld the search makes
+/// takes its natural cards from one meld there is now, so a complete natural run of three or more
+/// comes only from a complete run (cards in <see cref="MeldKinds.runs"/>), a set of three or more
+/// only from a complete set, a run pair only from a run, a gapped pair from a run or a gapped pair,
+/// and a pair of a value only from a set or a pair of a value. A wild card completes a partial meld
+/// or a single card, takes a natural card's place in a run, or stands alone. Past that the groups
+/// are taken as loosely as the cards allow (a run is any cards of one suit of distinct values with
+/// wild cards in its gaps, any two of a meld can pair), so the score errs high and the wild cards
+/// needed err low. The answers depend on the cards and their kinds only, so they are kept for the
+/// whole search, and states that leave the same cards with the same kinds share them.
 /// </summary>
 internal sealed class MeldCover
 {
     private const int Ace = (int)Card.Value.Value_A;
     private const int King = (int)Card.Value.Value_K;
-    private const int Joker = (int)Card.Value.Joker;
+    private const int Complete = 150;
+    private const int Pair = 40;
+    private const int Hole = 20;
 
-    // The natural cards in run order (suit, then value): a card's place in it is its bit here, so
-    // that the lowest card of a group is the first of its run and the first of its suit's cards.
+    // The cards in run order (suit, then value): a card's place in it is its bit in the
+    // masks here, so that the first card of a group is the lowest of its suit among the cards.
     private readonly int[] mPlace;
     private readonly byte[] mValue;
     private readonly byte[] mSuit;
+    private readonly int[] mPoints;
     private readonly ulong[] mSameValue;
     private readonly bool mQka;
-    private readonly int mTooMany;
-    private readonly Dictionary<ulong, ushort>[] mKnown = [new(), new()];
-    private readonly Dictionary<ulong, int[]>[] mScores = [new(), new()];
-    private readonly int[] mPoints;
+    // Scores are kept for 0 up to this many wild cards; the wild cards needed count up to one more.
+    private readonly int mWild;
+    private readonly int mEntrySize;
+    private readonly Dictionary<Key, int> mKnown = new();
+    private int[] mEntries = new int[256];
+    private int mEntriesUsed;
 
     public MeldCover(SearchCards cards)
     {
         mQka = cards.Qka;
-        mTooMany = BitOperations.PopCount(cards.wildMask) + 1;
-        var natural = new List<int>();
-        for (int i = 0; i < cards.Count; i++)
+        mWild = BitOperations.PopCount(cards.wildMask);
+        mEntrySize = mWild + 3;
+        // Sorted with the index as the last key, so that copies of a card keep their order.
+        // (Jokers that stand in for nothing are cards like others here: three of them are three
+        // of a card.)
+        int[] order = new int[cards.Count];
+        for (int i = 0; i < order.Length; i++)
         {
-            if (cards.value(i) != Joker)
-            {
-                natural.Add(i);
-            }
+            order[i] = (((cards.suit(i) << 4) | cards.value(i)) << 6) | i;
         }
-        // Stable, so that copies of a card keep their order.
-        int[] order = natural.OrderBy(i => (cards.suit(i) << 4) | cards.value(i)).ToArray();
+        Array.Sort(order);
         mPlace = new int[cards.Count];
-        Array.Fill(mPlace, -1);
+        for (int p = 0; p < order.Length; p++)
+        {
+            order[p] &= SearchCards.MaxCards - 1;
+        }
         mValue = new byte[order.Length];
         mSuit = new byte[order.Length];
         mPoints = new int[order.Length];
@@ -66,356 +79,291 @@ internal sealed class MeldCover
                 mSameValue[p] |= q != p && mValue[q] == mValue[p] ? 1UL << q : 0;
             }
         }
+        // The empty group: nothing to add, nothing needed.
+        mEntriesUsed = mEntrySize;
+    }
+
+    /// <summary>The answers for <paramref name="cards"/> with what <paramref name="kinds"/> allows them; a handle for <see cref="bestScore"/> and <see cref="wildCardsToFinish"/>.</summary>
+    public int find(ulong cards, in MeldKinds kinds)
+    {
+        ulong placed = 0;
+        ulong runs = 0;
+        ulong sets = 0;
+        ulong runPairs = 0;
+        ulong runOrHoles = 0;
+        ulong setPairs = 0;
+        ulong runOrHoleKinds = kinds.runPairs | kinds.holes;
+        for (ulong rest = cards; rest != 0; rest &= rest - 1)
+        {
+            int i = BitOperations.TrailingZeroCount(rest);
+            int place = mPlace[i];
+            ulong card = 1UL << i;
+            ulong bit = 1UL << place;
+            placed |= bit;
+            runs |= (kinds.runs & card) != 0 ? bit : 0;
+            sets |= (kinds.sets & card) != 0 ? bit : 0;
+            runPairs |= (kinds.runPairs & card) != 0 ? bit : 0;
+            runOrHoles |= (runOrHoleKinds & card) != 0 ? bit : 0;
+            setPairs |= (kinds.setPairs & card) != 0 ? bit : 0;
+        }
+        return solve(new Key(placed, runs, sets, runPairs, runOrHoles, setPairs));
     }
 
     /// <summary>
-    /// The fewest wild cards that put every card of <paramref name="cards"/> but jokers into
-    /// complete melds, and the fewest when one of them may stay open; each at most one more than
-    /// the hand's wild cards (more than that reads as that).
+    /// The most the cards of <paramref name="entry"/> and <paramref name="wildCards"/> wild cards
+    /// can add to a split's score where both sequences count: a complete meld 150, a partial one
+    /// its bonus less its points, a card alone less its points; wild cards left over can make
+    /// melds of their own (three a complete one, two a partial one).
     /// </summary>
-    /// <param name="shortMelds">whether one card and one wild card can make a complete meld (see <see cref="SplitBound.canReach"/>)</param>
-    public (int All, int AllButOne) wildCardsNeeded(ulong cards, bool shortMelds)
+    public int bestScore(int entry, int wildCards)
     {
-        ulong placed = 0;
-        for (ulong rest = cards; rest != 0; rest &= rest - 1)
-        {
-            int place = mPlace[BitOperations.TrailingZeroCount(rest)];
-            placed |= place >= 0 ? 1UL << place : 0;
-        }
-        int both = solve(placed, shortMelds ? 1 : 0);
-        return (both & 0xFF, both >> 8);
-    }
-
-    /// <summary>
-    /// The most that <paramref name="cards"/> (jokers left out) and <paramref name="wildCards"/>
-    /// wild cards can add to a split's score where both sequences count: 150 a complete meld, the
-    /// bonus of a partial one less its points, less the points of a card alone.
-    /// </summary>
-    public int bestScore(ulong cards, int wildCards, bool shortMelds)
-    {
-        ulong placed = 0;
-        for (ulong rest = cards; rest != 0; rest &= rest - 1)
-        {
-            int place = mPlace[BitOperations.TrailingZeroCount(rest)];
-            placed |= place >= 0 ? 1UL << place : 0;
-        }
-        int[] natural = scores(placed, shortMelds ? 1 : 0);
-        int w = Math.Min(wildCards, natural.Length - 1);
+        int w = Math.Min(wildCards, mWild);
         int best = int.MinValue;
         for (int alone = 0; alone <= w; alone++)
         {
-            best = Math.Max(best, natural[w - alone] + wildOnly(alone, shortMelds));
+            int ofTheirOwn = Complete * (alone / 3) + (alone % 3 == 2 ? Pair : 0);
+            best = Math.Max(best, mEntries[entry + w - alone] + ofTheirOwn);
         }
         return best;
     }
 
-    /// <summary>What wild cards add in melds of their own: three make a complete meld (two where melds can be short), two a partial one (one).</summary>
-    private static int wildOnly(int count, bool shortMelds) =>
-        shortMelds ? 150 * (count / 2) + 40 * (count % 2) : 150 * (count / 3) + (count % 3 == 2 ? 40 : 0);
+    /// <summary>The fewest wild cards that put every card of <paramref name="entry"/> into complete melds, and every card but one; more than the hand has reads as one more.</summary>
+    public (int All, int AllButOne) wildCardsToFinish(int entry) =>
+        (mEntries[entry + mWild + 1], mEntries[entry + mWild + 2]);
 
-    /// <summary>For cards by their places, the most they score with at most each number of wild cards.</summary>
-    private int[] scores(ulong cards, int shortMelds)
+    private int solve(Key key)
     {
-        Dictionary<ulong, int[]> known = mScores[shortMelds];
-        if (known.TryGetValue(cards, out int[]? answer))
-        {
-            return answer;
-        }
-        int[] best = new int[mTooMany];
-        if (cards == 0)
-        {
-            known[cards] = best;
-            return best;
-        }
-        int first = BitOperations.TrailingZeroCount(cards);
-        ulong rest = cards & ~(1UL << first);
-        int alone = (shortMelds == 1 ? 40 : 0) - mPoints[first];
-        int[] left = scores(rest, shortMelds);
-        for (int w = 0; w < best.Length; w++)
-        {
-            best[w] = alone + left[w];
-        }
-        // Partial melds of two.
-        for (ulong others = rest; others != 0; others &= others - 1)
-        {
-            int p = BitOperations.TrailingZeroCount(others);
-            int bonus = pairBonus(first, p);
-            if (bonus < 0)
-            {
-                continue;
-            }
-            int[] without = scores(rest & ~(1UL << p), shortMelds);
-            int gain = bonus - mPoints[first] - mPoints[p];
-            for (int w = 0; w < best.Length; w++)
-            {
-                best[w] = Math.Max(best[w], gain + without[w]);
-            }
-        }
-        // Complete melds.
-        var groups = new Groups(this, best, shortMelds);
-        ulong sameValue = mSameValue[first] & rest;
-        for (ulong with = sameValue; ; with = (with - 1) & sameValue)
-        {
-            int size = 1 + BitOperations.PopCount(with);
-            groups.take(size >= 3 ? 0 : shortMelds == 1 ? 1 : 3 - size, rest & ~with);
-            if (with == 0)
-            {
-                break;
-            }
-        }
-        scoreRunsUp(first, first, mValue[first], 0, 1, rest, ref groups);
-        if (mQka && mValue[first] == Ace)
-        {
-            scoreRunsDown(first, King + 1, 0, rest, ref groups);
-        }
-        known[cards] = best;
-        return best;
-    }
-
-    private void scoreRunsUp(int first, int at, int last, int gaps, int length, ulong rest, ref Groups groups)
-    {
-        int previous = last;
-        for (ulong above = rest & ~((2UL << at) - 1); above != 0; above &= above - 1)
-        {
-            int p = BitOperations.TrailingZeroCount(above);
-            if (mSuit[p] != mSuit[first])
-            {
-                return;
-            }
-            int value = mValue[p];
-            if (value == previous)
-            {
-                continue;
-            }
-            previous = value;
-            int gapsNow = gaps + value - last - 1;
-            if (gapsNow >= mTooMany)
-            {
-                return;
-            }
-            int lengthNow = length + value - last;
-            ulong left = rest & ~(1UL << p);
-            groups.takeRun(gapsNow, lengthNow, left);
-            scoreRunsUp(first, p, value, gapsNow, lengthNow, left, ref groups);
-        }
-    }
-
-    private void scoreRunsDown(int ace, int last, int gaps, ulong rest, ref Groups groups)
-    {
-        int previous = -1;
-        ulong suit = 0;
-        for (ulong above = rest & ~((2UL << ace) - 1); above != 0 && mSuit[BitOperations.TrailingZeroCount(above)] == mSuit[ace]; above &= above - 1)
-        {
-            suit |= above & (~above + 1);
-        }
-        for (ulong below = suit; below != 0; below &= ~(1UL << (63 - BitOperations.LeadingZeroCount(below))))
-        {
-            int p = 63 - BitOperations.LeadingZeroCount(below);
-            int value = mValue[p];
-            if (value == previous || value >= last || value <= Ace)
-            {
-                continue;
-            }
-            previous = value;
-            int gapsNow = gaps + last - value - 1;
-            if (gapsNow >= mTooMany)
-            {
-                return;
-            }
-            ulong left = rest & ~(1UL << p);
-            groups.takeRun(gapsNow, King + 2 - value, left);
-            scoreRunsDown(ace, value, gapsNow, left, ref groups);
-        }
-    }
-
-    /// <summary>The bonus of a partial meld of the two cards at its most (same suit a value or two apart, or the same value), or −1.</summary>
-    private int pairBonus(int a, int b)
-    {
-        if (mValue[a] == mValue[b])
-        {
-            return 40;
-        }
-        if (mSuit[a] != mSuit[b])
-        {
-            return -1;
-        }
-        int apart = mValue[b] - mValue[a];
-        if (mQka && mValue[a] == Ace)
-        {
-            apart = Math.Min(apart, King + 1 - mValue[b]);
-        }
-        return apart == 1 ? 40 : apart == 2 ? 20 : -1;
-    }
-
-    private struct Groups
-    {
-        private readonly MeldCover mCover;
-        private readonly int[] mBest;
-        private readonly int mShort;
-
-        public Groups(MeldCover cover, int[] best, int shortMelds)
-        {
-            mCover = cover;
-            mBest = best;
-            mShort = shortMelds;
-        }
-
-        public void take(int wild, ulong left)
-        {
-            if (wild >= mBest.Length)
-            {
-                return;
-            }
-            int[] without = mCover.scores(left, mShort);
-            for (int w = wild; w < mBest.Length; w++)
-            {
-                mBest[w] = Math.Max(mBest[w], 150 + without[w - wild]);
-            }
-        }
-
-        public void takeRun(int gaps, int length, ulong left)
-        {
-            int wild = gaps + Math.Max(0, 3 - mShort - length);
-            take(wild == 0 && length < 3 ? 1 : wild, left);
-        }
-    }
-
-    /// <summary>Both answers for cards by their places, packed: all of them in the low byte, all but one above.</summary>
-    private int solve(ulong cards, int shortMelds)
-    {
-        if (cards == 0)
+        if (key.cards == 0)
         {
             return 0;
         }
-        Dictionary<ulong, ushort> known = mKnown[shortMelds];
-        if (known.TryGetValue(cards, out ushort answer))
+        if (mKnown.TryGetValue(key, out int known))
         {
-            return answer;
+            return known;
         }
-        // The first card lies in some group of the others, or (once) stays open.
+        ulong cards = key.cards;
         int first = BitOperations.TrailingZeroCount(cards);
-        ulong rest = cards & ~(1UL << first);
-        var best = new Best(mTooMany, solve(rest, shortMelds) & 0xFF);
-        ulong sameValue = mSameValue[first] & rest;
-        for (ulong with = sameValue; ; with = (with - 1) & sameValue)
+        ulong bit = 1UL << first;
+        ulong rest = cards & ~bit;
+        Span<int> score = stackalloc int[mWild + 1];
+        int tooMany = mWild + 1;
+        var best = new Best(score, tooMany);
+        int points = mPoints[first];
+
+        // The first card alone, beside one wild card as a partial meld, or with two as a complete one.
+        int left = solve(key.within(rest));
+        best.take(left, mEntries, 0, -points, int.MaxValue, 0);
+        best.stayOpen(mEntries[left + mWild + 1]);
+        best.take(left, mEntries, 1, Pair - points, int.MaxValue, 0);
+        best.take(left, mEntries, 2, Complete, 2, 2);
+
+        // Two cards: a partial meld, or a complete one with wild cards.
+        ulong partners = sameSuit(first, rest) | (mSameValue[first] & rest);
+        for (ulong others = partners; others != 0; others &= others - 1)
         {
-            int size = 1 + BitOperations.PopCount(with);
-            int wild = size >= 3 ? 0 : shortMelds == 1 ? 1 : 3 - size;
-            if (wild < mTooMany)
+            int p = BitOperations.TrailingZeroCount(others);
+            ulong two = bit | (1UL << p);
+            int bonus = -1;
+            int wild = tooMany;
+            if (mValue[p] == mValue[first])
             {
-                best.take(wild, solve(rest & ~with, shortMelds));
+                if ((key.setPairs & two) == two)
+                {
+                    bonus = Pair;
+                    wild = 1;
+                }
             }
-            if (with == 0)
+            else
             {
-                break;
+                int apart = distance(first, p);
+                if ((key.runOrHoles & two) == two)
+                {
+                    bonus = apart == 2 ? Hole : -1;
+                    wild = Math.Max(1, apart - 1);
+                }
+                if (apart == 1 && (key.runPairs & two) == two)
+                {
+                    bonus = Pair;
+                }
+            }
+            if (bonus < 0 && wild >= tooMany)
+            {
+                continue;
+            }
+            int without = solve(key.within(rest & ~(1UL << p)));
+            if (bonus >= 0)
+            {
+                best.take(without, mEntries, 0, bonus - points - mPoints[p], int.MaxValue, 0);
+            }
+            if (wild < tooMany)
+            {
+                best.take(without, mEntries, wild, Complete, wild, wild);
             }
         }
-        runsUp(first, first, mValue[first], 0, 1, rest, shortMelds, ref best);
-        if (mQka && mValue[first] == Ace)
+
+        // Three cards or more: a set from a complete set, a run from a complete run.
+        if ((key.sets & bit) != 0)
         {
-            runsDown(first, King + 1, 0, rest, shortMelds, ref best);
+            ulong sameValue = mSameValue[first] & key.sets & rest;
+            for (ulong with = sameValue; with != 0; with = (with - 1) & sameValue)
+            {
+                if (BitOperations.PopCount(with) >= 2)
+                {
+                    best.take(solve(key.within(rest & ~with)), mEntries, 0, Complete, 0, 0);
+                }
+            }
         }
-        int both = best.all | (best.allButOne << 8);
-        known[cards] = (ushort)both;
-        return both;
+        if ((key.runs & bit) != 0)
+        {
+            ulong suit = sameSuit(first, key.runs & rest);
+            runsUp(key, first, first, mValue[first], 0, 1, rest, suit, ref best);
+            if (mQka && mValue[first] == Ace)
+            {
+                runsDown(key, first, King + 1, 0, 1, rest, suit, ref best);
+            }
+        }
+
+        int entry = store(score, best.all, best.allButOne);
+        mKnown[key] = entry;
+        return entry;
     }
 
     /// <summary>
-    /// Every run of two cards or more whose lowest card is <paramref name="first"/> and that
-    /// goes on from <paramref name="last"/> with cards of <paramref name="rest"/>, a card of each
-    /// value at most (which copy is alike).
+    /// Every run of three natural cards or more whose lowest is <paramref name="first"/>, that goes
+    /// on from the card at <paramref name="at"/> with the cards of <paramref name="suit"/> above it,
+    /// a card of each value (each copy in turn: copies may lie in melds of other kinds), a wild
+    /// card in each gap.
     /// </summary>
-    private void runsUp(int first, int at, int last, int gaps, int length, ulong rest, int shortMelds, ref Best best)
+    private void runsUp(Key key, int first, int at, int last, int gaps, int count, ulong rest, ulong suit, ref Best best)
     {
-        int previous = last;
-        for (ulong above = rest & ~((2UL << at) - 1); above != 0; above &= above - 1)
+        for (ulong above = suit & ~((2UL << at) - 1); above != 0; above &= above - 1)
+        {
+            int p = BitOperations.TrailingZeroCount(above);
+            int value = mValue[p];
+            if (value == last)
+            {
+                continue;
+            }
+            int gapsNow = gaps + value - last - 1;
+            if (gapsNow > mWild)
+            {
+                return;
+            }
+            ulong left = rest & ~(1UL << p);
+            if (count + 1 >= 3)
+            {
+                best.take(solve(key.within(left)), mEntries, gapsNow, Complete, gapsNow, gapsNow);
+            }
+            runsUp(key, first, p, value, gapsNow, count + 1, left, suit, ref best);
+        }
+    }
+
+    /// <summary>As <see cref="runsUp"/> for an ace above a king: the run goes down from the ace with the cards of its suit.</summary>
+    private void runsDown(Key key, int ace, int last, int gaps, int count, ulong rest, ulong suit, ref Best best)
+    {
+        for (ulong below = suit & rest; below != 0; below &= ~(1UL << (63 - BitOperations.LeadingZeroCount(below))))
+        {
+            int p = 63 - BitOperations.LeadingZeroCount(below);
+            int value = mValue[p];
+            if (value >= last || value <= Ace)
+            {
+                continue;
+            }
+            int gapsNow = gaps + last - value - 1;
+            if (gapsNow > mWild)
+            {
+                return;
+            }
+            ulong left = rest & ~(1UL << p);
+            if (count + 1 >= 3)
+            {
+                best.take(solve(key.within(left)), mEntries, gapsNow, Complete, gapsNow, gapsNow);
+            }
+            runsDown(key, ace, value, gapsNow, count + 1, left, suit, ref best);
+        }
+    }
+
+    /// <summary>The cards of <paramref name="cards"/> above <paramref name="first"/> in its suit.</summary>
+    private ulong sameSuit(int first, ulong cards)
+    {
+        ulong suit = 0;
+        for (ulong above = cards & ~((2UL << first) - 1); above != 0; above &= above - 1)
         {
             int p = BitOperations.TrailingZeroCount(above);
             if (mSuit[p] != mSuit[first])
             {
-                return;
+                break;
             }
-            int value = mValue[p];
-            if (value == previous)
-            {
-                continue;
-            }
-            previous = value;
-            int gapsNow = gaps + value - last - 1;
-            if (gapsNow >= mTooMany)
-            {
-                return;
-            }
-            int lengthNow = length + value - last;
-            ulong left = rest & ~(1UL << p);
-            takeRun(gapsNow, lengthNow, left, shortMelds, ref best);
-            runsUp(first, p, value, gapsNow, lengthNow, left, shortMelds, ref best);
+            suit |= 1UL << p;
         }
+        return suit;
     }
 
-    /// <summary>As <see cref="runsUp"/> for an ace above a king: the run goes down from the ace with cards of its suit.</summary>
-    private void runsDown(int ace, int last, int gaps, ulong rest, int shortMelds, ref Best best)
+    /// <summary>How many values apart two cards of one suit lie in a run, the first being the lower (an ace also above a king).</summary>
+    private int distance(int low, int high)
     {
-        int previous = -1;
-        ulong suit = 0;
-        for (ulong above = rest & ~((2UL << ace) - 1); above != 0 && mSuit[BitOperations.TrailingZeroCount(above)] == mSuit[ace]; above &= above - 1)
-        {
-            suit |= above & (~above + 1);
-        }
-        for (ulong below = suit; below != 0; below &= ~(1UL << (63 - BitOperations.LeadingZeroCount(below))))
-        {
-            int p = 63 - BitOperations.LeadingZeroCount(below);
-            int value = mValue[p];
-            if (value == previous || value >= last || value <= Ace)
-            {
-                continue;
-            }
-            previous = value;
-            int gapsNow = gaps + last - value - 1;
-            if (gapsNow >= mTooMany)
-            {
-                return;
-            }
-            ulong left = rest & ~(1UL << p);
-            takeRun(gapsNow, King + 2 - value, left, shortMelds, ref best);
-            runsDown(ace, value, gapsNow, left, shortMelds, ref best);
-        }
+        int apart = mValue[high] - mValue[low];
+        return mQka && mValue[low] == Ace ? Math.Min(apart, King + 1 - mValue[high]) : apart;
     }
 
-    /// <summary>A run of <paramref name="length"/> values with <paramref name="gaps"/> of them wild, lengthened by wild cards where it is short.</summary>
-    private void takeRun(int gaps, int length, ulong left, int shortMelds, ref Best best)
+    private int store(ReadOnlySpan<int> score, int all, int allButOne)
     {
-        int wild = gaps + Math.Max(0, 3 - shortMelds - length);
-        if (wild == 0 && length < 3)
+        if (mEntriesUsed + mEntrySize > mEntries.Length)
         {
-            wild = 1;
+            Array.Resize(ref mEntries, mEntries.Length * 2);
         }
-        if (wild < mTooMany)
-        {
-            best.take(wild, solve(left, shortMelds));
-        }
+        int entry = mEntriesUsed;
+        score.CopyTo(mEntries.AsSpan(entry));
+        mEntries[entry + mWild + 1] = all;
+        mEntries[entry + mWild + 2] = allButOne;
+        mEntriesUsed += mEntrySize;
+        return entry;
     }
 
-    /// <summary>The best of both answers found so far for one group of cards.</summary>
-    private struct Best
+    /// <summary>Cards by their places, with the kinds of meld each may still join.</summary>
+    private readonly record struct Key(ulong cards, ulong runs, ulong sets, ulong runPairs, ulong runOrHoles, ulong setPairs)
     {
+        public Key within(ulong part) => new(part, runs & part, sets & part, runPairs & part, runOrHoles & part, setPairs & part);
+    }
+
+    /// <summary>The best answers found so far for one group of cards.</summary>
+    private ref struct Best
+    {
+        private readonly Span<int> mScore;
         private readonly int mTooMany;
         public int all;
         public int allButOne;
 
-        /// <param name="firstOpen">the answer for all the other cards, when the first one stays open</param>
-        public Best(int tooMany, int firstOpen)
+        public Best(Span<int> score, int tooMany)
         {
+            mScore = score;
+            mScore.Fill(int.MinValue / 2);
             mTooMany = tooMany;
             all = tooMany;
-            allButOne = Math.Min(tooMany, firstOpen);
+            allButOne = tooMany;
         }
 
-        /// <summary>A group that takes <paramref name="wild"/> wild cards, with the answers for the cards it leaves.</summary>
-        public void take(int wild, int left)
+        /// <summary>The first card stays open: all the others in complete melds.</summary>
+        public void stayOpen(int othersAll) => allButOne = Math.Min(allButOne, othersAll);
+
+        /// <summary>
+        /// A group that takes <paramref name="wild"/> wild cards and adds <paramref name="gain"/>,
+        /// with the answers for what it leaves at <paramref name="left"/>; as a complete meld it
+        /// needs <paramref name="toFinish"/> wild cards (<see cref="int.MaxValue"/> for a partial
+        /// one), and <paramref name="toFinishAllButOne"/> where one card may stay open elsewhere.
+        /// </summary>
+        public void take(int left, int[] entries, int wild, int gain, int toFinish, int toFinishAllButOne)
         {
-            all = Math.Min(all, Math.Min(mTooMany, wild + (left & 0xFF)));
-            allButOne = Math.Min(allButOne, Math.Min(mTooMany, wild + (left >> 8)));
+            for (int w = wild; w < mScore.Length; w++)
+            {
+                mScore[w] = Math.Max(mScore[w], gain + entries[left + w - wild]);
+            }
+            if (toFinish != int.MaxValue)
+            {
+                int size = mScore.Length;
+                all = Math.Min(all, Math.Min(mTooMany, toFinish + entries[left + size]));
+                allButOne = Math.Min(allButOne, Math.Min(mTooMany, toFinishAllButOne + entries[left + size + 1]));
+            }
         }
     }
 }

@@ -51,7 +51,6 @@ internal sealed class SearchCards
         for (int i = 0; i < n; i++)
         {
             wildMask |= isWild(i) ? 1UL << i : 0;
-            jokers |= mValue[i] == Joker ? 1UL << i : 0;
         }
         allMask = n == MaxCards ? ulong.MaxValue : (1UL << n) - 1;
     }
@@ -84,12 +83,10 @@ internal sealed class SearchCards
     /// <summary>The jokers and the cards of the wild card's value, one bit each.</summary>
     public ulong wildMask { get; }
 
-    public ulong jokers { get; }
-
     /// <summary>Every card, one bit each.</summary>
     public ulong allMask { get; }
 
-    /// <summary>The fewest wild cards that put groups of these cards into complete melds, made on first use and kept for the search.</summary>
+    /// <summary>What groups of these cards can still make of themselves, worked out on first use and kept for the search.</summary>
     public MeldCover cover => mCover ??= new MeldCover(this);
 
     /// <summary>The wild card's value, or −1 when there is no wild card.</summary>

@@ -16,6 +16,12 @@ namespace Rummy.Engine;
 /// they are or completed, every other card at most its share of the best meld it could lie in,
 /// and a finished hand only where the untouched partial melds can still be completed and every
 /// card still lies in a complete meld or can get into one with the wild cards left.
+///
+/// Where melds are whole and both sequences may come, a state those counts let through is asked
+/// again of the open cards as a group (<see cref="MeldCover"/>): the most they can score in melds
+/// of the kinds the melds there are allow them, and whether they can all get into complete melds
+/// with the wild cards left. A count per card cannot see that two melds want the same wild card,
+/// or that a card wanted as the natural card of one meld cannot also stand in for another.
 /// </summary>
 internal static class SplitBound
 {
@@ -99,13 +105,27 @@ internal static class SplitBound
         // wild cards: one for at most two such cards.
         int stranded = BitOperations.PopCount(cards.allMask & ~cards.wildMask & ~kinds.complete) - mayStayOpen;
         mustComplete = Math.Max(mustComplete, (stranded + 1) / 2);
-        Proto.asks++;
-        if (both) Proto.both++;
-        if (both && mustComplete <= wildLeft) Proto.cheap++;
-        if (both && mustComplete <= wildLeft && mayFinish(cards, cards.allMask & ~locked & ~standIns, mayStayOpen, shortMelds, jokersNeeded, spared, wildLeft) && Proto.may(queue, added, merged, locked, cards.allMask & ~locked & ~standIns & ~cards.jokers, mayStayOpen, shortMelds, jokersNeeded, spared, wildLeft) && Proto.kind(queue, added, merged, locked, 0, cards, cards.allMask & ~locked & ~standIns & ~cards.jokers, shortMelds, wildLeft, 0, 0, true, mayStayOpen, jokersNeeded, spared))
+        // Where melds are whole and both sequences may come, what the open cards can still make of
+        // themselves (MeldCover) is looked up, once for both questions, for a state the counts
+        // let through. It counts the wild cards there are; only a list of melds made by hand can
+        // have other cards stand in for others.
+        bool whole = both && !shortMelds && (standIns & ~cards.wildMask) == 0;
+        ulong natural = cards.allMask & ~locked & ~standIns;
+        int cover = -1;
+        if (both && mustComplete <= wildLeft)
         {
-            // It may finish the hand, which scores above everything else.
-            return true;
+            if (!whole || mayStayOpen > 1)
+            {
+                // It may finish the hand, which scores above everything else.
+                return true;
+            }
+            cover = cards.cover.find(natural, kinds);
+            (int all, int allButOne) = cards.cover.wildCardsToFinish(cover);
+            int needed = mayStayOpen == 0 ? all : Math.Min(all - spared, allButOne);
+            if (jokersNeeded + needed <= wildLeft)
+            {
+                return true;
+            }
         }
         int bound = both ? 2000 : first ? 1000 : 0;
         int pairBonus = both ? Pair : 5;
@@ -119,6 +139,7 @@ internal static class SplitBound
                 bound += finalScore(meld, first, both, pairBonus);
             }
         }
+        int lockedBound = bound;
         int free = cards.Count - BitOperations.PopCount(locked);
         // Each card is at most its share of a complete meld of three; a short meld of two needs a
         // wild card of its own, and a short one of one card is partial.
@@ -127,44 +148,63 @@ internal static class SplitBound
         int byCount = !first ? openShares(cards.allMask & ~locked, cards.totalPoints - lockedPoints, kinds, shortMelds)
             : shortMelds ? complete * shortOnes + complete * (rest3 / 3) + Pair * (rest3 % 3)
             : packedShares(free, BitOperations.PopCount(cards.allMask & ~cards.wildMask & ~standIns & ~kinds.complete & ~locked), wildLeft);
-        int lockedBase = bound;
-        if (bound + byCount >= atLeast)
+        if (bound + byCount < atLeast)
         {
-            Proto.early++; Proto.note(atLeast, bound + byCount, 0);
-            return !both || Proto.byCover(merged, locked, final, cards, cards.allMask & ~locked & ~standIns, shortMelds, wildLeft, lockedBase, atLeast) && Proto.structural(queue, added, merged, locked, final, cards, cards.allMask & ~locked & ~standIns & ~cards.jokers, shortMelds, wildLeft, lockedBase, atLeast) && Proto.kind(queue, added, merged, locked, final, cards, cards.allMask & ~locked & ~standIns & ~cards.jokers, shortMelds, wildLeft, lockedBase, atLeast, false, mayStayOpen, jokersNeeded, spared);
+            // What is still to add only adds, so it is worked out only for a state that falls short without it.
+            if (wildLeft > 0)
+            {
+                bound += wildShares(merged, locked, final, first, both, pairBonus, wildLeft);
+            }
+            if (!first)
+            {
+                bound += standInShares(cards, cards.allMask & ~locked & standIns, kinds, shortMelds);
+            }
+            // Past that only a finished hand could reach it.
+            if (bound + byCount < atLeast)
+            {
+                return false;
+            }
         }
-        // What is still to add only adds, so it is worked out only for a state that falls short without it.
-        if (wildLeft > 0)
-        {
-            bound += wildShares(merged, locked, final, first, both, pairBonus, wildLeft);
-        }
-        if (!first)
-        {
-            bound += standInShares(cards, cards.allMask & ~locked & standIns, kinds, shortMelds);
-        }
-        // Past that only a finished hand could reach it.
-        if (bound + byCount >= atLeast) { Proto.late++; Proto.note(atLeast, bound + byCount, 1); } else Proto.no++;
-        return bound + byCount >= atLeast && (!both || Proto.byCover(merged, locked, final, cards, cards.allMask & ~locked & ~standIns, shortMelds, wildLeft, lockedBase, atLeast) && Proto.structural(queue, added, merged, locked, final, cards, cards.allMask & ~locked & ~standIns & ~cards.jokers, shortMelds, wildLeft, lockedBase, atLeast) && Proto.kind(queue, added, merged, locked, final, cards, cards.allMask & ~locked & ~standIns & ~cards.jokers, shortMelds, wildLeft, lockedBase, atLeast, false, mayStayOpen, jokersNeeded, spared));
-    }
-
-    /// <summary>
-    /// Whether the cards that neither lie in untouched melds nor stand in for others can all get
-    /// into complete melds (all but the cards beyond the dealt size) with the wild cards that
-    /// completing the untouched partial melds leaves. Such a card stays a natural card: a card
-    /// stands in for others later only if it does so now, and one that stands in now is counted
-    /// on the wild side alone (as a wild card it can also take its own place).
-    /// </summary>
-    /// <param name="jokersNeeded">the wild cards that complete the untouched partial melds</param>
-    /// <param name="spared">what that takes less when the untouched partial meld of one card that takes most stays open</param>
-    private static bool mayFinish(SearchCards cards, ulong natural, int mayStayOpen, bool shortMelds, int jokersNeeded, int spared, int wildLeft)
-    {
-        if (mayStayOpen > 1)
+        if (!whole)
         {
             return true;
         }
-        (int all, int allButOne) = cards.cover.wildCardsNeeded(natural, shortMelds);
-        int needed = mayStayOpen == 0 ? all : Math.Min(all - spared, allButOne);
-        return jokersNeeded + needed <= wildLeft;
+        if (cover < 0)
+        {
+            cover = cards.cover.find(natural, kinds);
+        }
+        return lockedBound + coverShares(cards.cover, cover, merged, locked, final, wildLeft) >= atLeast;
+    }
+
+    /// <summary>
+    /// What the open cards and the untouched partial melds can add at most, where melds are whole
+    /// and both sequences may come: the wild cards left shared out in the best way between
+    /// completing untouched partial melds and the open cards (<see cref="MeldCover.bestScore"/>).
+    /// </summary>
+    private static int coverShares(MeldCover meldCover, int cover, MeldQueue merged, ulong locked, ulong final, int wildLeft)
+    {
+        // The most that completing untouched partial melds adds with each number of wild cards.
+        Span<int> completing = stackalloc int[wildLeft + 1];
+        for (int i = 0; i < merged.Count; i++)
+        {
+            SearchMeld meld = merged[i];
+            int needs = meld.wildCardsToComplete;
+            int gain = Complete - finalScore(meld, true, true, Pair);
+            if ((meld.mask & locked) == 0 || (meld.mask & final) != 0 || needs > wildLeft || gain <= 0)
+            {
+                continue;
+            }
+            for (int w = wildLeft; w >= needs; w--)
+            {
+                completing[w] = Math.Max(completing[w], completing[w - needs] + gain);
+            }
+        }
+        int best = int.MinValue;
+        for (int w = 0; w <= wildLeft; w++)
+        {
+            best = Math.Max(best, completing[w] + meldCover.bestScore(cover, wildLeft - w));
+        }
+        return best;
     }
 
     /// <summary>
@@ -314,7 +354,7 @@ internal static class SplitBound
     };
 
     /// <summary>What a final meld adds to the score at most, with the sequences taken as held where they still can be.</summary>
-    internal static int finalScore(SearchMeld meld, bool first, bool both, int pairBonus) => meld.type switch
+    private static int finalScore(SearchMeld meld, bool first, bool both, int pairBonus) => meld.type switch
     {
         Meld.Type.PureSequence or Meld.Type.Thennali => Complete,
         Meld.Type.PureSet or Meld.Type.SetWithWildCard => both ? Complete : -meld.points,

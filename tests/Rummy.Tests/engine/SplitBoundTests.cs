@@ -71,6 +71,8 @@ public sealed class SplitBoundTests
     [InlineData("JK 5H 6H 7H 8H 5S 5C 5D 9C 9C 10C JC 2D 7S", "7D")]
     [InlineData("4D 4D 5D 5D 6D 6D 4S 4H 9C 9C 9C 10C 2H 2H", "2C")]
     [InlineData("3H 4H 5H 9S 9S 9D JK QC QC KC 2D 2D 6C 8S", "2S")]
+    [InlineData("8S 9S 10S 10S 10S 10C QS KS JK JK 3C JH JH 6D", "2D")]
+    [InlineData("QD QH 6S JS JK KH 9H KH KD 10S QS KS KC JH", "9H")]
     public void NoStateIsRuledOutBelowTheSplitTheSearchFindsFromIt(string hand, string wild)
     {
         using var fixture = new EngineFixture(GameData.GameType.IndianRummy);
@@ -120,6 +122,114 @@ public sealed class SplitBoundTests
                     $"{level}, state {state}: a split of {reached} was ruled out");
             }
         }
+    }
+
+    /// <summary>
+    /// The bound lets a state through for a finished hand wherever the search still finishes the
+    /// hand from it: states of hands built to finish (a pure run, a second run, sets and runs, some
+    /// of them completed by jokers or wild cards, and one card more), at every strength, most of
+    /// them the finished split taken partly apart again, where the wild cards are counted tightest.
+    /// </summary>
+    [Fact]
+    public void AFinishIsNeverRuledOutFromAStateTheSearchFinishesFrom()
+    {
+        using var fixture = new EngineFixture(GameData.GameType.IndianRummy);
+        SearchTestKit.StartGame();
+        var random = new Random(17);
+        int hands = 0;
+        int finishing = 0;
+        for (int attempt = 0; attempt < 60; attempt++)
+        {
+            (string hand, string wild) = finishableHand(random);
+            List<SearchMeld> melds = MeldQueueTests.candidates(hand, wild, out MeldFactory factory);
+            foreach (RummyHand.Level level in Enum.GetValues<RummyHand.Level>())
+            {
+                var player = new CSAIPlayer1(level);
+                var whole = new MeldQueue();
+                melds.ForEach(whole.pushBack);
+                MeldQueue best = searchFrom(player, factory, whole, new MeldQueue(), 0);
+                if (MergeSearch.rate(best, factory.cards) != MeldTally.RummyScore)
+                {
+                    continue;
+                }
+                hands++;
+                List<SearchMeld> bestMelds = Enumerable.Range(0, best.Count).Select(i => best[i]).ToList();
+                for (int state = 0; state < 40; state++)
+                {
+                    var queue = new MeldQueue();
+                    var merged = new MeldQueue();
+                    foreach (SearchMeld meld in bestMelds)
+                    {
+                        if (random.Next(3) == 0)
+                        {
+                            queue.pushBack(meld);
+                        }
+                        else
+                        {
+                            merged.pushBack(meld);
+                        }
+                    }
+                    for (int i = random.Next(state % 4 == 0 ? 8 : 3); i > 0; i--)
+                    {
+                        queue.pushBack(melds[random.Next(melds.Count)]);
+                    }
+                    var queueAsked = new MeldQueue();
+                    queueAsked.copyFrom(queue);
+                    var mergedAsked = new MeldQueue();
+                    mergedAsked.copyFrom(merged);
+                    if (MergeSearch.rate(searchFrom(player, factory, queue, merged, random.Next(player.maxAllowedDepth() + 2)), factory.cards) != MeldTally.RummyScore)
+                    {
+                        continue;
+                    }
+                    finishing++;
+
+                    Assert.True(
+                        SplitBound.canReach(queueAsked, [], mergedAsked, factory.cards, player.shouldCutdownJokerSearch(), MeldTally.RummyScore),
+                        $"{hand} (wild {wild}), {level}, state {state}: a finish was ruled out");
+                }
+            }
+        }
+        // Enough hands finish, and enough of their states, for the check to be tried where it counts.
+        Assert.InRange(hands, 60, 180);
+        Assert.InRange(finishing, 1000, 7200);
+    }
+
+    /// <summary>
+    /// A hand of a pure run, a second run and two more runs or sets (one of four cards) that jokers
+    /// and wild cards may take places in, and one card more: a hand that can be finished.
+    /// </summary>
+    private static (string Hand, string Wild) finishableHand(Random random)
+    {
+        string[] suits = ["H", "S", "C", "D"];
+        string[] values = ["A", "2", "3", "4", "5", "6", "7", "8", "9", "10", "J", "Q", "K"];
+        string wild = values[random.Next(1, 13)] + suits[random.Next(4)];
+        string wildValue = wild[..^1];
+        string aWildCard() => random.Next(2) == 0 ? "JK" : wildValue + suits[random.Next(4)];
+        var cards = new List<string>();
+        for (int meld = 0; meld < 4; meld++)
+        {
+            int size = meld == 3 ? 4 : 3;
+            var group = new List<string>();
+            if (meld < 2 || random.Next(2) == 0)
+            {
+                string suit = suits[random.Next(4)];
+                int start = random.Next(13 - size + 1);
+                group.AddRange(Enumerable.Range(start, size).Select(v => values[v] + suit));
+            }
+            else
+            {
+                string value = values[random.Next(13)];
+                group.AddRange(suits.OrderBy(_ => random.Next()).Take(size).Select(s => value + s));
+            }
+            // The first run stays pure; any other meld may hold a wild card or two.
+            for (int w = meld == 0 ? 0 : random.Next(3); w > 0; w--)
+            {
+                group[random.Next(size)] = aWildCard();
+            }
+            cards.AddRange(group);
+        }
+        cards.Add(values[random.Next(13)] + suits[random.Next(4)]);
+        return (string.Join(" ", cards.OrderBy(_ => random.Next())), wild);
     }
 
     private static MeldQueue searchFrom(CSAIPlayer1 player, MeldFactory factory, MeldQueue queue, MeldQueue merged, int depth) =>
