@@ -5,25 +5,26 @@ namespace Rummy.Bench;
 /// <summary>
 /// Seeded Gin Rummy positions at the moment of a discard, as the heuristic computer sees them:
 /// two seats play dealt games with its quick take and its discard that looks a draw ahead, and
-/// every eleven-card hand before a discard is kept, with the card just taken from the pile.
+/// every eleven-card hand before a discard is kept, with the card just taken from the pile, and
+/// every ten-card hand before a take, the up-card on the pile's top (<paramref name="takes"/>).
 /// A game ends when a seat can knock, or when the stock runs low.
 /// </summary>
 internal static class GinPositions
 {
     public readonly record struct Position(GinView View, int Keep);
 
-    public static List<Position> play(int count, int seed, bool qka = false)
+    public static List<Position> play(int count, int seed, bool takes = false)
     {
         var random = new Random(seed);
         var positions = new List<Position>();
         while (positions.Count < count)
         {
-            playGame(random, qka, positions, count);
+            playGame(random, positions, count, takes);
         }
         return positions;
     }
 
-    private static void playGame(Random random, bool qka, List<Position> positions, int count)
+    private static void playGame(Random random, List<Position> positions, int count, bool takes)
     {
         int[] deck = Enumerable.Range(0, GinCards.PackSize).OrderBy(_ => random.Next()).ToArray();
         var hand = new ulong[2];
@@ -41,7 +42,11 @@ internal static class GinPositions
         ulong pile = GinCards.bit(top);
         for (int seat = 0; deck.Length - next > 2 && positions.Count < count; seat = 1 - seat)
         {
-            GinView view = viewOf(seat, hand, known, discarded, passed, last, turns, pile, top, deck.Length - next, qka);
+            GinView view = viewOf(seat, hand, known, discarded, passed, last, turns, pile, top, deck.Length - next);
+            if (takes)
+            {
+                positions.Add(new Position(view, -1));
+            }
             bool take = GinSharpPlay.take(hand[seat], top, view, exact: false);
             int keep = take ? top : -1;
             if (take)
@@ -55,8 +60,11 @@ internal static class GinPositions
             }
             hand[seat] |= GinCards.bit(take ? top : deck[next++]);
             // The card under a taken one is not followed: a discard does not look at the pile's top.
-            view = viewOf(seat, hand, known, discarded, passed, last, turns, pile, take ? -1 : top, deck.Length - next, qka);
-            positions.Add(new Position(view, keep));
+            view = viewOf(seat, hand, known, discarded, passed, last, turns, pile, take ? -1 : top, deck.Length - next);
+            if (!takes)
+            {
+                positions.Add(new Position(view, keep));
+            }
             int card = GinSharpPlay.discardLookingAhead(hand[seat], view, keep);
             hand[seat] &= ~GinCards.bit(card);
             known[seat] &= ~GinCards.bit(card);
@@ -65,7 +73,7 @@ internal static class GinPositions
             turns[seat]++;
             pile |= GinCards.bit(card);
             top = card;
-            if (GinMelds.deadwood(hand[seat], qka) <= EngineConfig.KnockScore)
+            if (GinMelds.deadwood(hand[seat], false) <= EngineConfig.KnockScore)
             {
                 return;
             }
@@ -73,7 +81,7 @@ internal static class GinPositions
     }
 
     private static GinView viewOf(int seat, ulong[] hand, ulong[] known, ulong[] discarded, ulong[] passed, int[] last, int[] turns,
-        ulong pile, int top, int stock, bool qka) => new()
+        ulong pile, int top, int stock) => new()
     {
         mine = hand[seat],
         pile = pile,
@@ -85,6 +93,5 @@ internal static class GinPositions
         opponentCount = GinCards.count(hand[1 - seat]),
         stockCount = stock,
         turn = turns[seat],
-        qka = qka,
     };
 }

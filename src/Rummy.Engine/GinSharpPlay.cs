@@ -359,6 +359,10 @@ public static class GinSharpPlay
     private static bool completesMeld(ulong hand, int card, bool qka)
     {
         ulong with = hand | GinCards.bit(card);
+        if ((GinMelds.meldable(with, qka) & GinCards.bit(card)) == 0)
+        {
+            return false;
+        }
         int before = GinMelds.deadwood(hand, qka);
         int after = int.MaxValue;
         for (ulong rest = hand; rest != 0; rest &= rest - 1)
