@@ -44,12 +44,15 @@ public sealed class CSAIPlayer1 : AIPlayer
     /// <summary>How many melds a search may place before it stops branching.</summary>
     internal long nodeBudget { get; init; } = MergeSearch.DefaultNodeBudget;
 
+    /// <summary>How many melds a search places before its bound asks the open cards as a group (the split is the same either way).</summary>
+    internal long groupBoundFrom { get; init; } = MergeSearch.DefaultGroupBoundFrom;
+
     public override List<Meld> createMelds(List<Card> cards, Card wildCard)
     {
         mMaxDepth = 0;
         MeldFactory melds = factory(cards, wildCard);
         List<SearchMeld> candidates = candidateMelds(melds);
-        var search = new MergeSearch(this, melds, maxAllowedDepth(), shouldCutdownJokerSearch(), nodeBudget);
+        var search = new MergeSearch(this, melds, maxAllowedDepth(), shouldCutdownJokerSearch(), nodeBudget, groupBoundFrom);
         MeldQueue queue = search.newList();
         foreach (SearchMeld candidate in candidates)
         {
@@ -153,7 +156,7 @@ public sealed class CSAIPlayer1 : AIPlayer
             cards.AddRange(meld.cards().Where(c => !cards.Exists(k => ReferenceEquals(k, c))));
         }
         MeldFactory melds = factory(cards, wildCard);
-        var search = new MergeSearch(this, melds, maxAllowedDepth(), shouldCutdownJokerSearch(), nodeBudget);
+        var search = new MergeSearch(this, melds, maxAllowedDepth(), shouldCutdownJokerSearch(), nodeBudget, groupBoundFrom);
         MeldQueue queue = search.newList();
         MeldQueue merged = search.newList();
         meldsToMerge.ForEach(m => queue.pushBack(melds.fromMeld(m)));

@@ -30,19 +30,22 @@ internal sealed class MergeSearch
     private readonly int mMaxAllowedDepth;
     private readonly bool mCutdownJokerSearch;
     private readonly long mNodeBudget;
+    private readonly long mGroupBoundFrom;
     private readonly HashSet<CSAIPlayer1.MeldInfo> mMeldInfo = new();
     private readonly Stack<MeldQueue> mFreeLists = new();
     private readonly Queue<(MeldQueue Queue, MeldQueue Merged, int Depth)> mSkipped = new();
     private bool mSurveying;
 
     /// <param name="nodeBudget">how many melds the search may place over all its branches before it stops branching</param>
-    public MergeSearch(AIPlayer player, MeldFactory melds, int maxAllowedDepth, bool cutdownJokerSearch, long nodeBudget)
+    /// <param name="groupBoundFrom">how many melds it places before its bound asks the open cards as a group</param>
+    public MergeSearch(AIPlayer player, MeldFactory melds, int maxAllowedDepth, bool cutdownJokerSearch, long nodeBudget, long groupBoundFrom)
     {
         mPlayer = player;
         mMelds = melds;
         mMaxAllowedDepth = maxAllowedDepth;
         mCutdownJokerSearch = cutdownJokerSearch;
         mNodeBudget = nodeBudget;
+        mGroupBoundFrom = groupBoundFrom;
     }
 
     /// <summary>
@@ -51,6 +54,14 @@ internal sealed class MergeSearch
     /// 45 ms of searching on this loaded machine. The hands that need more are rare and pathological.
     /// </summary>
     public const long DefaultNodeBudget = 500_000;
+
+    /// <summary>
+    /// How many melds a search places before its bound also asks the open cards of a state as a
+    /// group (<see cref="MeldCover"/>): the answers are worked out afresh for each search and cost
+    /// more than they save on the many small searches, while on a large one they cut the melds
+    /// placed several times over. (About a millisecond of searching.)
+    /// </summary>
+    public const long DefaultGroupBoundFrom = 20_000;
 
     /// <summary>How a partial meld meets a jokers meld or a wild-card meld.</summary>
     internal enum Family
@@ -94,7 +105,7 @@ internal sealed class MergeSearch
     /// <summary>Whether the state of these lists, with <paramref name="added"/> still to place at the end, falls short of what its caller keeps.</summary>
     private bool cannotReach(MeldQueue meldsToMerge, ReadOnlySpan<SearchMeld> added, MeldQueue mergedMelds, int atLeast) =>
         atLeast > int.MinValue && !mSurveying
-        && !SplitBound.canReach(meldsToMerge, added, mergedMelds, mMelds.cards, mCutdownJokerSearch || exhausted, atLeast);
+        && !SplitBound.canReach(meldsToMerge, added, mergedMelds, mMelds.cards, mCutdownJokerSearch || exhausted, nodes >= mGroupBoundFrom, atLeast);
 
     /// <summary>The search of a state that is not skipped: <see cref="mergeMelds(MeldQueue, MeldQueue, int, int)"/> past its bound.</summary>
     private MeldQueue search(MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth, int atLeast)

@@ -35,8 +35,9 @@ internal static class SplitBound
     /// make a complete meld and one card a partial one
     /// </param>
     /// <param name="added">melds still to place after those of <paramref name="queue"/>: a branch asks before it copies the lists</param>
+    /// <param name="asGroup">whether the open cards are also asked as a group (see <see cref="MeldCover"/>), where melds are whole</param>
     /// <returns>whether the state may still score <paramref name="atLeast"/> or more</returns>
-    public static bool canReach(MeldQueue queue, ReadOnlySpan<SearchMeld> added, MeldQueue merged, SearchCards cards, bool shortMelds, int atLeast)
+    public static bool canReach(MeldQueue queue, ReadOnlySpan<SearchMeld> added, MeldQueue merged, SearchCards cards, bool shortMelds, bool asGroup, int atLeast)
     {
         if (atLeast > MeldTally.RummyScore)
         {
@@ -109,7 +110,7 @@ internal static class SplitBound
         // themselves (MeldCover) is looked up, once for both questions, for a state the counts
         // let through. It counts the wild cards there are; only a list of melds made by hand can
         // have other cards stand in for others.
-        bool whole = both && !shortMelds && (standIns & ~cards.wildMask) == 0;
+        bool whole = asGroup && both && !shortMelds && (standIns & ~cards.wildMask) == 0;
         ulong natural = cards.allMask & ~locked & ~standIns;
         int cover = -1;
         if (both && mustComplete <= wildLeft)

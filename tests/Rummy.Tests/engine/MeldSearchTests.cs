@@ -43,8 +43,9 @@ public sealed class MeldSearchTests
                     cards.AddRange(pack.Where(c => !cards.Contains(c) && (c.isJoker() || c.isSameValue(wild))).Take(4));
                 }
             }
-            // The search without its budget is exactly the literal one ...
-            var real = new CSAIPlayer1(level) { nodeBudget = long.MaxValue };
+            // The search without its budget, its bound asking the open cards as a group from the
+            // start, is exactly the literal one ...
+            var real = new CSAIPlayer1(level) { nodeBudget = long.MaxValue, groupBoundFrom = 0 };
             List<Meld> split = real.createMelds(cards, wild);
             var literal = new LiteralMeldSearch(level);
             List<Meld> expected = literal.CreateMelds(cards, wild);
@@ -85,7 +86,7 @@ public sealed class MeldSearchTests
 
         string expected = SearchTestKit.Describe(new LiteralMeldSearch(level).CreateMelds(cards, wildCard));
 
-        Assert.Equal(expected, SearchTestKit.Describe(new CSAIPlayer1(level) { nodeBudget = long.MaxValue }.createMelds(cards, wildCard)));
+        Assert.Equal(expected, SearchTestKit.Describe(new CSAIPlayer1(level) { nodeBudget = long.MaxValue, groupBoundFrom = 0 }.createMelds(cards, wildCard)));
         // The budget the game plays with leaves the split as it is.
         Assert.Equal(expected, SearchTestKit.Describe(new CSAIPlayer1(level).createMelds(cards, wildCard)));
     }

@@ -127,7 +127,7 @@ public sealed class MergeSearchTests
     [Theory]
     [InlineData(HandOfCopies, "7C", RummyHand.Level.Beginner, 1_000)]
     [InlineData(HandOfCopies, "7C", RummyHand.Level.Intermediate, 5_000)]
-    [InlineData(HandOfCopies, "7C", RummyHand.Level.Expert, 10_000)]
+    [InlineData(HandOfCopies, "7C", RummyHand.Level.Expert, 30_000)]
     [InlineData("JK JK 2H 2S 2C 3H 4H 5S 5S 6S 9D 9C 9S KH", "2D", RummyHand.Level.Expert, 300)]
     public void PastItsBudgetTheSearchStopsBranchingAndStillPlacesEveryCard(string cards, string wild, RummyHand.Level level, long budget)
     {

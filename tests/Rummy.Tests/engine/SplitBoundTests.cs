@@ -49,8 +49,8 @@ public sealed class SplitBoundTests
             int atLeast = random.Next(4) == 0 ? MeldTally.RummyScore + random.Next(-1, 2) : random.Next(-300, 2700);
 
             Assert.Equal(
-                SplitBound.canReach(whole, [], merged, factory.cards, shortMelds, atLeast),
-                SplitBound.canReach(queue, added, merged, factory.cards, shortMelds, atLeast));
+                SplitBound.canReach(whole, [], merged, factory.cards, shortMelds, true, atLeast),
+                SplitBound.canReach(queue, added, merged, factory.cards, shortMelds, true, atLeast));
             Assert.Equal(SplitBound.holdsJokers(whole, [], merged), SplitBound.holdsJokers(queue, added, merged));
             bool jokersBefore = SplitBound.holdsJokers(queue, [], new MeldQueue());
             jokersOnlyAdded += !jokersBefore && SplitBound.holdsJokers(queue, added, new MeldQueue()) ? 1 : 0;
@@ -118,7 +118,7 @@ public sealed class SplitBoundTests
                 int reached = MergeSearch.rate(searchFrom(player, factory, queue, merged, random.Next(player.maxAllowedDepth() + 2)), factory.cards);
 
                 Assert.True(
-                    SplitBound.canReach(queueAsked, [], mergedAsked, factory.cards, player.shouldCutdownJokerSearch(), reached),
+                    SplitBound.canReach(queueAsked, [], mergedAsked, factory.cards, player.shouldCutdownJokerSearch(), true, reached),
                     $"{level}, state {state}: a split of {reached} was ruled out");
             }
         }
@@ -184,7 +184,7 @@ public sealed class SplitBoundTests
                     finishing++;
 
                     Assert.True(
-                        SplitBound.canReach(queueAsked, [], mergedAsked, factory.cards, player.shouldCutdownJokerSearch(), MeldTally.RummyScore),
+                        SplitBound.canReach(queueAsked, [], mergedAsked, factory.cards, player.shouldCutdownJokerSearch(), true, MeldTally.RummyScore),
                         $"{hand} (wild {wild}), {level}, state {state}: a finish was ruled out");
                 }
             }
@@ -233,5 +233,5 @@ public sealed class SplitBoundTests
     }
 
     private static MeldQueue searchFrom(CSAIPlayer1 player, MeldFactory factory, MeldQueue queue, MeldQueue merged, int depth) =>
-        new MergeSearch(player, factory, player.maxAllowedDepth(), player.shouldCutdownJokerSearch(), long.MaxValue).mergeMelds(queue, merged, depth);
+        new MergeSearch(player, factory, player.maxAllowedDepth(), player.shouldCutdownJokerSearch(), long.MaxValue, long.MaxValue).mergeMelds(queue, merged, depth);
 }
