@@ -19,6 +19,11 @@ public static class Program
             SplitBudgetCheck.Run(args[1..]);
             return;
         }
+        if (args.Length > 0 && args[0] == "discard-agreement")
+        {
+            GinDiscardAgreement.Run(args[1..]);
+            return;
+        }
         if (args.Length > 0 && args[0] == "worst-search")
         {
             WorstMeldSearch.Run(args[1..]);

@@ -24,12 +24,82 @@ public static class GinMelds
         }
         ulong best = 0;
         int bestPoints = 0;
-        search(melds[..n], 0, 0, 0, ref best, ref bestPoints);
+        // The search stops at the first split that covers the most it can: that is the one a
+        // search of every split would keep, since only a split covering more replaces it.
+        search(melds[..n], 0, 0, 0, total - deadwood(hand, qka), ref best, ref bestPoints);
         melded = best;
         return total - bestPoints;
     }
 
-    public static int deadwood(ulong hand, bool qka) => deadwood(hand, qka, out _);
+    /// <summary>
+    /// The least deadwood of <paramref name="hand"/> without its melds: the sets are chosen rank by
+    /// rank, and each suit's runs are then looked up in <see cref="GinRunTable"/>.
+    /// </summary>
+    public static int deadwood(ulong hand, bool qka)
+    {
+        uint a = (uint)hand & SuitBits;
+        uint b = (uint)(hand >> 13) & SuitBits;
+        uint c = (uint)(hand >> 26) & SuitBits;
+        uint d = (uint)(hand >> 39) & SuitBits;
+        int total = GinRunTable.points(a) + GinRunTable.points(b) + GinRunTable.points(c) + GinRunTable.points(d);
+        return total - coveredWithSets(setRanks(a, b, c, d), a, b, c, d, qka);
+    }
+
+    private const uint SuitBits = 0x1FFF;
+
+    /// <summary>The ranks held in three or four suits.</summary>
+    private static uint setRanks(uint a, uint b, uint c, uint d) => (a & b & (c | d)) | (c & d & (a | b));
+
+    /// <summary>
+    /// The most points melds can cover in the suit patterns <paramref name="a"/> to <paramref name="d"/>,
+    /// a set of each rank of <paramref name="ranks"/> taken whole, as three of its four cards, or not at all.
+    /// </summary>
+    private static int coveredWithSets(uint ranks, uint a, uint b, uint c, uint d, bool qka)
+    {
+        if (ranks == 0)
+        {
+            return GinRunTable.covered(a, qka) + GinRunTable.covered(b, qka) + GinRunTable.covered(c, qka) + GinRunTable.covered(d, qka);
+        }
+        uint bit = ranks & (0 - ranks);
+        uint rest = ranks & ~bit;
+        int points = GinCards.points(BitOperations.TrailingZeroCount(bit));
+        uint off = ~bit;
+        int best = coveredWithSets(rest, a, b, c, d, qka);
+        int held = ((a & bit) != 0 ? 1 : 0) + ((b & bit) != 0 ? 1 : 0) + ((c & bit) != 0 ? 1 : 0) + ((d & bit) != 0 ? 1 : 0);
+        best = Math.Max(best, held * points + coveredWithSets(rest, a & off, b & off, c & off, d & off, qka));
+        if (held == 4)
+        {
+            // Three of the four, the fourth kept for a run of its suit.
+            best = Math.Max(best, 3 * points + coveredWithSets(rest, a, b & off, c & off, d & off, qka));
+            best = Math.Max(best, 3 * points + coveredWithSets(rest, a & off, b, c & off, d & off, qka));
+            best = Math.Max(best, 3 * points + coveredWithSets(rest, a & off, b & off, c, d & off, qka));
+            best = Math.Max(best, 3 * points + coveredWithSets(rest, a & off, b & off, c & off, d, qka));
+        }
+        return best;
+    }
+
+    /// <summary>The cards of <paramref name="hand"/> that lie in at least one of its melds.</summary>
+    public static ulong meldable(ulong hand, bool qka)
+    {
+        uint a = (uint)hand & SuitBits;
+        uint b = (uint)(hand >> 13) & SuitBits;
+        uint c = (uint)(hand >> 26) & SuitBits;
+        uint d = (uint)(hand >> 39) & SuitBits;
+        ulong sets = setRanks(a, b, c, d);
+        ulong result = hand & (sets | sets << 13 | sets << 26 | sets << 39);
+        result |= runCards(a, qka) | (ulong)runCards(b, qka) << 13 | (ulong)runCards(c, qka) << 26 | (ulong)runCards(d, qka) << 39;
+        return result;
+    }
+
+    /// <summary>The ranks of a suit pattern that lie in a run of three or more.</summary>
+    private static uint runCards(uint pattern, bool qka)
+    {
+        // Bit 13 stands for the ace above the king.
+        uint ranks = qka ? pattern | (pattern & 1) << 13 : pattern;
+        uint starts = ranks & ranks >> 1 & ranks >> 2;
+        uint cards = starts | starts << 1 | starts << 2;
+        return (cards | cards >> 13) & SuitBits;
+    }
 
     /// <summary>
     /// Every meld the hand holds, each as a mask; sets of four also as their four sets of three and
@@ -91,22 +161,30 @@ public static class GinMelds
         return n;
     }
 
-    /// <summary>The most points that disjoint melds from <paramref name="from"/> on can cover beside <paramref name="used"/>.</summary>
-    private static void search(Span<ulong> melds, int from, ulong used, int covered, ref ulong best, ref int bestPoints)
+    /// <summary>
+    /// The first split, in the order of the candidates, to cover the most points: true once it has
+    /// reached <paramref name="most"/>, the most any split covers.
+    /// </summary>
+    private static bool search(Span<ulong> melds, int from, ulong used, int covered, int most, ref ulong best, ref int bestPoints)
     {
         if (covered > bestPoints)
         {
             bestPoints = covered;
             best = used;
+            if (covered == most)
+            {
+                return true;
+            }
         }
         for (int i = from; i < melds.Length; i++)
         {
             ulong meld = melds[i];
-            if ((meld & used) == 0)
+            if ((meld & used) == 0 && search(melds, i + 1, used | meld, covered + GinCards.points(meld), most, ref best, ref bestPoints))
             {
-                search(melds, i + 1, used | meld, covered + GinCards.points(meld), ref best, ref bestPoints);
+                return true;
             }
         }
+        return false;
     }
 
     /// <summary>

@@ -266,25 +266,9 @@ public static class GinSharpPlay
         double ahead = now;
         if (pool != 0)
         {
-            int sum = 0;
-            for (ulong drawn = pool; drawn != 0; drawn &= drawn - 1)
-            {
-                sum += leastAfterDiscard(rest | (drawn & (0 - drawn)), view.qka);
-            }
-            ahead = (double)sum / GinCards.count(pool);
+            ahead = (double)GinDrawAhead.sumAfterDraws(rest, pool, view.qka) / GinCards.count(pool);
         }
         return (1 - AheadWeight) * now + AheadWeight * ahead + safetyWeight(view) * danger(card, view);
-    }
-
-    /// <summary>The least deadwood an eleven-card hand can keep by one discard.</summary>
-    private static int leastAfterDiscard(ulong hand, bool qka)
-    {
-        int least = int.MaxValue;
-        for (ulong rest = hand; rest != 0; rest &= rest - 1)
-        {
-            least = Math.Min(least, GinMelds.deadwood(hand & ~(rest & (0 - rest)), qka));
-        }
-        return least;
     }
 
     /// <summary>
@@ -375,6 +359,10 @@ public static class GinSharpPlay
     private static bool completesMeld(ulong hand, int card, bool qka)
     {
         ulong with = hand | GinCards.bit(card);
+        if ((GinMelds.meldable(with, qka) & GinCards.bit(card)) == 0)
+        {
+            return false;
+        }
         int before = GinMelds.deadwood(hand, qka);
         int after = int.MaxValue;
         for (ulong rest = hand; rest != 0; rest &= rest - 1)

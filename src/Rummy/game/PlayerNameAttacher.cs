@@ -190,7 +190,7 @@ public class PlayerNameAttacher : PeriodicUpdateBehavour
             return;
         }
         mShownScore = (mEngine.playerScore(mName), mEngine.playerTotalScore(mName));
-        SetText(mName + " [ " + mShownScore.game + " ( " + mShownScore.total + " )]");
+        SetText(PlateName(mEngine.playerHand(mName), mName) + " [ " + mShownScore.game + " ( " + mShownScore.total + " )]");
         if (mImage is not null)
         {
             mImage.color = mEngine.isPlayerOut(mName) ? GameController.OutPlayerColor : GameController.InPlayerColor;

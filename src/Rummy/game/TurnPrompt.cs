@@ -73,6 +73,11 @@ public class TurnPrompt : Behaviour
         {
             return "Your turn: draw from the stock" + or + "take " + upCard + stock;
         }
+        if (top is not null && !pileAllowed)
+        {
+            // Both players let the turned-up card go: say so, as the computer's pass shows nowhere else.
+            return "Both passed " + upCard + "\nYour turn: draw from the stock" + stock;
+        }
         return "Your turn: draw from the stock" + stock;
     }
 }

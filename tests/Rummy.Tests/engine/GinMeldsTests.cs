@@ -55,4 +55,51 @@ public sealed class GinMeldsTests
     {
         Assert.Equal(GinCards.maskOf(Cards.list(expected)), GinSharpPlay.layOffs(GinCards.maskOf(Cards.list(meld)), qka));
     }
+
+    /// <summary>
+    /// Seeded hands of ten and eleven cards, half of them drawn from a few neighbouring ranks so
+    /// that sets and runs cross: the quick deadwood, the split of the deadwood with its melds and
+    /// the cards that lie in some meld are those of a search over every disjoint choice of the
+    /// hand's melds, the split being the first in the order of the candidates that covers the most.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheQuickAnswersAreThoseOfASearchOverEverySplit(bool qka)
+    {
+        var random = new Random(qka ? 23 : 17);
+        var found = new ulong[64];
+        for (int i = 0; i < 4000; i++)
+        {
+            // Crowded hands come from five ranks of the four suits, the king and the ace among them at times.
+            int low = random.Next(13);
+            ulong from = i % 2 == 0 ? GinCards.FullPack : Enumerable.Range(0, 5).Aggregate(0UL, (m, k) => m | GinSharpPlay.rankMask((low + k) % 13));
+            ulong hand = GinSharpPlay.sample(from, 10 + i % 3 / 2, random);
+            ulong[] melds = found[..GinMelds.candidates(hand, qka, found)];
+            ulong firstBest = 0;
+            int most = 0;
+            void Search(int next, ulong used, int covered)
+            {
+                if (covered > most)
+                {
+                    most = covered;
+                    firstBest = used;
+                }
+                for (int m = next; m < melds.Length; m++)
+                {
+                    if ((melds[m] & used) == 0)
+                    {
+                        Search(m + 1, used | melds[m], covered + GinCards.points(melds[m]));
+                    }
+                }
+            }
+            Search(0, 0, 0);
+            string text = GinCards.count(hand) + " cards " + hand.ToString("X");
+
+            Assert.True(GinCards.points(hand) - most == GinMelds.deadwood(hand, qka), text);
+            Assert.True(GinCards.points(hand) - most == GinMelds.deadwood(hand, qka, out ulong melded), text);
+            Assert.True(firstBest == melded, text);
+            Assert.True(melds.Aggregate(0UL, (m, meld) => m | meld) == GinMelds.meldable(hand, qka), text);
+        }
+    }
 }

@@ -251,9 +251,10 @@ public sealed class GameRummyTests : IDisposable
         Assert.True(mEngine.isGameKnocked());
         mApp.StepSeconds(2);
         var plate = GamePlayScene.current!.hand.scoreObjectParent!.GetComponentsInChildren<Text>(true)
-            .Single(t => t.text?.StartsWith(computer.name() + " [", StringComparison.Ordinal) == true);
+            .Single(t => t.text?.StartsWith(computer.name() + " (", StringComparison.Ordinal) == true);
         string name = computer.name();
-        string Expected() => name + " [ " + mEngine.playerScore(name) + " ( " + mEngine.playerTotalScore(name) + " )]";
+        // The plate keeps saying how strongly the computer plays beside its scores.
+        string Expected() => name + " (" + computer.difficulty + ") [ " + mEngine.playerScore(name) + " ( " + mEngine.playerTotalScore(name) + " )]";
         Assert.Equal(Expected(), plate.text);
 
         // Your runs and sets broken up: more of your points count against you.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rummy.Engine;
+using Rummy.Game;
 using Rummy.Tests.Engine;
 
 namespace Rummy.Tests.Game;
@@ -360,6 +361,20 @@ public class HandViewPlayTests
         table.DoubleClick(table.DiscardPoint);
         Assert.Equal(11, TableFixture.You.count());
         Assert.False(pass.activeSelf);
+    }
+
+    [Fact]
+    public void ThePromptSaysTheUpCardWasPassedByBothUntilTheUserDraws()
+    {
+        using var table = new TableFixture();
+        string upCard = CardName.of(TableFixture.Engine.dropSuite().topCard());
+        Assert.StartsWith("Your turn: take the " + upCard, TurnPrompt.Prompt(table.Hand));
+        TableFixture.Engine.pass();
+        TableFixture.PlayOpponentOnEngine();
+
+        Assert.StartsWith("Both passed the " + upCard + "\nYour turn: draw from the stock", TurnPrompt.Prompt(table.Hand));
+        table.DoubleClick(table.StockPoint);
+        Assert.StartsWith("Discard a card", TurnPrompt.Prompt(table.Hand));
     }
 
     [Theory]

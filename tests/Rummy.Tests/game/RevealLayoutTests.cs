@@ -149,7 +149,7 @@ public sealed class RevealLayoutTests : IDisposable
     /// <summary>The score plates of the computer seats, as rectangles in screen pixels.</summary>
     private static List<(string name, Vector2[] rect)> Plates(GamePlayScene.Screen screen)
     {
-        var names = RummyEngine.Instance().players().Skip(1).Select(p => p.name() + " [").ToList();
+        var names = RummyEngine.Instance().players().Skip(1).Select(p => PlayerNameAttacher.PlateName(p, p.name()) + " [").ToList();
         return [.. screen.hand.scoreObjectParent!.GetComponentsInChildren<Text>()
             .Where(t => names.Exists(n => t.text?.StartsWith(n, StringComparison.Ordinal) == true))
             .Select(t => (t.text!, Rectangle(((RectTransform)t.transform.parent!).anchorMin, ((RectTransform)t.transform.parent!).anchorMax,
