@@ -82,16 +82,17 @@ public static class GinSharpPlay
         int unseen = Math.Max(1, GinCards.count(live));
         int horizon = Math.Clamp(view.stockCount / 2, 1, PairHorizon);
         double credit = 0;
-        int[] cards = GinCards.indices(loose);
-        for (int i = 0; i < cards.Length; i++)
+        for (ulong first = loose; first != 0; first &= first - 1)
         {
-            for (int j = i + 1; j < cards.Length; j++)
+            int a = BitOperations.TrailingZeroCount(first);
+            for (ulong second = first & (first - 1); second != 0; second &= second - 1)
             {
-                int outs = GinCards.count(outsOf(cards[i], cards[j], live, view.qka));
+                int b = BitOperations.TrailingZeroCount(second);
+                int outs = GinCards.count(outsOf(a, b, live, view.qka));
                 if (outs > 0)
                 {
                     double chance = Math.Min(MaxPairCredit, (double)outs * horizon / unseen);
-                    credit += chance * (GinCards.points(cards[i]) + GinCards.points(cards[j]));
+                    credit += chance * (GinCards.points(a) + GinCards.points(b));
                 }
             }
         }
