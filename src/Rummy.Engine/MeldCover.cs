@@ -41,6 +41,17 @@ internal sealed class MeldCover
     private readonly Dictionary<Key, int> mKnown = new();
     private int[] mEntries = new int[256];
     private int mEntriesUsed;
+    private long mGroups;
+
+    /// <summary>
+    /// How many groups the answers of one search may weigh in all. On a hand of many copies the
+    /// groups multiply and the answers are seldom asked again, so that they cost more than the
+    /// melds they save; past this the bound counts per card alone (some 10 ms here).
+    /// </summary>
+    private const long GroupBudget = 200_000;
+
+    /// <summary>Whether the answers have weighed all the groups they may: the bound then stops asking.</summary>
+    public bool spent => mGroups > GroupBudget;
 
     public MeldCover(SearchCards cards)
     {
@@ -147,7 +158,7 @@ internal sealed class MeldCover
         ulong rest = cards & ~bit;
         Span<int> score = stackalloc int[mWild + 1];
         int tooMany = mWild + 1;
-        var best = new Best(score, tooMany);
+        var best = new Best(this, score, tooMany);
         int points = mPoints[first];
 
         // The first card alone, beside one wild card as a partial meld, or with two as a complete one.
@@ -331,11 +342,13 @@ internal sealed class MeldCover
     {
         private readonly Span<int> mScore;
         private readonly int mTooMany;
+        private readonly MeldCover mOwner;
         public int all;
         public int allButOne;
 
-        public Best(Span<int> score, int tooMany)
+        public Best(MeldCover owner, Span<int> score, int tooMany)
         {
+            mOwner = owner;
             mScore = score;
             mScore.Fill(int.MinValue / 2);
             mTooMany = tooMany;
@@ -354,6 +367,7 @@ internal sealed class MeldCover
         /// </summary>
         public void take(int left, int[] entries, int wild, int gain, int toFinish, int toFinishAllButOne)
         {
+            mOwner.mGroups++;
             for (int w = wild; w < mScore.Length; w++)
             {
                 mScore[w] = Math.Max(mScore[w], gain + entries[left + w - wild]);

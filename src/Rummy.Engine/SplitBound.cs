@@ -110,7 +110,7 @@ internal static class SplitBound
         // themselves (MeldCover) is looked up, once for both questions, for a state the counts
         // let through. It counts the wild cards there are; only a list of melds made by hand can
         // have other cards stand in for others.
-        bool whole = asGroup && both && !shortMelds && (standIns & ~cards.wildMask) == 0;
+        bool whole = asGroup && both && !shortMelds && (standIns & ~cards.wildMask) == 0 && !cards.cover.spent;
         ulong natural = cards.allMask & ~locked & ~standIns;
         int cover = -1;
         if (both && mustComplete <= wildLeft)
