@@ -34,6 +34,8 @@ internal sealed class MeldCover
     private readonly byte[] mSuit;
     private readonly int[] mPoints;
     private readonly ulong[] mSameValue;
+    // Each run of two or more copies of a card (places next to each other): their first place and how many.
+    private readonly (int First, int Count)[] mCopies;
     private readonly bool mQka;
     // Scores are kept for 0 up to this many wild cards; the wild cards needed count up to one more.
     private readonly int mWild;
@@ -46,12 +48,15 @@ internal sealed class MeldCover
     /// <summary>
     /// How many groups the answers of one search may weigh in all. On a hand of many copies the
     /// groups multiply and the answers are seldom asked again, so that they cost more than the
-    /// melds they save; past this the bound counts per card alone (some 10 ms here).
+    /// melds they save; past this the bound counts per card alone (some 5 ms here).
     /// </summary>
-    private const long GroupBudget = 200_000;
+    private const long GroupBudget = 100_000;
 
     /// <summary>Whether the answers have weighed all the groups they may: the bound then stops asking.</summary>
     public bool spent => mGroups > GroupBudget;
+
+    /// <summary>What <see cref="find"/> gives where the answers weighed all the groups they may before they were found: nothing is known.</summary>
+    public const int GaveUp = -1;
 
     public MeldCover(SearchCards cards)
     {
@@ -90,11 +95,26 @@ internal sealed class MeldCover
                 mSameValue[p] |= q != p && mValue[q] == mValue[p] ? 1UL << q : 0;
             }
         }
+        var copies = new List<(int, int)>();
+        for (int p = 0; p < order.Length;)
+        {
+            int q = p + 1;
+            while (q < order.Length && mValue[q] == mValue[p] && mSuit[q] == mSuit[p])
+            {
+                q++;
+            }
+            if (q - p >= 2)
+            {
+                copies.Add((p, q - p));
+            }
+            p = q;
+        }
+        mCopies = copies.ToArray();
         // The empty group: nothing to add, nothing needed.
         mEntriesUsed = mEntrySize;
     }
 
-    /// <summary>The answers for <paramref name="cards"/> with what <paramref name="kinds"/> allows them; a handle for <see cref="bestScore"/> and <see cref="wildCardsToFinish"/>.</summary>
+    /// <summary>The answers for <paramref name="cards"/> with what <paramref name="kinds"/> allows them; a handle for <see cref="bestScore"/> and <see cref="wildCardsToFinish"/>, or <see cref="GaveUp"/>.</summary>
     public int find(ulong cards, in MeldKinds kinds)
     {
         ulong placed = 0;
@@ -117,8 +137,37 @@ internal sealed class MeldCover
             runOrHoles |= (runOrHoleKinds & card) != 0 ? bit : 0;
             setPairs |= (kinds.setPairs & card) != 0 ? bit : 0;
         }
-        return solve(new Key(placed, runs, sets, runPairs, runOrHoles, setPairs));
+        return solve(sameUpToCopies(new Key(placed, runs, sets, runPairs, runOrHoles, setPairs)));
     }
+
+    /// <summary>
+    /// The key with the copies of each card in one order of what they may join: copies differ in
+    /// nothing else, so states that leave the same cards but for which copy is where share answers.
+    /// </summary>
+    private Key sameUpToCopies(Key key)
+    {
+        foreach ((int first, int count) in mCopies)
+        {
+            // An insertion sort of two to four places, the copy that may join most first.
+            for (int i = first + 1; i < first + count; i++)
+            {
+                for (int j = i; j > first && kindsAt(key, j - 1) < kindsAt(key, j); j--)
+                {
+                    key = key.swapped(j - 1, j);
+                }
+            }
+        }
+        return key;
+    }
+
+    /// <summary>Whether the card at <paramref name="place"/> is a copy of the one at <paramref name="previous"/> that may join the same melds: a group with either leaves the same.</summary>
+    private bool alike(in Key key, int previous, int place) =>
+        previous >= 0 && mValue[previous] == mValue[place] && mSuit[previous] == mSuit[place] && kindsAt(key, previous) == kindsAt(key, place);
+
+    /// <summary>What the card at <paramref name="place"/> may join, as bits (whether it is asked at all the highest).</summary>
+    private static int kindsAt(in Key key, int place) =>
+        (int)((key.cards >> place) & 1) << 5 | (int)((key.runs >> place) & 1) << 4 | (int)((key.sets >> place) & 1) << 3
+        | (int)((key.runPairs >> place) & 1) << 2 | (int)((key.runOrHoles >> place) & 1) << 1 | (int)((key.setPairs >> place) & 1);
 
     /// <summary>
     /// The most the cards of <paramref name="entry"/> and <paramref name="wildCards"/> wild cards
@@ -152,6 +201,10 @@ internal sealed class MeldCover
         {
             return known;
         }
+        if (spent)
+        {
+            return GaveUp;
+        }
         ulong cards = key.cards;
         int first = BitOperations.TrailingZeroCount(cards);
         ulong bit = 1UL << first;
@@ -163,6 +216,10 @@ internal sealed class MeldCover
 
         // The first card alone, beside one wild card as a partial meld, or with two as a complete one.
         int left = solve(key.within(rest));
+        if (left == GaveUp)
+        {
+            return GaveUp;
+        }
         best.take(left, mEntries, 0, -points, int.MaxValue, 0);
         best.stayOpen(mEntries[left + mWild + 1]);
         best.take(left, mEntries, 1, Pair - points, int.MaxValue, 0);
@@ -170,9 +227,15 @@ internal sealed class MeldCover
 
         // Two cards: a partial meld, or a complete one with wild cards.
         ulong partners = sameSuit(first, rest) | (mSameValue[first] & rest);
+        int previous = -1;
         for (ulong others = partners; others != 0; others &= others - 1)
         {
             int p = BitOperations.TrailingZeroCount(others);
+            if (alike(key, previous, p))
+            {
+                continue;
+            }
+            previous = p;
             ulong two = bit | (1UL << p);
             int bonus = -1;
             int wild = tooMany;
@@ -234,6 +297,11 @@ internal sealed class MeldCover
             }
         }
 
+        // Answers worked out past the budget lack some groups: none of them is kept.
+        if (spent)
+        {
+            return GaveUp;
+        }
         int entry = store(score, best.all, best.allButOne);
         mKnown[key] = entry;
         return entry;
@@ -247,14 +315,16 @@ internal sealed class MeldCover
     /// </summary>
     private void runsUp(Key key, int first, int at, int last, int gaps, int count, ulong rest, ulong suit, ref Best best)
     {
+        int previous = -1;
         for (ulong above = suit & ~((2UL << at) - 1); above != 0; above &= above - 1)
         {
             int p = BitOperations.TrailingZeroCount(above);
             int value = mValue[p];
-            if (value == last)
+            if (value == last || alike(key, previous, p))
             {
                 continue;
             }
+            previous = p;
             int gapsNow = gaps + value - last - 1;
             if (gapsNow > mWild)
             {
@@ -272,14 +342,16 @@ internal sealed class MeldCover
     /// <summary>As <see cref="runsUp"/> for an ace above a king: the run goes down from the ace with the cards of its suit.</summary>
     private void runsDown(Key key, int ace, int last, int gaps, int count, ulong rest, ulong suit, ref Best best)
     {
+        int previous = -1;
         for (ulong below = suit & rest; below != 0; below &= ~(1UL << (63 - BitOperations.LeadingZeroCount(below))))
         {
             int p = 63 - BitOperations.LeadingZeroCount(below);
             int value = mValue[p];
-            if (value >= last || value <= Ace)
+            if (value >= last || value <= Ace || alike(key, previous, p))
             {
                 continue;
             }
+            previous = p;
             int gapsNow = gaps + last - value - 1;
             if (gapsNow > mWild)
             {
@@ -335,6 +407,16 @@ internal sealed class MeldCover
     private readonly record struct Key(ulong cards, ulong runs, ulong sets, ulong runPairs, ulong runOrHoles, ulong setPairs)
     {
         public Key within(ulong part) => new(part, runs & part, sets & part, runPairs & part, runOrHoles & part, setPairs & part);
+
+        /// <summary>The key with what the cards at two places may join exchanged.</summary>
+        public Key swapped(int a, int b)
+        {
+            ulong both = (1UL << a) | (1UL << b);
+            return new(swap(cards, a, b, both), swap(runs, a, b, both), swap(sets, a, b, both),
+                swap(runPairs, a, b, both), swap(runOrHoles, a, b, both), swap(setPairs, a, b, both));
+        }
+
+        private static ulong swap(ulong mask, int a, int b, ulong both) => ((mask >> a) & 1) != ((mask >> b) & 1) ? mask ^ both : mask;
     }
 
     /// <summary>The best answers found so far for one group of cards.</summary>
@@ -368,6 +450,10 @@ internal sealed class MeldCover
         public void take(int left, int[] entries, int wild, int gain, int toFinish, int toFinishAllButOne)
         {
             mOwner.mGroups++;
+            if (left == GaveUp)
+            {
+                return;
+            }
             for (int w = wild; w < mScore.Length; w++)
             {
                 mScore[w] = Math.Max(mScore[w], gain + entries[left + w - wild]);

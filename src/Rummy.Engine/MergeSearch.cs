@@ -35,6 +35,7 @@ internal sealed class MergeSearch
     private readonly Stack<MeldQueue> mFreeLists = new();
     private readonly Queue<(MeldQueue Queue, MeldQueue Merged, int Depth)> mSkipped = new();
     private bool mSurveying;
+    private long mKeptAside;
 
     /// <param name="nodeBudget">how many melds the search may place over all its branches before it stops branching</param>
     /// <param name="groupBoundFrom">how many melds it places before its bound asks the open cards as a group</param>
@@ -62,6 +63,13 @@ internal sealed class MergeSearch
     /// placed several times over. (About a millisecond of searching.)
     /// </summary>
     public const long DefaultGroupBoundFrom = 20_000;
+
+    /// <summary>
+    /// How many skipped states a search keeps aside for their pairings before its bound stops
+    /// asking the open cards as a group. Where the group ask rules out many states before the
+    /// depth budget with jokers about, keeping them all costs more than searching them would.
+    /// </summary>
+    private const long GroupKeptAsideLimit = 4096;
 
     /// <summary>How a partial meld meets a jokers meld or a wild-card meld.</summary>
     internal enum Family
@@ -105,7 +113,7 @@ internal sealed class MergeSearch
     /// <summary>Whether the state of these lists, with <paramref name="added"/> still to place at the end, falls short of what its caller keeps.</summary>
     private bool cannotReach(MeldQueue meldsToMerge, ReadOnlySpan<SearchMeld> added, MeldQueue mergedMelds, int atLeast) =>
         atLeast > int.MinValue && !mSurveying
-        && !SplitBound.canReach(meldsToMerge, added, mergedMelds, mMelds.cards, mCutdownJokerSearch || exhausted, nodes >= mGroupBoundFrom, atLeast);
+        && !SplitBound.canReach(meldsToMerge, added, mergedMelds, mMelds.cards, mCutdownJokerSearch || exhausted, nodes >= mGroupBoundFrom && mKeptAside < GroupKeptAsideLimit, atLeast);
 
     /// <summary>The search of a state that is not skipped: <see cref="mergeMelds(MeldQueue, MeldQueue, int, int)"/> past its bound.</summary>
     private MeldQueue search(MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth, int atLeast)
@@ -434,6 +442,7 @@ internal sealed class MergeSearch
     {
         if (keptForPairings(meldsToMerge, [], mergedMelds, depth))
         {
+            mKeptAside++;
             mSkipped.Enqueue((meldsToMerge, mergedMelds, depth));
         }
         else

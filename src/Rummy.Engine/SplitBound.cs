@@ -112,16 +112,16 @@ internal static class SplitBound
         // have other cards stand in for others.
         bool whole = asGroup && both && !shortMelds && (standIns & ~cards.wildMask) == 0 && !cards.cover.spent;
         ulong natural = cards.allMask & ~locked & ~standIns;
-        int cover = -1;
+        int? cover = null;
         if (both && mustComplete <= wildLeft)
         {
-            if (!whole || mayStayOpen > 1)
+            cover = whole && mayStayOpen <= 1 ? cards.cover.find(natural, kinds) : MeldCover.GaveUp;
+            if (cover == MeldCover.GaveUp)
             {
                 // It may finish the hand, which scores above everything else.
                 return true;
             }
-            cover = cards.cover.find(natural, kinds);
-            (int all, int allButOne) = cards.cover.wildCardsToFinish(cover);
+            (int all, int allButOne) = cards.cover.wildCardsToFinish(cover.Value);
             int needed = mayStayOpen == 0 ? all : Math.Min(all - spared, allButOne);
             if (jokersNeeded + needed <= wildLeft)
             {
@@ -170,11 +170,8 @@ internal static class SplitBound
         {
             return true;
         }
-        if (cover < 0)
-        {
-            cover = cards.cover.find(natural, kinds);
-        }
-        return lockedBound + coverShares(cards.cover, cover, merged, locked, final, wildLeft) >= atLeast;
+        cover ??= cards.cover.find(natural, kinds);
+        return cover == MeldCover.GaveUp || lockedBound + coverShares(cards.cover, cover.Value, merged, locked, final, wildLeft) >= atLeast;
     }
 
     /// <summary>
