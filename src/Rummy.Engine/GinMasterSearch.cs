@@ -5,9 +5,11 @@ namespace Rummy.Engine;
 /// <summary>
 /// The search of the strongest Gin Rummy computer: it deals the opponent's unseen cards and the
 /// stock many times over, the opponent's hand as one that has kept the better cards of its turns
-/// and that it would not have knocked with, plays each candidate out to the end of the game with
-/// the heuristic player for both seats (the opponent knocking as it has been seen to in this
-/// match), and chooses the candidate whose results are worth most on average (points, or what they
+/// and that it would not have knocked with. Its discards are the heuristic's ranking, each card
+/// charged with the gins it would give the dealt hands at once. The knock, and against an opponent
+/// seen to knock when it can the close discards, are played out to the end of the game with the
+/// heuristic player for both seats (the opponent knocking as it has been seen to in this match),
+/// and it chooses the candidate whose results are worth most on average (points, or what they
 /// change in the chance of winning the match). Every candidate meets the same deals, so that their
 /// differences are measured deal by deal; candidates clearly behind the leader are dropped as the
 /// deals go on, and the search ends when one is left. When cancelled, or out of time before it has
@@ -29,6 +31,18 @@ public sealed class GinMasterSearch
 
     /// <summary>Discards costing more than this above the heuristic's choice are not worth a search: it stands.</summary>
     private const double CloseCall = 4;
+
+    /// <summary>The deadwood at or below which a hand knocks without a search, unless the opponent knocks when it can.</summary>
+    private const int SureKnock = 2;
+
+    /// <summary>Opponent hands dealt to judge how often a discard lets the opponent go gin.</summary>
+    private const int RiskDeals = 200;
+
+    /// <summary>
+    /// The most deadwood nine cards can hold and still be melded whole by one more card: that card
+    /// melds with at most two of them.
+    /// </summary>
+    private const int MaxTwoCards = 20;
 
     /// <summary>Deals seen before any candidate may be dropped, and before an answer out of time counts.</summary>
     private const int MinDeals = 32;
@@ -63,17 +77,23 @@ public sealed class GinMasterSearch
         mPlayout.habits = habits ?? GinOpponentHabits.None;
     }
 
-    /// <summary>The discard from an eleven-card hand, or null when the search could not finish.</summary>
+    /// <summary>
+    /// The discard from an eleven-card hand, or null when the search could not finish: the
+    /// heuristic's ranking looking one draw ahead, each card's cost raised by the gins it risks
+    /// giving away. Against an opponent seen to knock when it can, the close calls of that ranking
+    /// are played out. Against any other they are not: the quick play-outs play for gin more than
+    /// pays against an opponent that holds for gin itself.
+    /// </summary>
     public int? discard(in GinView view, int keep)
     {
-        List<(double Cost, int Card)> costs = GinSharpPlay.discardsByCost(view.mine, view, keep);
-        if (costs.Count == 0)
+        List<(double Cost, int Card)>? costs = withGinRisk(view, GinSharpPlay.discardsByCost(view.mine, view, keep));
+        if (costs == null || costs.Count == 0)
         {
             return null;
         }
         double cheapest = costs[0].Cost;
         List<int> candidates = costs.Take(discardCandidates).Where(c => c.Cost <= cheapest + CloseCall).Select(c => c.Card).ToList();
-        if (candidates.Count == 1)
+        if (candidates.Count == 1 || !facesAKnocker(view))
         {
             return candidates[0];
         }
@@ -87,9 +107,70 @@ public sealed class GinMasterSearch
         return totals == null ? null : candidates[best(totals)];
     }
 
-    /// <summary>Whether a ten-card hand that may knock should, or null when the search could not finish.</summary>
+    /// <summary>Whether the opponent has been seen in this match to knock when it can at this stage of a game.</summary>
+    private bool facesAKnocker(in GinView view) => mPlayout.habits.at(view.turn) == GinKnockHabit.KnocksWhenItCan;
+
+    /// <summary>
+    /// The costs of the discards, each raised by the points it gives away when it lets the opponent
+    /// take it and go gin at once (the gin bonus and the hand's deadwood after it), times the share
+    /// of dealt opponent hands that would; cheapest first. A discard that leaves a hand that may
+    /// knock is not charged: the knock decision after it weighs the turn it would give the
+    /// opponent. Null when cancelled.
+    /// </summary>
+    private List<(double Cost, int Card)>? withGinRisk(in GinView view, List<(double Cost, int Card)> costs)
+    {
+        var gins = new int[costs.Count];
+        for (int deal = 0; deal < RiskDeals; deal++)
+        {
+            if (mCancelled())
+            {
+                return null;
+            }
+            ulong opponent = dealtOpponent(view);
+            ulong ginning = 0;
+            for (ulong rest = opponent; rest != 0; rest &= rest - 1)
+            {
+                // The card it would throw after the take; the cards kept must meld with the one taken.
+                ulong kept = opponent & ~(rest & (0 - rest));
+                if (GinMelds.deadwood(kept, view.qka) > MaxTwoCards)
+                {
+                    continue;
+                }
+                for (int i = 0; i < costs.Count; i++)
+                {
+                    ulong card = GinCards.bit(costs[i].Card);
+                    if ((ginning & card) == 0 && GinMelds.deadwood(kept | card, view.qka) == 0)
+                    {
+                        ginning |= card;
+                        gins[i]++;
+                    }
+                }
+            }
+        }
+        var risked = new List<(double Cost, int Card)>(costs.Count);
+        for (int i = 0; i < costs.Count; i++)
+        {
+            int card = costs[i].Card;
+            int left = GinMelds.deadwood(view.mine & ~GinCards.bit(card), view.qka);
+            double given = left <= EngineConfig.KnockScore ? 0 : RummyEngine.GinRummyGinBonus + left;
+            risked.Add((costs[i].Cost + gins[i] * given / RiskDeals, card));
+        }
+        return risked.OrderBy(c => c.Cost).ThenByDescending(c => GinCards.points(c.Card)).ToList();
+    }
+
+    /// <summary>
+    /// Whether a ten-card hand that may knock should, or null when the search could not finish. A
+    /// hand of <see cref="SureKnock"/> or less knocks unless the opponent is seen to knock when it
+    /// can (then it may be undercut while it plays on): such a knock scores nearly what gin would,
+    /// and the quick play-outs, whose opponent goes gin less often than real ones, overrate
+    /// playing on.
+    /// </summary>
     public bool? knock(in GinView view)
     {
+        if (!facesAKnocker(view) && GinMelds.deadwood(view.mine, view.qka) <= SureKnock)
+        {
+            return true;
+        }
         GinView v = view;
         double[]? totals = run(v, 2, (deal, i) =>
         {
@@ -190,14 +271,8 @@ public sealed class GinMasterSearch
     /// </summary>
     private Deal dealFor(in GinView view)
     {
-        ulong pool = view.unseen;
-        ulong opponent = opponentHand(view);
-        for (int i = 1; i < DealTries && GinMelds.deadwood(opponent, view.qka) <= EngineConfig.KnockScore
-            && mPlayout.opponentKnocks(opponent, view with { mine = opponent }); i++)
-        {
-            opponent = opponentHand(view);
-        }
-        int[] stock = GinCards.indices(pool & ~opponent);
+        ulong opponent = dealtOpponent(view);
+        int[] stock = GinCards.indices(view.unseen & ~opponent);
         for (int i = stock.Length - 1; i > 0; i--)
         {
             int j = mRandom.Next(i + 1);
@@ -205,6 +280,18 @@ public sealed class GinMasterSearch
         }
         ulong below = view.top >= 0 ? view.pile & ~GinCards.bit(view.top) : view.pile;
         return new Deal(opponent, stock, Math.Min(stock.Length, view.stockCount), below);
+    }
+
+    /// <summary>The opponent's whole hand, dealt again while it is one the opponent would have knocked with.</summary>
+    private ulong dealtOpponent(in GinView view)
+    {
+        ulong opponent = opponentHand(view);
+        for (int i = 1; i < DealTries && GinMelds.deadwood(opponent, view.qka) <= EngineConfig.KnockScore
+            && mPlayout.opponentKnocks(opponent, view with { mine = opponent }); i++)
+        {
+            opponent = opponentHand(view);
+        }
+        return opponent;
     }
 
     /// <summary>The opponent's whole hand: its known cards and its unknown ones dealt as one that kept the better cards of its turns.</summary>

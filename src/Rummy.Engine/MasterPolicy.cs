@@ -3,11 +3,12 @@ using System.Diagnostics;
 namespace Rummy.Engine;
 
 /// <summary>
-/// The strongest computer: the heuristic computer's play, with the close discard decisions and
-/// every knock decision of a Gin Rummy game searched by <see cref="GinMasterSearch"/>, which weighs
-/// their results by the chance of winning the match they leave. Its takes stay the heuristic's:
-/// searched takes lost matches in the match runner. A search that is
-/// cancelled, runs out of time or fails gives way to the heuristic choice for that decision, so
+/// The strongest computer: the heuristic computer's play, with the discards and every knock
+/// decision of a Gin Rummy game searched by <see cref="GinMasterSearch"/>: discards that keep back
+/// the cards likely to give the opponent gin, and knocks (and, against an opponent seen to knock
+/// when it can, close discards) weighed by the chance of winning the match their play-outs leave.
+/// Its takes stay the heuristic's: searched takes lost matches in the match runner. A search that
+/// is cancelled, runs out of time or fails gives way to the heuristic choice for that decision, so
 /// that the seat always answers. In a two-player Indian Rummy game it looks at more discards one
 /// draw ahead than the heuristic does, then searches its takes and discards with
 /// <see cref="IndianMasterSearch"/>, which also gives way to the heuristic choice.

@@ -6,7 +6,7 @@ namespace Rummy.Tests.Engine;
 public sealed class GinOpponentHabitsTests
 {
     /// <summary>A match record whose finished games have these ids.</summary>
-    private static GameData Match(params int[] games)
+    internal static GameData Match(params int[] games)
     {
         var record = new GameData { gameId = games.Length == 0 ? 1 : games.Max() + 1 };
         foreach (int game in games)

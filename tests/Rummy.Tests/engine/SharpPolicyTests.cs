@@ -57,6 +57,25 @@ public sealed class SharpPolicyTests : IDisposable
     }
 
     [Theory]
+    // The user took three melds of three from the pile: the six of hearts, the least deadwood to
+    // throw, gives it gin at once. Sharp counts it only as a card the user may want.
+    [InlineData(OpponentDifficulty.Sharp, "3H 4H 5H 9C 9D 9S 6D 7D 8D", true)]
+    [InlineData(OpponentDifficulty.Master, "3H 4H 5H 9C 9D 9S 6D 7D 8D", false)]
+    // Without the run of hearts shown, or with nothing shown, the six is as safe as any card.
+    [InlineData(OpponentDifficulty.Master, "9C 9D 9S 6D 7D 8D", true)]
+    [InlineData(OpponentDifficulty.Master, "", true)]
+    public void MasterKeepsBackTheCardThatWouldLetTheUserGoGin(OpponentDifficulty difficulty, string taken, bool throwsTheSix)
+    {
+        (PlayerRummyHand user, ComputerRummyHand computer) = Seat(difficulty, "JS QS KS 10H JH QH 3S 3C 4S 4C 6H", "KD");
+        user.setTakenAndDroppedCards(Cards.list(taken), []);
+
+        Card discard = computer.cardToDiscard();
+
+        Assert.Equal(throwsTheSix, Cards.text(discard) == "6H");
+        Assert.Equal(discard, computer.discardCard());
+    }
+
+    [Theory]
     [InlineData(OpponentDifficulty.Sharp, "9S", true)]
     [InlineData(OpponentDifficulty.Sharp, "KD", false)]
     [InlineData(OpponentDifficulty.Master, "9S", true)]
@@ -260,16 +279,51 @@ public sealed class SharpPolicyTests : IDisposable
         Assert.Equal(10, computer.count());
     }
 
+    /// <summary>An opponent seen to knock at every stage of a game, in a match of its own.</summary>
+    private static GinOpponentHabits Knocker()
+    {
+        string name = "knocker-" + Guid.NewGuid();
+        int[] games = Enumerable.Range(100, 12).ToArray();
+        for (int i = 0; i < games.Length; i++)
+        {
+            GinOpponentHabits.note(name, GinOpponentHabitsTests.Match(games[..i]), games[i], (i * 3, true));
+        }
+        return GinOpponentHabits.of(name, GinOpponentHabitsTests.Match(games));
+    }
+
     [Fact]
     public void ASearchThatIsCancelledOrOutOfTimeGivesNoAnswer()
     {
         (_, ComputerRummyHand computer) = Seat(OpponentDifficulty.Master, "3H 4H 5H 9C 9D 9S 2C 3D 4S KH JC");
         GinView view = SharpPolicy.viewOf(computer);
+        GinView knockable = view with { mine = GinCards.maskOf(Cards.list("3H 4H 5H 9C 9D 9S 2C 3D 4S AC")) };
+        GinOpponentHabits knocker = Knocker();
 
         Assert.Null(new GinMasterSearch(new Random(1), () => true).discard(view, -1));
-        Assert.Null(new GinMasterSearch(new Random(1), () => false) { budget = TimeSpan.Zero }.discard(view, -1));
-        int? searched = new GinMasterSearch(new Random(1), () => false).discard(view, -1);
+        Assert.Null(new GinMasterSearch(new Random(1), () => true).knock(knockable));
+        Assert.Null(new GinMasterSearch(new Random(1), () => false) { budget = TimeSpan.Zero }.knock(knockable));
+        // Against an opponent seen to knock when it can, the close discards are played out too.
+        Assert.Null(new GinMasterSearch(new Random(1), () => false, knocker) { budget = TimeSpan.Zero }.discard(view, -1));
+        // Against any other the ranking stands, with nothing to play out.
+        int? ranked = new GinMasterSearch(new Random(1), () => false) { budget = TimeSpan.Zero }.discard(view, -1);
+        int? searched = new GinMasterSearch(new Random(1), () => false, knocker).discard(view, -1);
+        Assert.NotNull(ranked);
         Assert.NotNull(searched);
+        Assert.Contains(ranked.Value, GinCards.indices(view.mine));
         Assert.Contains(searched.Value, GinCards.indices(view.mine));
+    }
+
+    [Theory]
+    [InlineData("3H 4H 5H 9C 9D 9S 6D 7D 8D AS", false, true)]
+    [InlineData("3H 4H 5H 9C 9D 9S 6D 7D 8D 2S", false, true)]
+    [InlineData("3H 4H 5H 9C 9D 9S 6D 7D 8D 3S", false, null)]
+    // Against an opponent that knocks when it can, playing on may undercut it: that is searched.
+    [InlineData("3H 4H 5H 9C 9D 9S 6D 7D 8D AS", true, null)]
+    public void MasterKnocksTwoPointsOrLessWithoutASearchUnlessTheOpponentKnocksWhenItCan(string hand, bool againstAKnocker, bool? expected)
+    {
+        var view = new GinView { mine = GinCards.maskOf(Cards.list(hand)), top = -1, opponentLastDiscard = -1, opponentCount = 10, stockCount = 20, turn = 5 };
+
+        // A search cancelled from the start gives no answer: only a knock that needs none is made.
+        Assert.Equal(expected, new GinMasterSearch(new Random(1), () => true, againstAKnocker ? Knocker() : null).knock(view));
     }
 }
