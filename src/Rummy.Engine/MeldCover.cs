@@ -9,9 +9,9 @@ namespace Rummy.Engine;
 /// both sequences may come, for the states that a count per card lets through.
 ///
 /// A card may only join the melds that the melds there are now allow it: a meld the search makes
-/// takes its natural cards from one meld there is now, so a complete natural run of three or more
-/// comes only from a complete run (cards in <see cref="MeldKinds.runs"/>), a set of three or more
-/// only from a complete set, a run pair only from a run, a gapped pair from a run or a gapped pair,
+/// takes its natural cards from one meld there is now, so a complete natural run or set of three
+/// or more comes only from a complete meld (<see cref="MeldKinds.complete"/>; a set from one that
+/// is also of a set kind), a run pair only from a run, a gapped pair from a run or a gapped pair,
 /// and a pair of a value only from a set or a pair of a value. A wild card completes a partial meld
 /// or a single card, takes a natural card's place in a run, or stands alone. Past that the groups
 /// are taken as loosely as the cards allow (a run is any cards of one suit of distinct values with
@@ -124,6 +124,9 @@ internal sealed class MeldCover
         ulong runOrHoles = 0;
         ulong setPairs = 0;
         ulong runOrHoleKinds = kinds.runPairs | kinds.holes;
+        // A card of a complete meld that also lies in a set or a pair of a value may be of a
+        // complete set; any card of a complete meld may be of a complete run (which errs loose).
+        ulong setKinds = kinds.complete & kinds.setPairs;
         for (ulong rest = cards; rest != 0; rest &= rest - 1)
         {
             int i = BitOperations.TrailingZeroCount(rest);
@@ -131,8 +134,8 @@ internal sealed class MeldCover
             ulong card = 1UL << i;
             ulong bit = 1UL << place;
             placed |= bit;
-            runs |= (kinds.runs & card) != 0 ? bit : 0;
-            sets |= (kinds.sets & card) != 0 ? bit : 0;
+            runs |= (kinds.complete & card) != 0 ? bit : 0;
+            sets |= (setKinds & card) != 0 ? bit : 0;
             runPairs |= (kinds.runPairs & card) != 0 ? bit : 0;
             runOrHoles |= (runOrHoleKinds & card) != 0 ? bit : 0;
             setPairs |= (kinds.setPairs & card) != 0 ? bit : 0;

@@ -2,28 +2,22 @@ namespace Rummy.Engine;
 
 /// <summary>
 /// What a group of melds still allows the search to make, as <see cref="SplitBound"/> reads it:
-/// their cards, the cards of each kind of meld among them (complete runs and sets apart), the
-/// cards that stand in for others, and how many pure sequences there are. Each meld knows its own kinds, worked out once, so that
+/// their cards, the cards of each kind of meld among them, the cards that stand in for others, and
+/// how many pure sequences there are. Each meld knows its own kinds, worked out once, so that
 /// gathering a group is a few ORs and adds per meld, with no test of its type.
 /// </summary>
 internal struct MeldKinds
 {
-    private const int CompleteRun = 1;
+    private const int Complete = 1;
     private const int RunPair = 2;
     private const int Hole = 4;
     private const int SetPair = 8;
-    private const int CompleteSet = 16;
-    private const int PureShift = 5;
-    private const int LongShift = 6;
-    private const int WildRunShift = 7;
+    private const int PureShift = 4;
+    private const int LongShift = 5;
+    private const int WildRunShift = 6;
 
     public ulong cards;
-
-    /// <summary>The cards of complete runs (pure sequences and wild-card runs).</summary>
-    public ulong runs;
-
-    /// <summary>The cards of complete sets (pure sets, three of one card and wild-card sets).</summary>
-    public ulong sets;
+    public ulong complete;
     public ulong standIns;
     public ulong runPairs;
     public ulong holes;
@@ -31,9 +25,6 @@ internal struct MeldKinds
     public int pureSequences;
     public int longSequences;
     public int wildRuns;
-
-    /// <summary>The cards of complete melds.</summary>
-    public readonly ulong complete => runs | sets;
 
     /// <summary>What a meld of this type allows alone, worked out once when the meld is made, so that <see cref="add"/> tests nothing.</summary>
     public static MeldKinds ofMeld(Meld.Type type, ulong mask, ulong jokerMask, int count)
@@ -43,8 +34,7 @@ internal struct MeldKinds
         {
             cards = mask,
             standIns = jokerMask,
-            runs = (flags & CompleteRun) != 0 ? mask : 0,
-            sets = (flags & CompleteSet) != 0 ? mask : 0,
+            complete = (flags & Complete) != 0 ? mask : 0,
             runPairs = (flags & RunPair) != 0 ? mask : 0,
             holes = (flags & Hole) != 0 ? mask : 0,
             setPairs = (flags & SetPair) != 0 ? mask : 0,
@@ -61,10 +51,10 @@ internal struct MeldKinds
         int longPure = count >= 6 ? 1 << LongShift : 0;
         return type switch
         {
-            Meld.Type.PureSequence => pure | longPure | CompleteRun | RunPair,
-            Meld.Type.Thennali => pure | longPure | CompleteSet | SetPair,
-            Meld.Type.SequenceWithWildCard => (1 << WildRunShift) | CompleteRun | RunPair,
-            Meld.Type.PureSet or Meld.Type.SetWithWildCard => CompleteSet | SetPair,
+            Meld.Type.PureSequence => pure | longPure | Complete | RunPair,
+            Meld.Type.Thennali => pure | longPure | Complete | SetPair,
+            Meld.Type.SequenceWithWildCard => (1 << WildRunShift) | Complete | RunPair,
+            Meld.Type.PureSet or Meld.Type.SetWithWildCard => Complete | SetPair,
             Meld.Type.AdjacentPair => RunPair,
             Meld.Type.SequenceWithHole => Hole,
             Meld.Type.PairSet => SetPair,
@@ -77,8 +67,7 @@ internal struct MeldKinds
         ref readonly MeldKinds own = ref meld.kinds;
         cards |= own.cards;
         standIns |= own.standIns;
-        runs |= own.runs;
-        sets |= own.sets;
+        complete |= own.complete;
         runPairs |= own.runPairs;
         holes |= own.holes;
         setPairs |= own.setPairs;
