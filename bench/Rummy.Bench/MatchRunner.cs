@@ -25,6 +25,8 @@ internal static class MatchRunner
         string rules = option(args, "--rules") ?? "gin";
         GameData.GameType ruleSet = rules == "indian" ? GameData.GameType.IndianRummy : GameData.GameType.GinRummy;
         int pairs = int.Parse(option(args, "--pairs") ?? "1000");
+        // Where the seeded pairs start: another --from plays fresh deals, to check a figure on new seeds.
+        int from = int.Parse(option(args, "--from") ?? "0");
         bool drops = args.Contains("--drops");
         string? worker = option(args, "--worker");
         if (worker != null)
@@ -37,31 +39,31 @@ internal static class MatchRunner
         {
             pairings = (ruleSet == GameData.GameType.IndianRummy ? IndianPairings : GinPairings).ToList();
         }
-        Console.WriteLine($"{rules}: {pairs} duplicate pairs per pairing, {workers} worker processes" + (drops ? ", drops allowed" : ""));
+        Console.WriteLine($"{rules}: {pairs} duplicate pairs per pairing from pair {from} on, {workers} worker processes" + (drops ? ", drops allowed" : ""));
         Console.WriteLine("| Pairing (A vs B) | Matches | A wins (95 %) | Points per game A / B | Endings (by A / B) | Decision time A (median / largest) | B |");
         Console.WriteLine("|---|---|---|---|---|---|---|");
         foreach (string pairing in pairings)
         {
-            Console.WriteLine(runPairing(rules, pairing, pairs, workers, drops));
+            Console.WriteLine(runPairing(rules, pairing, from, pairs, workers, drops));
         }
         return 0;
     }
 
-    private static string runPairing(string rules, string pairing, int pairs, int workers, bool drops)
+    private static string runPairing(string rules, string pairing, int from, int pairs, int workers, bool drops)
     {
         string[] names = pairing.Split(':');
         var tally = new MatchTally { a = names[0], b = names[1] };
         var times = new Dictionary<string, List<long>>();
         var processes = new List<Process>();
         int chunk = (pairs + workers - 1) / workers;
-        for (int first = 0; first < pairs; first += chunk)
+        for (int first = from; first < from + pairs; first += chunk)
         {
             var info = new ProcessStartInfo(Environment.ProcessPath!)
             {
                 RedirectStandardOutput = true,
                 UseShellExecute = false,
             };
-            foreach (string arg in new[] { "matches", "--rules", rules, "--worker", pairing, "--first", first.ToString(), "--count", Math.Min(chunk, pairs - first).ToString() })
+            foreach (string arg in new[] { "matches", "--rules", rules, "--worker", pairing, "--first", first.ToString(), "--count", Math.Min(chunk, from + pairs - first).ToString() })
             {
                 info.ArgumentList.Add(arg);
             }
