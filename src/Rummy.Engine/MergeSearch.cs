@@ -71,6 +71,14 @@ internal sealed class MergeSearch
     /// </summary>
     private const long GroupKeptAsideLimit = 4096;
 
+    /// <summary>
+    /// How many melds a search places before its bound stops asking the open cards as a group. The
+    /// searches the group ask shortens end well before this (the hardest known, about 60,000); one
+    /// that gets this far mostly runs into its node budget anyway, and asking on would only add
+    /// to its time (a half again on the slowest hands found).
+    /// </summary>
+    private const long GroupBoundUntil = 80_000;
+
     /// <summary>How a partial meld meets a jokers meld or a wild-card meld.</summary>
     internal enum Family
     {
@@ -113,7 +121,7 @@ internal sealed class MergeSearch
     /// <summary>Whether the state of these lists, with <paramref name="added"/> still to place at the end, falls short of what its caller keeps.</summary>
     private bool cannotReach(MeldQueue meldsToMerge, ReadOnlySpan<SearchMeld> added, MeldQueue mergedMelds, int atLeast) =>
         atLeast > int.MinValue && !mSurveying
-        && !SplitBound.canReach(meldsToMerge, added, mergedMelds, mMelds.cards, mCutdownJokerSearch || exhausted, nodes >= mGroupBoundFrom && mKeptAside < GroupKeptAsideLimit, atLeast);
+        && !SplitBound.canReach(meldsToMerge, added, mergedMelds, mMelds.cards, mCutdownJokerSearch || exhausted, nodes >= mGroupBoundFrom && nodes < GroupBoundUntil && mKeptAside < GroupKeptAsideLimit, atLeast);
 
     /// <summary>The search of a state that is not skipped: <see cref="mergeMelds(MeldQueue, MeldQueue, int, int)"/> past its bound.</summary>
     private MeldQueue search(MeldQueue meldsToMerge, MeldQueue mergedMelds, int depth, int atLeast)
